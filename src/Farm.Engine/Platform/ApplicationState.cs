@@ -1,0 +1,54 @@
+namespace Farm.Engine.Platform;
+
+/// <summary>The application's state and device facts for one world.</summary>
+public sealed class ApplicationState
+{
+    private readonly IPlatformHost _host;
+
+    internal ApplicationState(IPlatformHost host, bool offline, string dataPath)
+    {
+        _host = host;
+        Offline = offline;
+        DataPath = dataPath;
+    }
+
+    public string DataPath { get; }
+
+    /// <summary>Forced off-line (the --offline option): the internet reads as not reachable.</summary>
+    public bool Offline { get; }
+
+    public bool QuitRequested { get; private set; }
+    public bool IsFocused { get; internal set; } = true;
+    public int QualityLevel { get; set; } = 2;
+
+    /// <summary>Screen sleep timeout in seconds; the desktop never dims, so this is only kept.</summary>
+    public int SleepTimeout { get; set; } = -1;
+
+    public InternetReachability InternetReachability =>
+        !Offline && _host.IsNetworkAvailable() ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable;
+
+    /// <summary>Physical memory in megabytes, as the runtime sees it.</summary>
+    public int SystemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens http and https links only; anything else is refused with a warning.</summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Refused to open link '{url}': only http and https links are opened.");
+            return false;
+        }
+        try
+        {
+            _host.OpenUrl(uri);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open link '{uri}': {e.Message}");
+            return false;
+        }
+    }
+}

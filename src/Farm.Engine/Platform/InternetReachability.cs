@@ -1,0 +1,8 @@
+namespace Farm.Engine.Platform;
+
+public enum InternetReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,8 @@
+namespace Farm.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Physics;
+
+namespace Farm.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its transform's forward. Screen points are in window pixels
+/// with the origin at the top left and y down.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const float MinFieldOfView = 1f;
+    public const float MaxFieldOfView = 179f;
+
+    private static readonly WorldLocal<Camera?> MainCamera = new();
+    private float _fieldOfView = 60f;
+
+    /// <summary>Vertical field of view in degrees, kept within [1, 179] so the projection never breaks.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, MinFieldOfView, MaxFieldOfView) : _fieldOfView;
+    }
+
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 400f;
+
+    /// <summary>The first live camera on an object tagged "MainCamera".</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var cached = MainCamera.Value;
+            if (cached is { IsActiveAndEnabled: true } && cached.CompareTag("MainCamera")) return cached;
+            MainCamera.Value = null;
+            foreach (var go in GameObject.FindGameObjectsWithTag("MainCamera"))
+            {
+                var cam = go.GetComponent<Camera>();
+                if (cam is { IsActiveAndEnabled: true }) return MainCamera.Value = cam;
+            }
+            return null;
+        }
+    }
+
+    private static Vector2 ScreenSize => new(World.Current.Screen.Width, World.Current.Screen.Height);
+
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var size = ScreenSize;
+        var ndcX = 2f * screen.X / size.X - 1f;
+        var ndcY = 1f - 2f * screen.Y / size.Y;
+        var tan = MathF.Tan(_fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        var local = new Vector3(ndcX * tan * size.X / size.Y, ndcY * tan, 1f);
+        return new Ray(Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
+    }
+
+    /// <summary>The screen point of a world position; z is the depth along the view (negative behind the camera).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var size = ScreenSize;
+        var local = Transform.InverseTransformDirection(world - Transform.Position);
+        var tan = MathF.Tan(_fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        var z = local.Z;
+        var safeZ = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
+        var ndcX = local.X / (safeZ * tan * size.X / size.Y);
+        var ndcY = local.Y / (safeZ * tan);
+        return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, z);
+    }
+}

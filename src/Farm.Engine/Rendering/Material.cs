@@ -1,0 +1,13 @@
+namespace Farm.Engine.Rendering;
+
+/// <summary>How a surface looks: a name (the menus pick character materials by it) and a colour.</summary>
+public sealed class Material(string name, Color color)
+{
+    public string Name { get; set; } = name;
+    public Color Color { get; set; } = color;
+
+    /// <summary>Lit surfaces are shaded by the sun; unlit ones (glows, lines) show their colour as is.</summary>
+    public bool Unlit { get; set; }
+
+    public Material Clone() => new(Name, Color) { Unlit = Unlit };
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Farm.Engine.Rendering;
+
+/// <summary>Scene-wide look: the sky, the sun's direction and distance fog.</summary>
+public sealed class RenderSettings
+{
+    public SkyMaterial Sky { get; set; } = SkyMaterial.Day;
+
+    /// <summary>Direction the sunlight travels (from the sun towards the ground).</summary>
+    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+
+    public bool Fog { get; set; } = true;
+    public float FogStart { get; set; } = 40f;
+    public float FogEnd { get; set; } = 120f;
+}

@@ -1,0 +1,8 @@
+namespace Farm.Engine.Storage;
+
+public enum SettingKind
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,16 @@
+namespace Farm.Engine.Timing;
+
+/// <summary>Wall-clock time from the world's <see cref="TimeProvider"/> (a fake one in tests).</summary>
+public static class Clock
+{
+    public const long TicksPerSecond = TimeSpan.TicksPerSecond;
+
+    public static TimeProvider Provider => World.Current.Clock;
+    public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
+    public static DateTime Now => Provider.GetLocalNow().DateTime;
+
+    /// <summary>UTC now as 100-ns ticks since 0001-01-01.</summary>
+    public static long UtcTicks => Provider.GetUtcNow().UtcTicks;
+
+    public static double SecondsSince(long utcTicks) => (UtcTicks - utcTicks) / (double)TicksPerSecond;
+}

@@ -1,0 +1,124 @@
+using Farm.Engine.Audio;
+using Farm.Engine.Input;
+using Farm.Engine.Objects;
+using Farm.Engine.Physics;
+using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
+using Farm.Engine.Routines;
+using Farm.Engine.Scenes;
+using Farm.Engine.Storage;
+using Farm.Engine.Timing;
+using Farm.Engine.Tweening;
+using Farm.Engine.UI;
+
+namespace Farm.Engine;
+
+/// <summary>
+/// One running game: its scenes, objects, time and services. The host owns the loop and calls
+/// <see cref="Step"/> once per frame; starting a world makes it current and resets all world-local state.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+    private static int _generation;
+
+    public World(WorldOptions options)
+    {
+        _current?.Dispose();
+        _current = this;
+        _generation++;
+        Clock = options.Clock;
+        Log = new LogSystem(options.LogToConsole, options.LogFile, options.KeepLogLines);
+        App = new ApplicationState(options.Platform, options.Offline, options.DataPath);
+        Time = new FrameTime();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneSystem(this);
+        Routines = new RoutineRunner(this);
+        Input = new InputSystem(options.Input ?? new ScriptedInput());
+        Settings = options.Settings ?? SettingsStore.InMemory();
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
+        Screen = new ScreenState();
+        Render = new RenderSettings();
+    }
+
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+    public static World? TryCurrent => _current;
+
+    /// <summary>Counts worlds started in this process; <see cref="WorldLocal{T}"/> keys on it.</summary>
+    public static int Generation => _generation;
+
+    public TimeProvider Clock { get; }
+    public LogSystem Log { get; }
+    public ApplicationState App { get; }
+    public FrameTime Time { get; }
+    internal Lifecycle Lifecycle { get; }
+    public SceneSystem Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public InputSystem Input { get; }
+    public SettingsStore Settings { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public ScreenState Screen { get; }
+    public RenderSettings Render { get; }
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Input.BeginFrame(unscaledDelta);
+        Time.BeginFrame(unscaledDelta);
+        Lifecycle.RunStarts();
+
+        var steps = Time.TakeFixedSteps();
+        Time.InFixedStep = true;
+        for (var i = 0; i < steps; i++)
+        {
+            Lifecycle.RunFixedUpdate();
+            Physics.FixedStep();
+        }
+        Time.InFixedStep = false;
+        Physics.DeliverTriggerEvents();
+
+        Ui.ProcessPointer();
+        Physics.DeliverPointerDown();
+        Lifecycle.RunUpdate();
+        Tweens.Update();
+        Routines.ResumeFrame();
+        Lifecycle.RunLateUpdate();
+        Routines.ResumeEndOfFrame();
+
+        Lifecycle.FlushDestroys();
+        Scenes.ApplyPendingLoad();
+        Settings.EndFrame();
+        Time.EndFrame();
+    }
+
+    /// <summary>Tells every live behaviour that the window gained or lost focus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (App.IsFocused == hasFocus) return;
+        App.IsFocused = hasFocus;
+        Lifecycle.Broadcast(hasFocus ? static b => b.CallFocusChanged(true) : static b => b.CallFocusChanged(false));
+    }
+
+    /// <summary>Ends the game: behaviours hear of it and the settings are written.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.Broadcast(static b => b.CallQuit());
+        Settings.Flush();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Audio.Dispose();
+        Log.Dispose();
+        if (_current == this) _current = null;
+    }
+}
