@@ -160,9 +160,11 @@ public sealed class Tween
 
         _elapsed += dt;
         var finished = _duration <= 0f && _loops > 0;
+        // A loop that lands exactly on its end shows its end value; the next loop starts just after.
         while (!finished && _duration > 0f && _elapsed >= _duration)
         {
             if (_loops > 0 && _loopsDone + 1 >= _loops) finished = true;
+            else if (_elapsed == _duration) break;
             else
             {
                 _elapsed -= _duration;
