@@ -14,7 +14,13 @@ internal sealed class WorldTextRenderer(TextPainter painter)
 
     public void Draw(List<WorldText> texts)
     {
+        // Labels read over the scene (countdowns above plots): no depth test, and glyph quads write no depth.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
         for (var i = 0; i < texts.Count; i++) Draw(texts[i]);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
     }
 
     private void Draw(WorldText text)

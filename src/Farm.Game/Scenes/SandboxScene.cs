@@ -48,7 +48,7 @@ public static class SandboxScene
         var title = new GameObject("Title").AddComponent<WorldText>();
         title.Text = "Sandbox → +X is right";
         title.Size = 0.6f;
-        title.Color = Color.FromBytes(60, 70, 90);
+        title.Color = Color.FromBytes(255, 252, 240);
         title.Transform.Position = new Vector3(0f, 3.4f, 6f);
     }
 
