@@ -39,7 +39,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock));
         Screen = new ScreenState();
         Render = new RenderSettings();
     }
