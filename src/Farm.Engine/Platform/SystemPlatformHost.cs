@@ -35,6 +35,7 @@ public sealed class SystemPlatformHost : IPlatformHost
         return info;
     }
 
-    private static OSPlatform CurrentOs() =>
+    /// <summary>The operating system this process runs on, as one of the three the game knows.</summary>
+    internal static OSPlatform CurrentOs() =>
         OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Farm.Engine.Platform;
 
 namespace Farm.Engine.Storage;
 
@@ -12,7 +13,7 @@ public static class DataFolder
     /// The data folder: <paramref name="overrideDir"/> (the --data-dir option) when given, else
     /// FARM_DATA_DIR, else the platform's per-user data folder. Always an absolute path.
     /// </summary>
-    public static string Resolve(string? overrideDir) => Resolve(overrideDir, Environment.GetEnvironmentVariable, CurrentOs());
+    public static string Resolve(string? overrideDir) => Resolve(overrideDir, Environment.GetEnvironmentVariable, SystemPlatformHost.CurrentOs());
 
     internal static string Resolve(string? overrideDir, Func<string, string?> env, OSPlatform os)
     {
@@ -32,7 +33,4 @@ public static class DataFolder
         var xdg = env("XDG_DATA_HOME");
         return Path.IsPathRooted(xdg) ? Path.Combine(xdg, AppFolder) : Path.Combine(home, ".local", "share", AppFolder);
     }
-
-    private static OSPlatform CurrentOs() =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 }
