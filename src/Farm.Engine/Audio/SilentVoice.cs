@@ -24,17 +24,12 @@ public sealed class SilentVoice : IVoice
     public bool WasStopped => _stopped;
 
     /// <summary>Real time this voice has been heard for (paused time excluded), up to the clip's length unless looping.</summary>
-    public TimeSpan PlayedTime
-    {
-        get
-        {
-            var t = _played + (Running ? _backend.Between(_since, _backend.Now) : TimeSpan.Zero);
-            var length = TimeSpan.FromSeconds(Clip.Length);
-            return Loop || t < length ? t : length;
-        }
-    }
+    public TimeSpan PlayedTime => Loop || Elapsed < Length ? Elapsed : Length;
 
-    public bool IsPlaying => !_stopped && (Loop || PlayedTime.TotalSeconds < Clip.Length);
+    public bool IsPlaying => !_stopped && (Loop || Elapsed < Length);
+
+    private TimeSpan Length => TimeSpan.FromSeconds(Clip.Length);
+    private TimeSpan Elapsed => _played + (Running ? _backend.Between(_since, _backend.Now) : TimeSpan.Zero);
 
     public bool Paused
     {
