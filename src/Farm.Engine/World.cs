@@ -70,6 +70,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Step(float unscaledDelta)
     {
+        unscaledDelta = FrameTime.ValidDelta(unscaledDelta); // input smoothing would throw on NaN
         Input.BeginFrame(unscaledDelta);
         Time.BeginFrame(unscaledDelta);
         Lifecycle.RunStarts();
