@@ -7,6 +7,7 @@ using Farm.Desktop.Textures;
 using Farm.Desktop.UI;
 using Farm.Engine;
 using Farm.Engine.Platform;
+using Farm.Engine.Storage;
 using Farm.Game;
 using Raylib_cs;
 
@@ -28,13 +29,15 @@ public static class DesktopHost
             return 1;
         }
 
-        var dataDir = DataDirectory.Resolve(options.DataDir);
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataDir);
         var audio = new RaylibAudioBackend();
         using var world = new World(new WorldOptions
         {
             Input = new RaylibInputSource(),
             Audio = audio,
-            Platform = new HeadlessPlatform(),
+            Platform = new SystemPlatformHost(),
+            Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
             DataPath = dataDir,
             Offline = options.Offline,
             LogFile = Path.Combine(dataDir, "farm.log"),
