@@ -1,6 +1,7 @@
 using EngineColor = Farm.Engine.Rendering.Color;
 using Farm.Engine.UI;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Farm.Desktop.Textures;
 

@@ -75,29 +75,16 @@ public sealed class RectTransform : Component
     /// </summary>
     public void GetScreenCorners(Span<Vector2> corners)
     {
-        Resolve(out var rect, out var toCanvas);
-        var canvas = CanvasOrNull();
-        Span<Vector2> local = stackalloc Vector2[4];
-        FillCorners(rect, local);
-        for (var i = 0; i < 4; i++)
-        {
-            var p = Vector2.Transform(local[i], toCanvas);
-            corners[i] = canvas?.CanvasToScreen(p) ?? DefaultCanvasToScreen(p);
-        }
+        var canvas = CornersInCanvas(corners);
+        for (var i = 0; i < 4; i++) corners[i] = canvas?.CanvasToScreen(corners[i]) ?? DefaultCanvasToScreen(corners[i]);
     }
 
     /// <summary>The four corners in world space for a world-space canvas (for a screen canvas: window pixels, z 0); same order as <see cref="GetScreenCorners"/>.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
-        Resolve(out var rect, out var toCanvas);
-        var canvas = CanvasOrNull();
-        Span<Vector2> local = stackalloc Vector2[4];
-        FillCorners(rect, local);
-        for (var i = 0; i < 4; i++)
-        {
-            var p = Vector2.Transform(local[i], toCanvas);
-            corners[i] = canvas?.CanvasToWorld(p) ?? new Vector3(DefaultCanvasToScreen(p), 0f);
-        }
+        Span<Vector2> points = stackalloc Vector2[4];
+        var canvas = CornersInCanvas(points);
+        for (var i = 0; i < 4; i++) corners[i] = canvas?.CanvasToWorld(points[i]) ?? new Vector3(DefaultCanvasToScreen(points[i]), 0f);
     }
 
     /// <summary>The axis-aligned bounds of the element in window pixels (top-left origin, y down), scale and rotation included.</summary>
@@ -155,12 +142,15 @@ public sealed class RectTransform : Component
         return new Vector2(p.X * s, World.Current.Screen.Height - p.Y * s);
     }
 
-    private static void FillCorners(Rect r, Span<Vector2> c)
+    // The corners in the canvas frame; returns the canvas that maps them on (null outside any canvas).
+    private Canvas? CornersInCanvas(Span<Vector2> c)
     {
-        c[0] = new Vector2(r.X, r.Y);
-        c[1] = new Vector2(r.X, r.YMax);
-        c[2] = new Vector2(r.XMax, r.YMax);
-        c[3] = new Vector2(r.XMax, r.Y);
+        Resolve(out var r, out var toCanvas);
+        c[0] = Vector2.Transform(new Vector2(r.X, r.Y), toCanvas);
+        c[1] = Vector2.Transform(new Vector2(r.X, r.YMax), toCanvas);
+        c[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), toCanvas);
+        c[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), toCanvas);
+        return CanvasOrNull();
     }
 
     // The element's own rect (pivot origin) and the matrix from its frame to the canvas frame.
