@@ -7,7 +7,7 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
-    public bool IsPointerOverUi { get; private set; }
+    public bool IsPointerOverUi { get; internal set; }
 
     internal void ProcessPointer() { }
 }
