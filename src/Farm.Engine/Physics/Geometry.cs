@@ -91,7 +91,7 @@ internal static class Geometry
         if (RaySphere(origin, dir, s.A, s.Radius, out var t) && t < best) { best = t; normal = origin + dir * t - s.A; }
         if (RaySphere(origin, dir, s.B, s.Radius, out t) && t < best) { best = t; normal = origin + dir * t - s.B; }
         if (RayCylinder(origin, dir, s.A, s.B, s.Radius, out t, out var n) && t < best) { best = t; normal = n; }
-        if (best > maxDistance) return false;
+        if (!(best <= maxDistance) || float.IsPositiveInfinity(best)) return false;
         distance = best;
         normal = Vector3.Normalize(normal);
         return true;
