@@ -1,0 +1,18 @@
+using Farm.Engine;
+using Farm.Engine.Objects;
+using Farm.Game.Scenes;
+
+namespace Farm.Game;
+
+/// <summary>Sets a new world up for this game: its tags and its scenes, in build order.</summary>
+public static class FarmGame
+{
+    /// <summary>The scene the game starts in.</summary>
+    public static string FirstScene => SceneNames.First;
+
+    public static void Install(World world)
+    {
+        Tags.Define("Shop", "Market", "Farm");
+        SceneNames.RegisterAll(world);
+    }
+}

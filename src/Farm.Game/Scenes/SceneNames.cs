@@ -1,0 +1,15 @@
+using Farm.Engine;
+
+namespace Farm.Game.Scenes;
+
+/// <summary>The game's scenes by name, registered in build order (the first one starts the game).</summary>
+public static class SceneNames
+{
+    public static string First => "Sandbox";
+
+    internal static void RegisterAll(World world)
+    {
+        // One line a scene, in build order.
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+    }
+}
