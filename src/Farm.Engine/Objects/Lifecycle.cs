@@ -34,9 +34,15 @@ internal sealed class Lifecycle(World world)
     public void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        for (var i = 0; i < _pendingCreate.Count; i++)
-            if (!_pendingCreate[i].IsDestroyed) Create(_pendingCreate[i]);
-        _pendingCreate.Clear();
+        // NOTE: OnCreated may itself build (instantiate a template), which ends a build of its own;
+        // take the batch out first so no component is created twice.
+        while (_pendingCreate.Count > 0)
+        {
+            var batch = _pendingCreate.ToArray();
+            _pendingCreate.Clear();
+            foreach (var component in batch)
+                if (!component.IsDestroyed && component is not Behaviour { Created: true }) Create(component);
+        }
     }
 
     public void Register(Component component)
