@@ -10,5 +10,6 @@ public static class SceneNames
     internal static void RegisterAll(World world)
     {
         // One line a scene, in build order.
+        world.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }
