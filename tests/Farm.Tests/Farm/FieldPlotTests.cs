@@ -81,11 +81,12 @@ public class FieldPlotTests
     }
 
     [Fact]
-    public void SaveAndLoadRoundTripRestoresCropTimesAndYields()
+    public void SaveAndLoadRoundTripThroughASettingsFileRestoresCropTimesAndYields()
     {
-        var store = SettingsStore.InMemory();
+        using var dir = new Storage.TempDir();
+        var file = dir.File("settings.json");
         long planted;
-        using (var kit = new FarmKit(2, store, FarmKit.Crop("c", 30, 5, 3, 1)))
+        using (var kit = new FarmKit(2, SettingsStore.Open(file), FarmKit.Crop("c", 30, 5, 3, 1)))
         {
             kit.LoadFarm();
             kit.Plot(1).Plant(kit.Database.crops![0], 0, -1, 0);
@@ -96,7 +97,11 @@ public class FieldPlotTests
             kit.World.RunFor(2.5f, 0.1f); // the next batch is half ripe
             kit.Plot(0).SaveToSettings(0);
             kit.Plot(1).SaveToSettings(1);
+            Settings.Save();
+            kit.World.Step(); // the write happens at the end of the frame
         }
+
+        var store = SettingsStore.Open(file);
 
         Assert.Equal(0, store.GetInt("plot_0_has"));
         Assert.False(store.HasKey("plot_0_cropId"));
