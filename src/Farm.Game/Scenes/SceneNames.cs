@@ -10,6 +10,7 @@ public static class SceneNames
     internal static void RegisterAll(World world)
     {
         // One line a scene, in build order.
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }
