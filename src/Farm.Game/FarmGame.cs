@@ -10,7 +10,7 @@ public static class FarmGame
     /// <summary>The scene the game starts in.</summary>
     public static string FirstScene => SceneNames.First;
 
-    public static void Install(World world)
+    public static void Install(Farm.Engine.World world)
     {
         Tags.Define("Shop", "Market", "Farm");
         SceneNames.RegisterAll(world);
