@@ -19,6 +19,7 @@ public static class CharacterModels
     public const string RightHipName = "RightHip";
     public const string LeftKneeName = "LeftKnee";
     public const string RightKneeName = "RightKnee";
+    public const string AnkleName = "Ankle";
     public const string HandAnchorName = "HandAnchor";
 
     /// <summary>The renderer that wears the character's outfit material.</summary>
@@ -107,7 +108,8 @@ public static class CharacterModels
         Shape("Thigh", hip, PrimitiveShape.Capsule, new Vector3(0f, -LegSegment * 0.5f, 0f), new Vector3(0.18f, LegSegment + 0.06f, 0.18f), trousers);
         var knee = Pivot(kneeName, hip, new Vector3(0f, -LegSegment, 0f));
         Shape("Shin", knee, PrimitiveShape.Capsule, new Vector3(0f, -LegSegment * 0.5f, 0f), new Vector3(0.16f, LegSegment, 0.16f), trousers);
-        Shape("Boot", knee, PrimitiveShape.Cube, new Vector3(0f, -(HipHeight - LegSegment) + 0.05f, 0.04f), new Vector3(0.17f, 0.1f, 0.27f), boots);
+        var ankle = Pivot(AnkleName, knee, new Vector3(0f, -LegSegment, 0f));
+        Shape("Boot", ankle, PrimitiveShape.Cube, new Vector3(0f, 0.05f - (HipHeight - 2f * LegSegment), 0.04f), new Vector3(0.17f, 0.1f, 0.27f), boots);
     }
 
     private static Transform Pivot(string name, Transform parent, Vector3 localPosition)

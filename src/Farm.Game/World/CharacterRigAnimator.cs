@@ -34,6 +34,8 @@ public sealed class CharacterRigAnimator : Behaviour
     private Transform? _rightHip;
     private Transform? _leftKnee;
     private Transform? _rightKnee;
+    private Transform? _leftAnkle;
+    private Transform? _rightAnkle;
 
     private float _gait;
     private float _crouch;
@@ -64,6 +66,8 @@ public sealed class CharacterRigAnimator : Behaviour
         _rightHip = _hips?.Find(CharacterModels.RightHipName);
         _leftKnee = _leftHip?.Find(CharacterModels.LeftKneeName);
         _rightKnee = _rightHip?.Find(CharacterModels.RightKneeName);
+        _leftAnkle = _leftKnee?.Find(CharacterModels.AnkleName);
+        _rightAnkle = _rightKnee?.Find(CharacterModels.AnkleName);
     }
 
     protected override void OnUpdate()
@@ -129,6 +133,9 @@ public sealed class CharacterRigAnimator : Behaviour
         Turn(_rightHip, rightThigh, 0f, 0f);
         Turn(_leftKnee, leftKnee, 0f, 0f);
         Turn(_rightKnee, rightKnee, 0f, 0f);
+        // The feet stay level with the ground whatever the legs do.
+        Turn(_leftAnkle, -(leftThigh + leftKnee), 0f, 0f);
+        Turn(_rightAnkle, -(rightThigh + rightKnee), 0f, 0f);
     }
 
     private static void Turn(Transform? pivot, float pitch, float yaw, float roll)
