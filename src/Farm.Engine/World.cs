@@ -39,7 +39,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock));
         Screen = new ScreenState();
         Render = new RenderSettings();
     }
@@ -70,6 +70,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Step(float unscaledDelta)
     {
+        unscaledDelta = FrameTime.ValidDelta(unscaledDelta); // input smoothing would throw on NaN
         Input.BeginFrame(unscaledDelta);
         Time.BeginFrame(unscaledDelta);
         Lifecycle.RunStarts();

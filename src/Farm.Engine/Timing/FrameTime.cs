@@ -34,13 +34,16 @@ public sealed class FrameTime
 
     internal void BeginFrame(float unscaledDelta)
     {
-        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
+        unscaledDelta = ValidDelta(unscaledDelta);
         UnscaledDeltaTime = unscaledDelta;
         DeltaTime = Math.Min(unscaledDelta, MaxDelta) * _timeScale;
         UnscaledTime += unscaledDelta;
         Time += DeltaTime;
         _fixedAccumulator += DeltaTime;
     }
+
+    /// <summary>A frame length a host got wrong (NaN, infinite, negative) counts as 0.</summary>
+    internal static float ValidDelta(float unscaledDelta) => float.IsFinite(unscaledDelta) && unscaledDelta > 0f ? unscaledDelta : 0f;
 
     /// <summary>How many fixed steps this frame owes, capped; a backlog beyond the cap is dropped.</summary>
     internal int TakeFixedSteps()

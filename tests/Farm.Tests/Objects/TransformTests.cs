@@ -1,0 +1,92 @@
+using System.Numerics;
+using Farm.Engine;
+using Farm.Engine.Objects;
+using Farm.Engine.Testing;
+
+namespace Farm.Tests.Objects;
+
+public class TransformTests
+{
+    private const float Eps = 1e-4f;
+
+    private static void Near(Vector3 expected, Vector3 actual, float eps = Eps) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReparentingKeepsTheWorldPlacementOnlyWhenAsked(bool worldPositionStays)
+    {
+        using var t = new TestWorld();
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.Rotation = MathUtil.FromEuler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("child").Transform;
+        child.Position = new Vector3(0, 1, 5);
+        child.Rotation = MathUtil.FromEuler(0, 30, 0);
+
+        child.SetParent(parent, worldPositionStays);
+
+        if (worldPositionStays)
+        {
+            Near(new Vector3(0, 1, 5), child.Position);
+            Near(new Vector3(0, 30, 0), child.EulerAngles, 1e-2f);
+            Near(Vector3.One, child.LossyScale);
+        }
+        else
+        {
+            Near(new Vector3(0, 1, 5), child.LocalPosition);
+            // The local offset is scaled by 2 and turned by the parent's 90° yaw: +Z becomes +X.
+            Near(new Vector3(20, 2, 0), child.Position);
+            Near(new Vector3(0, 120, 0), child.EulerAngles, 1e-2f);
+        }
+        Assert.Same(parent, child.Parent);
+        Assert.Equal(1, parent.ChildCount);
+        Assert.DoesNotContain(child.GameObject, child.GameObject.Scene.Roots);
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(350, 10, 0)]
+    [InlineData(0, 270, 15)]
+    [InlineData(80, 200, 300)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        using var t = new TestWorld();
+        var tr = new GameObject("e").Transform;
+        tr.EulerAngles = new Vector3(x, y, z);
+        var back = tr.EulerAngles;
+        for (var i = 0; i < 3; i++)
+            Assert.True(MathF.Abs(MathUtil.DeltaAngle(new[] { x, y, z }[i], new[] { back.X, back.Y, back.Z }[i])) < 1e-2f, $"{back}");
+    }
+
+    [Fact]
+    public void PositiveYawTurnsForwardTowardsRight()
+    {
+        using var t = new TestWorld();
+        var tr = new GameObject("y").Transform;
+        tr.EulerAngles = new Vector3(0, 90, 0);
+        Near(Vector3.UnitX, tr.Forward);
+        Near(-Vector3.UnitZ, tr.Right);
+    }
+
+    [Fact]
+    public void LookAtPointsForwardAtTheTargetAndKeepsUpUpright()
+    {
+        using var t = new TestWorld();
+        var tr = new GameObject("eye").Transform;
+        tr.Position = new Vector3(1, 2, 3);
+        var target = new Vector3(4, 6, 3);
+        tr.LookAt(target);
+        Near(Vector3.Normalize(target - tr.Position), tr.Forward);
+        Assert.True(tr.Up.Y > 0f);
+        Assert.True(MathF.Abs(Vector3.Dot(tr.Right, Vector3.UnitY)) < Eps);
+
+        var before = tr.Rotation;
+        tr.LookAt(tr.Position);
+        Assert.Equal(before, tr.Rotation);
+    }
+}
