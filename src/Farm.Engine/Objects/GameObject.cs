@@ -211,6 +211,7 @@ public sealed class GameObject
     internal void MoveToScene(Scene scene)
     {
         if (Scene == scene) return;
+        World.Current.Lifecycle.MarkHierarchyChanged();
         if (Transform.Parent is null) Scene.RemoveRoot(this);
         SetSceneRecursive(scene);
         if (Transform.Parent is null) scene.AddRoot(this);

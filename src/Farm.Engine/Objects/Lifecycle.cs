@@ -23,6 +23,11 @@ internal sealed class Lifecycle(World world)
 
     public int BehaviourCount => _all.Count;
 
+    /// <summary>Bumped whenever components are added or destroyed or objects move in the hierarchy; caches of the tree compare it.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void MarkHierarchyChanged() => HierarchyVersion++;
+
     /// <summary>While building, new components are created only when the outermost build ends.</summary>
     public void BeginBuild() => _buildDepth++;
 
@@ -36,6 +41,7 @@ internal sealed class Lifecycle(World world)
 
     public void Register(Component component)
     {
+        HierarchyVersion++;
         if (_buildDepth > 0) _pendingCreate.Add(component);
         else Create(component);
     }
@@ -176,6 +182,7 @@ internal sealed class Lifecycle(World world)
     public void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
+        HierarchyVersion++;
         go.Transform.DetachForDestroy();
         DestroyTree(go);
         _needsCompact = true;
@@ -185,6 +192,7 @@ internal sealed class Lifecycle(World world)
     {
         if (component.IsDestroyed) return;
         if (component is Transform) { DestroyNow(component.GameObject); return; }
+        HierarchyVersion++;
         TearDown(component);
         component.GameObject.RemoveComponent(component);
         _needsCompact = true;

@@ -152,6 +152,7 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        World.Current.Lifecycle.MarkHierarchyChanged();
         GameObject.ParentChanged(wasRoot, parent);
     }
 
@@ -163,6 +164,7 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        World.Current.Lifecycle.MarkHierarchyChanged();
         if (_parent is null)
         {
             GameObject.Scene?.MoveRoot(GameObject, index);

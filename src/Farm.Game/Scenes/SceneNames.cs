@@ -10,5 +10,6 @@ public static class SceneNames
     internal static void RegisterAll(Farm.Engine.World world)
     {
         // One line a scene, in build order.
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 }

@@ -1,0 +1,79 @@
+using Farm.Engine.Audio;
+using Farm.Engine.Platform;
+using Raylib_cs;
+
+namespace Farm.Desktop.Audio;
+
+/// <summary>
+/// The audio device through raylib. Opens once the window exists; without a device it hands every
+/// call to the engine's silent backend, so game code sees the same voices either way.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    private readonly SilentAudioBackend _silent = new();
+    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly List<RaylibVoice> _voices = new();
+    private bool _paused;
+
+    public bool IsAvailable { get; private set; }
+
+    /// <summary>Opens the device; returns false (and logs one line) when there is none.</summary>
+    public bool Open()
+    {
+        Raylib.InitAudioDevice();
+        // NOTE: InitAudioDevice fails silently; only IsAudioDeviceReady tells.
+        IsAvailable = Raylib.IsAudioDeviceReady();
+        if (!IsAvailable) Log.Info("No audio device: the game runs silent.");
+        return IsAvailable;
+    }
+
+    public IVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        if (!IsAvailable) return _silent.Play(clip, volume, loop);
+        Prune();
+        var voice = new RaylibVoice(Raylib.LoadSoundAlias(SoundFor(clip)), volume);
+        _voices.Add(voice);
+        if (_paused) voice.HoldForGlobalPause(true);
+        return voice;
+    }
+
+    public void SetPaused(bool paused)
+    {
+        _silent.SetPaused(paused);
+        _paused = paused;
+        foreach (var voice in _voices) voice.HoldForGlobalPause(paused);
+    }
+
+    private unsafe Sound SoundFor(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound)) return sound;
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = samples };
+            sound = Raylib.LoadSoundFromWave(wave); // copies the samples into the device buffer
+        }
+        _sounds[clip] = sound;
+        return sound;
+    }
+
+    private void Prune()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+            if (!_voices[i].IsPlaying)
+            {
+                _voices[i].Release();
+                _voices.RemoveAt(i);
+            }
+    }
+
+    public void Dispose()
+    {
+        if (!IsAvailable) return;
+        foreach (var voice in _voices) voice.Release();
+        _voices.Clear();
+        foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+        IsAvailable = false;
+    }
+}

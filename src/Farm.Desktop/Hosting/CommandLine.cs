@@ -1,0 +1,54 @@
+namespace Farm.Desktop.Hosting;
+
+/// <summary>Parses the command line; a bad option yields an error message instead of options.</summary>
+public static class CommandLine
+{
+    public const string HelpText = """
+        Usage: Farm.Desktop [options]
+
+          --data-dir DIR      keep settings and logs in DIR (default: the platform's data folder)
+          --scene NAME        start in scene NAME instead of the first one
+          --frames N          run N frames, then quit cleanly
+          --screenshot FILE   save the last frame as a PNG file (folders are created)
+          --offline           behave as if there were no internet connection
+          --stats             print frame time and allocation figures at exit
+          --help              show this text
+        """;
+
+    public readonly record struct Result(DesktopOptions Options, string? Error);
+
+    public static Result Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--offline":
+                    options.Offline = true;
+                    break;
+                case "--stats":
+                    options.Stats = true;
+                    break;
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                        return new Result(options, $"option {arg} needs a value.");
+                    var value = args[++i];
+                    if (arg == "--data-dir") options.DataDir = value;
+                    else if (arg == "--scene") options.Scene = value;
+                    else if (arg == "--screenshot") options.Screenshot = value;
+                    else if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        return new Result(options, $"--frames needs a whole number above 0, not '{value}'.");
+                    else options.Frames = frames;
+                    break;
+                default:
+                    return new Result(options, $"unknown option '{arg}'.");
+            }
+        }
+        return new Result(options, null);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Farm.Desktop.Audio;
+using Farm.Desktop.Input;
+using Farm.Desktop.Rendering;
+using Farm.Desktop.Text;
+using Farm.Desktop.Textures;
+using Farm.Desktop.UI;
+using Farm.Engine;
+using Farm.Engine.Platform;
+using Farm.Engine.Storage;
+using Farm.Game;
+using Raylib_cs;
+
+namespace Farm.Desktop.Hosting;
+
+/// <summary>Owns the window and the loop: input in, one engine step, the frame drawn.</summary>
+public static class DesktopHost
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const float MaxFrameSeconds = 0.1f;
+
+    public static int Run(DesktopOptions options)
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("farm: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
+                                    "Start it from a desktop session, or under a virtual screen: xvfb-run -a dotnet run --project src/Farm.Desktop");
+            return 1;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataDir);
+        var audio = new RaylibAudioBackend();
+        using var world = new World(new WorldOptions
+        {
+            Input = new RaylibInputSource(),
+            Audio = audio,
+            Platform = new SystemPlatformHost(),
+            Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
+            DataPath = dataDir,
+            Offline = options.Offline,
+            LogFile = Path.Combine(dataDir, "farm.log"),
+        });
+        FarmGame.Install(world);
+
+        var scene = options.Scene ?? FarmGame.FirstScene;
+        if (world.Scenes.IndexOf(scene) < 0)
+        {
+            Console.Error.WriteLine($"farm: there is no scene '{scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, "Farm");
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        audio.Open();
+
+        using (var fonts = new FontCache())
+        using (var sprites = new SpriteAtlas())
+        using (var scene3D = new SceneRenderer(new TextPainter(fonts)))
+        {
+            var ui = new UiRenderer(new TextPainter(fonts), sprites);
+            world.Scenes.LoadNow(scene);
+            var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
+            Loop(world, options, scene3D, ui, stats);
+            world.Shutdown();
+            if (stats is not null) Console.WriteLine(stats.Summary());
+        }
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, UiRenderer ui, FrameStats? stats)
+    {
+        var frame = 0;
+        var focused = true;
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+            world.Screen.Width = Raylib.GetScreenWidth();
+            world.Screen.Height = Raylib.GetScreenHeight();
+            var hasFocus = Raylib.IsWindowFocused();
+            if (hasFocus != focused)
+            {
+                focused = hasFocus;
+                world.SetFocus(hasFocus);
+            }
+
+            var dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            world.Step(dt);
+
+            Raylib.BeginDrawing();
+            scene3D.Draw(world);
+            ui.Draw(world);
+            Rlgl.DrawRenderBatchActive();
+            stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+
+            frame++;
+            var last = options.Frames > 0 && frame >= options.Frames;
+            if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}

@@ -1,0 +1,16 @@
+namespace Farm.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class DesktopOptions
+{
+    public string? DataDir { get; set; }
+    public string? Scene { get; set; }
+
+    /// <summary>Frames to run before quitting; 0 runs until the window is closed.</summary>
+    public int Frames { get; set; }
+
+    public string? Screenshot { get; set; }
+    public bool Offline { get; set; }
+    public bool Stats { get; set; }
+    public bool ShowHelp { get; set; }
+}

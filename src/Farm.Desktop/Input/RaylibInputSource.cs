@@ -1,0 +1,85 @@
+using System.Numerics;
+using Farm.Engine.Input;
+using Raylib_cs;
+
+namespace Farm.Desktop.Input;
+
+/// <summary>Reads keyboard, mouse, gamepad and touch from raylib into the engine's snapshot each frame.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private const float StickDeadZone = 0.15f;
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    private static readonly GamepadButton[] PadMap =
+    {
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2,
+        GamepadButton.MiddleLeft, GamepadButton.MiddleRight, GamepadButton.LeftThumb, GamepadButton.RightThumb,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+    };
+
+    public void Read(InputSnapshot frame)
+    {
+        for (var k = 1; k < KeyMap.Length; k++) frame.Keys[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+
+        frame.MousePosition = Raylib.GetMousePosition();
+        frame.MouseDelta = Raylib.GetMouseDelta();
+        frame.Scroll = Raylib.GetMouseWheelMoveV();
+        frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+
+        frame.GamepadConnected = Raylib.IsGamepadAvailable(0);
+        if (frame.GamepadConnected)
+        {
+            // Raylib's sticks have y down; the engine's have y up.
+            frame.LeftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+            frame.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+            for (var b = 0; b < PadMap.Length; b++) frame.GamepadButtons[b] = Raylib.IsGamepadButtonDown(0, PadMap[b]);
+        }
+        else
+        {
+            frame.LeftStick = Vector2.Zero;
+            frame.RightStick = Vector2.Zero;
+            Array.Clear(frame.GamepadButtons);
+        }
+
+        ReadTouches(frame);
+    }
+
+    private static void ReadTouches(InputSnapshot frame)
+    {
+        frame.Touches.Clear();
+        var count = Raylib.GetTouchPointCount();
+        // Raylib reports the mouse as touch point 0 on the desktop; only real multi-touch devices count.
+        if (count <= 1) return;
+        for (var i = 0; i < count; i++)
+            frame.Touches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), TouchPhase.Moved));
+    }
+
+    private static Vector2 DeadZone(Vector2 v) => v.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : v;
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (var k = Key.A; k <= Key.Z; k++) map[(int)k] = KeyboardKey.A + (k - Key.A);
+        for (var k = Key.Digit0; k <= Key.Digit9; k++) map[(int)k] = KeyboardKey.Zero + (k - Key.Digit0);
+        for (var k = Key.F1; k <= Key.F12; k++) map[(int)k] = KeyboardKey.F1 + (k - Key.F1);
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        return map;
+    }
+}

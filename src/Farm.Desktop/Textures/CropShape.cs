@@ -1,0 +1,12 @@
+namespace Farm.Desktop.Textures;
+
+public enum CropShape
+{
+    Round,
+    Wide,
+    Root,
+    Cob,
+    Ear,
+    Berry,
+    Long,
+}

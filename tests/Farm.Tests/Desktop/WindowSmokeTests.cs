@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Farm.Engine.Testing;
+using Farm.Game;
+
+namespace Farm.Tests.Desktop;
+
+/// <summary>Starts the real window for every registered scene and checks the last frame shows something.</summary>
+public class WindowSmokeTests
+{
+    public static TheoryData<string> SceneNames()
+    {
+        using var world = new TestWorld(FarmGame.Install);
+        var data = new TheoryData<string>();
+        foreach (var name in world.World.Scenes.Names) data.Add(name);
+        return data;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(SceneNames))]
+    public void Scene_renders_a_picture_that_is_not_blank(string scene)
+    {
+        var launcher = Launcher();
+        Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
+        var dll = DesktopDll();
+        Assert.True(File.Exists(dll), $"Farm.Desktop is not built at {dll}");
+
+        var dir = Directory.CreateTempSubdirectory("farm-smoke-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shots", scene + ".png");
+            var args = new List<string>();
+            if (launcher != "") args.AddRange(new[] { "-a", "-s", "-screen 0 1280x720x24" , "dotnet" });
+            args.AddRange(new[] { dll, "--scene", scene, "--frames", "60", "--screenshot", shot, "--data-dir", dir.FullName });
+            var (exit, output) = RunProcess(launcher == "" ? "dotnet" : launcher!, args);
+            Assert.True(exit == 0, $"exit {exit}: {output}");
+
+            var (width, height, channels, pixels) = PngPixels.Decode(File.ReadAllBytes(shot));
+            Assert.Equal((1280, 720), (width, height));
+            Assert.True(Spread(pixels, channels) > 20.0, "the screenshot is (nearly) one flat colour");
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [SkippableFact]
+    public void Bad_command_lines_exit_with_code_2_and_say_why()
+    {
+        Skip.If(!File.Exists(DesktopDll()), "Farm.Desktop is not built.");
+        foreach (var (args, fragment) in new[]
+                 {
+                     (new[] { "--frames", "zero" }, "--frames"),
+                     (new[] { "--bogus" }, "unknown option"),
+                     (new[] { "--scene" }, "needs a value"),
+                 })
+        {
+            var (exit, output) = RunProcess("dotnet", new[] { DesktopDll() }.Concat(args).ToList());
+            Assert.Equal(2, exit);
+            Assert.Contains(fragment, output);
+        }
+    }
+
+    /// <summary>Standard deviation of the luminance-ish channel sum over all pixels.</summary>
+    private static double Spread(byte[] pixels, int channels)
+    {
+        double sum = 0, sumSq = 0;
+        var n = pixels.Length / channels;
+        for (var i = 0; i < pixels.Length; i += channels)
+        {
+            double v = pixels[i] + pixels[i + 1] + pixels[i + 2];
+            sum += v;
+            sumSq += v * v;
+        }
+        var mean = sum / n;
+        return Math.Sqrt(Math.Max(sumSq / n - mean * mean, 0));
+    }
+
+    /// <summary>"" to run directly on the current display, "xvfb-run" for a virtual one, null when neither can be had.</summary>
+    private static string? Launcher()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return "";
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run"))) return Path.Combine(dir, "xvfb-run");
+        return null;
+    }
+
+    private static string DesktopDll()
+    {
+        // tests/Farm.Tests/bin/<Config>/<tfm>/ -> src/Farm.Desktop/bin/<Config>/<tfm>/Farm.Desktop.dll
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var tfm = here.Name;
+        var config = here.Parent!.Name;
+        var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(root, "src", "Farm.Desktop", "bin", config, tfm, "Farm.Desktop.dll");
+    }
+
+    private static (int Exit, string Output) RunProcess(string file, IReadOnlyList<string> args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(true);
+            return (-1, "timed out");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
