@@ -72,7 +72,8 @@ public sealed class CharacterRigAnimator : Behaviour
 
     protected override void OnUpdate()
     {
-        if (_hips is null) return;
+        // A disabled animator holds the pose still.
+        if (_hips is null || _animator is { Enabled: false }) return;
         var dt = Time.DeltaTime;
         ReadTargets(out var gaitTarget, out var crouchTarget, out var airTarget);
 

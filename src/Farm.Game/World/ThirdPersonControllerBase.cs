@@ -95,9 +95,10 @@ public abstract class ThirdPersonControllerBase : Behaviour
 
         if (inputJump && grounded) isJumping = true;
 
-        // Head check: anything just above the head ends the jump at once.
+        // Head check: anything solid just above the head ends the jump at once. Trigger volumes
+        // (zones, pickups) are no ceiling, so they are ignored.
         var up = new Ray(Transform.TransformPoint(cc.Center), Vector3.UnitY);
-        if (Physics.Raycast(up, out _, cc.Height * 0.5f * 1.1f))
+        if (Physics.Raycast(up, out _, cc.Height * 0.5f * 1.1f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
             jumpElapsedTime = 0f;
             isJumping = false;
