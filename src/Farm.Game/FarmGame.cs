@@ -1,5 +1,6 @@
 using Farm.Engine;
 using Farm.Engine.Objects;
+using Farm.Game.Farm;
 using Farm.Game.Scenes;
 
 namespace Farm.Game;
@@ -13,6 +14,7 @@ public static class FarmGame
     public static void Install(Farm.Engine.World world)
     {
         Tags.Define("Shop", "Market", "Farm");
+        CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         SceneNames.RegisterAll(world);
     }
 }

@@ -11,5 +11,6 @@ public static class SceneNames
     {
         // One line a scene, in build order.
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }

@@ -125,4 +125,29 @@ public class LifecycleOrderTests
         Assert.Null(go.GetComponent<Recorder>());
         Assert.False(go.IsDestroyed);
     }
+
+    private sealed class SpawnsOnCreate : Behaviour
+    {
+        protected override void OnCreated() =>
+            new Template("child", () =>
+            {
+                var go = new GameObject("spawned");
+                go.AddComponent<Recorder>().Id = "spawned";
+                return go;
+            }).Instantiate();
+    }
+
+    [Fact]
+    public void AComponentThatInstantiatesWhileASceneIsBuiltLeavesEveryComponentCreatedOnce()
+    {
+        Recorder.Calls.Clear();
+        using var t = new TestWorld(w => w.Scenes.Register("S", _ =>
+        {
+            new GameObject("spawner").AddComponent<SpawnsOnCreate>();
+            new GameObject("b").AddComponent<Recorder>().Id = "b";
+        }));
+        t.World.Scenes.LoadNow("S");
+
+        Assert.Equal(new[] { "spawned:created", "spawned:enabled", "b:created", "b:enabled" }, Recorder.Calls);
+    }
 }

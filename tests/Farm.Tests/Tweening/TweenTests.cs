@@ -183,7 +183,7 @@ public class TweenTests
         Assert.False(valueTween.IsActive);
         Assert.Equal(callbacksBefore, callbacks);
         Assert.Equal(writesBefore, writes);
-        Assert.DoesNotContain(t.LogLines, l => l.Level >= Farm.Engine.Platform.LogLevel.Error);
+        Assert.DoesNotContain(t.LogLines, l => l.Level >= global::Farm.Engine.Platform.LogLevel.Error);
     }
 
     [Theory]

@@ -1,0 +1,54 @@
+using Farm.Engine;
+using Farm.Engine.Objects;
+using Farm.Engine.Storage;
+
+namespace Farm.Game.Farm;
+
+/// <summary>The menus' copy of the coin balance; it shares the stored "farm_currency" with the farm manager.</summary>
+public sealed class CoinsManager : Behaviour
+{
+    private static readonly WorldLocal<CoinsManager?> Current = new();
+
+    private int coins;
+    private readonly StoredBalance _stored = new();
+
+    /// <summary>The most recently created coin manager.</summary>
+    public static CoinsManager? Instance => Current.Value;
+
+    protected override void OnCreated()
+    {
+        Current.Value = this;
+        coins = _stored.Pull(0);
+        RefreshUI();
+    }
+
+    public int GetCoins() => coins = _stored.Pull(coins);
+
+    public bool IsSpendAble(int amount) => GetCoins() >= amount;
+
+    public void Add(int amount)
+    {
+        coins = StoredBalance.AddClamped(_stored.Pull(coins), amount);
+        Settings.SetInt("Coins", coins);
+        Settings.Save();
+        Save();
+        RefreshUI();
+    }
+
+    /// <summary>Spends coins when there are enough; an amount of 0 or less costs nothing.</summary>
+    public bool Spend(int amount)
+    {
+        if (amount <= 0) return true; // a negative spend would pay the player
+        coins = _stored.Pull(coins);
+        if (coins < amount) return false;
+        coins -= amount;
+        Save();
+        RefreshUI();
+        return true;
+    }
+
+    private void Save() => _stored.Write(coins);
+
+    // The menu's balance text arrives with the menus; until then there is nothing to draw.
+    private void RefreshUI() { }
+}

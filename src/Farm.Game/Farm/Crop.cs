@@ -1,0 +1,139 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Timing;
+
+namespace Farm.Game.Farm;
+
+/// <summary>
+/// A planted crop's model: it grows on the wall clock (so it keeps growing while the game is closed)
+/// and ripens its fruit on game time (so ripening stops while the game is paused and is not saved).
+/// </summary>
+public sealed class Crop : Behaviour
+{
+    /// <summary>One fruit object of the current batch and how ripe it is, from 0 to 1.</summary>
+    public sealed class FruitGrowth(GameObject obj)
+    {
+        public GameObject obj = obj;
+        public float progress;
+    }
+
+    public CropDefinition? def;
+    public string? cropId;
+    public long plantedUtcTicks;
+    /// <summary>When fruit was last harvested; 0 means never.</summary>
+    public long lastFruitCollectedTicks;
+    public int yieldsRemaining;
+    /// <summary>The fruit objects placed on the model, authored so that scale 1 is ripe.</summary>
+    public GameObject?[] fruitObjects = [];
+
+    private Transform? meshRoot;
+    private readonly List<FruitGrowth> activeFruits = new();
+
+    /// <summary>The fruits of the current batch (read-only view for the plot and tests).</summary>
+    public IReadOnlyList<FruitGrowth> ActiveFruits => activeFruits;
+
+    public bool IsGrown => def is not null && ElapsedSeconds() >= def.growTime;
+
+    public bool IsFruitReady
+    {
+        get
+        {
+            if (def is null || yieldsRemaining < 1 || activeFruits.Count == 0) return false;
+            foreach (var fruit in activeFruits)
+                if (fruit.progress < 1f) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Prepares a new crop (ticks 0 = now, yields -1 = full) or restores a saved one.</summary>
+    public void Init(CropDefinition? definition, long plantedTicks, int restoredYieldsRemaining, long restoredLastFruitTicks)
+    {
+        def = definition;
+        if (definition is null) return;
+        cropId = definition.id;
+        plantedUtcTicks = plantedTicks == 0 ? Clock.UtcTicks : plantedTicks;
+        lastFruitCollectedTicks = restoredLastFruitTicks;
+        meshRoot = Transform;
+        meshRoot.LocalScale = Vector3.Zero;
+        yieldsRemaining = restoredYieldsRemaining < 0 ? Math.Max(1, definition.maxYields) : restoredYieldsRemaining;
+        HideFruit();
+        activeFruits.Clear();
+    }
+
+    /// <summary>Collects the ripe batch and returns its fruit units; 0 (and no change) when nothing is ripe.</summary>
+    public int Harvest()
+    {
+        if (!IsFruitReady) return 0;
+        var units = def!.yieldAmount;
+        HideFruit();
+        yieldsRemaining = Math.Max(0, yieldsRemaining - 1);
+        lastFruitCollectedTicks = Clock.UtcTicks;
+        activeFruits.Clear();
+        return units;
+    }
+
+    /// <summary>Destroys the fruit objects and the model; the caller drops its reference.</summary>
+    public void RemovePlantCompletely()
+    {
+        foreach (var fruit in fruitObjects) fruit?.Destroy();
+        GameObject.Destroy();
+    }
+
+    /// <summary>The smoothstep curve 3t² − 2t³ of a fraction clamped to [0, 1].</summary>
+    public static float Smoothstep(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>Seconds of wall-clock time since <paramref name="sinceTicks"/>; negative when the clock went back.</summary>
+    internal static double ElapsedSecondsSince(long sinceTicks) => (Clock.UtcTicks - sinceTicks) / (double)Clock.TicksPerSecond;
+
+    internal double ElapsedSeconds() => ElapsedSecondsSince(plantedUtcTicks);
+
+    internal double ElapsedSinceLastCollect() => lastFruitCollectedTicks == 0 ? 0 : ElapsedSecondsSince(lastFruitCollectedTicks);
+
+    protected override void OnUpdate()
+    {
+        if (def is null || meshRoot is null || !meshRoot.IsAlive) return;
+
+        var grown = def.growTime <= 0f ? 1f : Math.Clamp((float)(ElapsedSeconds() / def.growTime), 0f, 1f);
+        meshRoot.LocalScale = new Vector3(Smoothstep(grown));
+
+        if (ShouldStartBatch()) StartBatch();
+        Ripen(Time.DeltaTime);
+    }
+
+    private bool ShouldStartBatch()
+    {
+        if (!IsGrown || yieldsRemaining < 1 || activeFruits.Count != 0) return false;
+        return lastFruitCollectedTicks == 0 ? ElapsedSeconds() >= def!.growTime : ElapsedSinceLastCollect() >= 0;
+    }
+
+    private void StartBatch()
+    {
+        foreach (var fruit in fruitObjects)
+        {
+            if (fruit is not { IsAlive: true }) continue;
+            fruit.Transform.LocalScale = Vector3.Zero;
+            activeFruits.Add(new FruitGrowth(fruit));
+        }
+    }
+
+    private void Ripen(float deltaTime)
+    {
+        var step = def!.fruitTime > 0f ? deltaTime / def.fruitTime : 1f;
+        foreach (var fruit in activeFruits)
+        {
+            if (!fruit.obj.IsAlive || fruit.progress >= 1f) continue;
+            fruit.progress = Math.Clamp(fruit.progress + step, 0f, 1f);
+            fruit.obj.Transform.LocalScale = new Vector3(Smoothstep(fruit.progress));
+        }
+    }
+
+    private void HideFruit()
+    {
+        foreach (var fruit in fruitObjects)
+            if (fruit is { IsAlive: true }) fruit.Transform.LocalScale = Vector3.Zero;
+    }
+}

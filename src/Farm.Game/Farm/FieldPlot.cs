@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
+using Farm.Engine.Storage;
+using Farm.Engine.Timing;
+
+namespace Farm.Game.Farm;
+
+/// <summary>
+/// One patch of soil: holds at most one crop, shows its countdown, and saves and restores itself
+/// under the number the farm manager gives it.
+/// </summary>
+public sealed class FieldPlot : Behaviour
+{
+    private enum Shown { Custom, Growing, Ready, Fruit }
+
+    /// <summary>The plot's number in its grid, written by the grid tool; saving uses the manager's array instead.</summary>
+    public int index;
+    public Transform? cropAnchor;
+    public WorldText? timerText;
+
+    private CropDefinition? def;
+    private Crop? activeCrop;
+    private long plantedUtcTicks;
+
+    // A saved crop that is missing from the database is kept in the store until the plot is planted again.
+    private bool _keepsUnknownSave;
+
+    // The countdown builds a new string only when the shown tenth of a second (or its kind) changes.
+    private Shown _shown = Shown.Custom;
+    private long _shownTenths = long.MinValue;
+
+    public bool IsEmpty => def is null || activeCrop is not { IsAlive: true };
+    public bool IsGrown => !IsEmpty && activeCrop!.IsGrown;
+    public bool IsFruitReady => !IsEmpty && activeCrop!.IsFruitReady;
+
+    /// <summary>The planted crop, none when empty.</summary>
+    public Crop? ActiveCrop => IsEmpty ? null : activeCrop;
+
+    /// <summary>Plants a crop (ticks 0 = now, yields -1 = full, last fruit 0 = never); false when taken or no crop is given.</summary>
+    public bool Plant(CropDefinition? definition, long plantedTicks, int restoreYieldsRemaining, long restoreLastFruitTicks)
+    {
+        if (definition is null || !IsEmpty) return false;
+        if (definition.modelTemplate is null)
+        {
+            // Planting a crop without a model would leave a plot that looks empty but holds a crop.
+            Log.Error($"Crop '{definition.id}' has no model template; it cannot be planted.");
+            return false;
+        }
+
+        def = definition;
+        plantedUtcTicks = plantedTicks == 0 ? Clock.UtcTicks : plantedTicks;
+        var anchor = cropAnchor is { IsAlive: true } ? cropAnchor : null;
+        var position = (anchor ?? Transform).Position;
+        var model = TemplateUtilitySafe.InstantiateTemplate(definition.modelTemplate, position, Quaternion.Identity, anchor)!;
+        if (anchor is not null)
+        {
+            model.Transform.SetParent(anchor, false);
+            model.Transform.LocalPosition = Vector3.Zero;
+            model.Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        activeCrop = model.GetComponent<Crop>() ?? model.AddComponent<Crop>();
+        activeCrop.Init(def, plantedUtcTicks, restoreYieldsRemaining, restoreLastFruitTicks);
+        _keepsUnknownSave = false;
+        return true;
+    }
+
+    /// <summary>What a collection would give now, without harvesting.</summary>
+    public bool PeekFruit(out string? cropId, out int units)
+    {
+        cropId = null;
+        units = 0;
+        if (!IsFruitReady) return false;
+        cropId = def!.id;
+        units = def.yieldAmount;
+        return true;
+    }
+
+    /// <summary>Harvests the ripe batch; the plot empties after the last yield.</summary>
+    public bool CollectFruit(out string? cropId, out int units)
+    {
+        cropId = null;
+        units = 0;
+        if (!IsFruitReady || activeCrop is null || def is null) return false;
+        units = activeCrop.Harvest();
+        cropId = def.id;
+        if (activeCrop.yieldsRemaining <= 0) RemoveCrop();
+        UpdateTimerUI("");
+        return true;
+    }
+
+    /// <summary>Writes the plot's state under "plot_{idx}_" (the caller flushes).</summary>
+    public void SaveToSettings(int idx)
+    {
+        var prefix = Prefix(idx);
+        if (IsEmpty)
+        {
+            if (_keepsUnknownSave) return;
+            Settings.SetInt(prefix + "has", 0);
+            Settings.DeleteKey(prefix + "cropId");
+            Settings.DeleteKey(prefix + "planted");
+            Settings.DeleteKey(prefix + "yields");
+            Settings.DeleteKey(prefix + "lastFruit");
+            return;
+        }
+
+        Settings.SetInt(prefix + "has", 1);
+        Settings.SetString(prefix + "cropId", def!.id);
+        Settings.SetString(prefix + "planted", plantedUtcTicks.ToString(CultureInfo.InvariantCulture));
+        Settings.SetInt(prefix + "yields", activeCrop!.yieldsRemaining);
+        Settings.SetString(prefix + "lastFruit", activeCrop.lastFruitCollectedTicks.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Replaces the plot's state with the one saved under "plot_{idx}_".</summary>
+    public void LoadFromSettings(int idx, CropDatabase db)
+    {
+        if (activeCrop is not null) RemoveCrop();
+        def = null;
+        plantedUtcTicks = 0;
+        _keepsUnknownSave = false;
+
+        var prefix = Prefix(idx);
+        if (Settings.HasKey(prefix + "has") && Settings.GetInt(prefix + "has") != 0)
+        {
+            var cropId = Settings.GetString(prefix + "cropId");
+            var planted = Settings.GetString(prefix + "planted", "0");
+            var yields = Settings.GetInt(prefix + "yields", -1);
+            var lastFruit = Settings.GetString(prefix + "lastFruit", "0");
+            if (cropId.Length > 0)
+            {
+                if (!long.TryParse(planted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var plantedTicks)) plantedTicks = Clock.UtcTicks;
+                if (!long.TryParse(lastFruit, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lastFruitTicks)) lastFruitTicks = 0;
+                var crop = db.Get(cropId);
+                if (crop is not null && Plant(crop, plantedTicks, yields, lastFruitTicks)) return;
+                Log.Warning($"Plot {idx}: saved crop '{cropId}' cannot be planted; the plot stays empty and its save is kept.");
+                _keepsUnknownSave = true;
+            }
+        }
+        UpdateTimerUI("");
+    }
+
+    protected override void OnStart()
+    {
+        timerText ??= GetComponentInChildren<WorldText>(includeInactive: true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsEmpty || timerText is null) return;
+        var crop = activeCrop!;
+        if (!crop.IsGrown)
+            ShowCountdown(Shown.Growing, def!.growTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks));
+        else if (crop.IsFruitReady)
+            ShowCountdown(Shown.Ready, 0);
+        else if (crop.lastFruitCollectedTicks != 0)
+            ShowCountdown(Shown.Fruit, def!.fruitTime - Crop.ElapsedSecondsSince(crop.lastFruitCollectedTicks));
+        else
+            ShowCountdown(Shown.Fruit, def!.growTime + def.fruitTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks));
+    }
+
+    private void ShowCountdown(Shown kind, double remaining)
+    {
+        var tenths = (long)Math.Round(Math.Max(0, remaining) * 10, MidpointRounding.AwayFromZero);
+        if (kind == _shown && (kind == Shown.Ready || tenths == _shownTenths)) return;
+        var text = kind switch
+        {
+            Shown.Ready => "Ready!",
+            Shown.Growing => string.Format(CultureInfo.CurrentCulture, "{0:F1}s", tenths / 10.0),
+            _ => string.Format(CultureInfo.CurrentCulture, "{0:F1}s (fruit)", tenths / 10.0),
+        };
+        SetTimerText(text);
+        _shown = kind;
+        _shownTenths = tenths;
+    }
+
+    /// <summary>Sets the countdown text when there is a text component.</summary>
+    private void UpdateTimerUI(string text)
+    {
+        SetTimerText(text);
+        _shown = Shown.Custom;
+    }
+
+    private void SetTimerText(string text)
+    {
+        if (timerText is not null) timerText.Text = text;
+    }
+
+    private void RemoveCrop()
+    {
+        activeCrop?.RemovePlantCompletely();
+        activeCrop = null;
+        def = null;
+        plantedUtcTicks = 0;
+    }
+
+    private static string Prefix(int idx) => "plot_" + idx.ToString(CultureInfo.InvariantCulture) + "_";
+}

@@ -1,0 +1,188 @@
+using System.Globalization;
+using Farm.Engine;
+using Farm.Engine.Objects;
+using Farm.Engine.Storage;
+using Farm.Engine.UI;
+using Farm.Game.GameplayUI;
+
+namespace Farm.Game.Farm;
+
+/// <summary>
+/// The player's bag: a fixed row of slots, each one stack of seeds or fruit of one crop. A single
+/// instance survives scene changes and writes itself to the settings store after every change.
+/// </summary>
+public sealed class InventoryManager : Behaviour
+{
+    private static readonly WorldLocal<InventoryManager?> Current = new();
+
+    // Inventory Settings
+    public int slotCount = 10;
+    public List<InventorySlot>? slots;
+    /// <summary>The selected slot, or -1 for none.</summary>
+    public int selectedIndex = -1;
+
+    /// <summary>The single live instance, none when there is none.</summary>
+    public static InventoryManager? Instance => Current.Value is { IsAlive: true } live ? live : null;
+
+    protected override void OnCreated()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            // The first bag wins; this copy never runs.
+            Enabled = false;
+            GameObject.Destroy();
+            return;
+        }
+        Current.Value = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        EnsureSlots();
+        LoadFromSettings();
+    }
+
+    /// <summary>Adds units to the matching stack, else to the first empty slot; false when neither exists.</summary>
+    public bool AddItem(string? itemId, ItemType type, int amount, Sprite? icon)
+    {
+        if (amount <= 0 || string.IsNullOrEmpty(itemId)) return false;
+        EnsureSlots();
+        icon ??= IconFor(itemId, type);
+
+        var stack = FindStack(itemId, type);
+        if (stack is not null)
+        {
+            // NOTE: a stack at the int limit refuses more rather than wrapping to a negative count.
+            if ((long)stack.count + amount > int.MaxValue) return false;
+            stack.count += amount;
+            if (icon is not null) stack.icon = icon;
+            SaveToSettings();
+            return true;
+        }
+
+        var empty = FirstEmpty();
+        if (empty is null) return false;
+        empty.itemId = itemId;
+        empty.icon = icon;
+        empty.itemType = type;
+        empty.count = amount;
+        SaveToSettings();
+        return true;
+    }
+
+    /// <summary>Whether <see cref="AddItem"/> would find room; changes nothing.</summary>
+    public bool CanAddItem(string? itemId, ItemType type, int amount)
+    {
+        if (amount <= 0 || string.IsNullOrEmpty(itemId)) return false;
+        var stack = FindStack(itemId, type);
+        if (stack is not null) return (long)stack.count + amount <= int.MaxValue;
+        return FirstEmpty() is not null;
+    }
+
+    /// <summary>Takes units from the selected slot; an empty or too small slot shows "No Inventory".</summary>
+    public bool UseFromSelected(int amount)
+    {
+        if (slots is null || selectedIndex < 0 || selectedIndex >= slots.Count) return false;
+        if (amount <= 0) return false; // taking a negative amount would add units
+        var slot = slots[selectedIndex];
+        if (!string.IsNullOrEmpty(slot.itemId) && slot.count > 0 && slot.count >= amount)
+        {
+            slot.count -= amount;
+            if (slot.count <= 0) ClearSlot(selectedIndex);
+            SaveToSettings();
+            return true;
+        }
+        UIManager.Instance?.ShowMessage("No Inventory", 2f);
+        return false;
+    }
+
+    public void ClearSlot(int idx)
+    {
+        if (slots is null || idx < 0 || idx >= slots.Count) return;
+        slots[idx].Clear();
+        if (selectedIndex == idx) selectedIndex = -1;
+        SaveToSettings();
+    }
+
+    /// <summary>Selects a non-empty slot; anything else clears the selection.</summary>
+    public void SelectSlot(int idx) => selectedIndex = IsFilled(idx) ? idx : -1;
+
+    public InventorySlot? GetSelectedSlot() => IsFilled(selectedIndex) ? slots![selectedIndex] : null;
+
+    public bool IsFull() => FirstEmpty() is null;
+
+    /// <summary>Writes every slot (deleting the keys of empty ones) and flushes.</summary>
+    public void SaveToSettings()
+    {
+        for (var i = 0; i < slotCount; i++)
+        {
+            var key = Prefix(i);
+            if (slots is not null && i < slots.Count && !slots[i].IsEmpty)
+            {
+                var slot = slots[i];
+                Settings.SetString(key + "id", slot.itemId!);
+                Settings.SetInt(key + "type", (int)slot.itemType);
+                Settings.SetInt(key + "count", slot.count);
+            }
+            else
+            {
+                Settings.DeleteKey(key + "id");
+                Settings.DeleteKey(key + "type");
+                Settings.DeleteKey(key + "count");
+            }
+        }
+        Settings.Save();
+    }
+
+    /// <summary>Restores every slot from the store; the selection is left as it was.</summary>
+    public void LoadFromSettings()
+    {
+        EnsureSlots();
+        if (slotCount <= 0) return;
+        for (var i = 0; i < slotCount; i++)
+        {
+            var key = Prefix(i);
+            var slot = slots![i];
+            if (!Settings.HasKey(key + "id") || !Settings.HasKey(key + "count"))
+            {
+                slot.Clear();
+                continue;
+            }
+            slot.itemId = Settings.GetString(key + "id");
+            slot.itemType = (ItemType)Settings.GetInt(key + "type");
+            slot.count = Settings.GetInt(key + "count");
+            if (!string.IsNullOrEmpty(slot.itemId)) slot.icon = IconFor(slot.itemId, slot.itemType) ?? slot.icon;
+        }
+    }
+
+    private void EnsureSlots()
+    {
+        if (slots is not null && slots.Count == slotCount) return;
+        slots = new List<InventorySlot>(Math.Max(0, slotCount));
+        for (var i = 0; i < slotCount; i++) slots.Add(new InventorySlot());
+    }
+
+    private InventorySlot? FindStack(string itemId, ItemType type)
+    {
+        if (slots is null) return null;
+        foreach (var slot in slots)
+            if (!slot.IsEmpty && slot.itemType == type && string.Equals(slot.itemId, itemId, StringComparison.Ordinal)) return slot;
+        return null;
+    }
+
+    private InventorySlot? FirstEmpty()
+    {
+        if (slots is null) return null;
+        foreach (var slot in slots)
+            if (slot.IsEmpty) return slot;
+        return null;
+    }
+
+    private bool IsFilled(int idx) => slots is not null && idx >= 0 && idx < slots.Count && !slots[idx].IsEmpty;
+
+    private static Sprite? IconFor(string itemId, ItemType type)
+    {
+        var crop = FarmManager.Instance?.cropDatabase?.Get(itemId);
+        if (crop is null) return null;
+        return type == ItemType.Seed ? crop.seedIcon : crop.fruitIcon;
+    }
+
+    private static string Prefix(int i) => "inv_" + i.ToString(CultureInfo.InvariantCulture) + "_";
+}

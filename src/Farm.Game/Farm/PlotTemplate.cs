@@ -1,0 +1,39 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+
+namespace Farm.Game.Farm;
+
+/// <summary>The model of one field plot: a bed of soil, the crop's anchor and the floating countdown.</summary>
+public static class PlotTemplate
+{
+    public static readonly Template Template = new("FieldPlot", Build);
+
+    private static GameObject Build()
+    {
+        var root = new GameObject("FieldPlot");
+
+        var soil = Child(root, "Soil", new Vector3(0, 0.05f, 0));
+        soil.Transform.LocalScale = new Vector3(1.3f, 0.1f, 1.3f);
+        var renderer = soil.AddComponent<ShapeRenderer>();
+        renderer.Shape = PrimitiveShape.Cube;
+        renderer.Material = new Material("Soil", Color.FromBytes(110, 74, 48));
+
+        var anchor = Child(root, "CropAnchor", new Vector3(0, 0.1f, 0));
+        var timer = Child(root, "TimerText", new Vector3(0, 1.4f, 0)).AddComponent<WorldText>();
+        timer.Size = 0.3f;
+
+        var plot = root.AddComponent<FieldPlot>();
+        plot.cropAnchor = anchor.Transform;
+        plot.timerText = timer;
+        return root;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+}

@@ -1,0 +1,39 @@
+using Farm.Engine.Storage;
+
+namespace Farm.Game.Farm;
+
+/// <summary>
+/// A live copy of the stored coin balance ("farm_currency"). Two components keep one (the farm manager
+/// and the menu's coin manager) and the farm manager outlives the gameplay scene, so before every write
+/// a copy folds in whatever another writer stored since it last looked: no write ever replaces a newer
+/// stored balance with an older one.
+/// </summary>
+internal sealed class StoredBalance
+{
+    public const string Key = "farm_currency";
+
+    // The value this copy last read from or wrote to the store; null while it has seen no key.
+    private int? _lastSeen;
+
+    /// <summary>Returns <paramref name="live"/> with the stored changes of other writers added in.</summary>
+    public int Pull(int live)
+    {
+        if (!Settings.HasKey(Key)) return live;
+        var stored = Settings.GetInt(Key);
+        live = _lastSeen is { } seen ? AddClamped(live, (long)stored - seen) : stored;
+        _lastSeen = stored;
+        return live;
+    }
+
+    /// <summary>Writes the balance and asks for it to be flushed.</summary>
+    public void Write(int value)
+    {
+        Settings.SetInt(Key, value);
+        Settings.Save();
+        _lastSeen = value;
+    }
+
+    /// <summary>Adds without wrapping: a balance pinned at the int range beats a sign flip.</summary>
+    public static int AddClamped(int value, long amount) =>
+        (int)Math.Clamp(value + amount, int.MinValue, int.MaxValue);
+}

@@ -1,0 +1,117 @@
+using Farm.Engine.Timing;
+using Farm.Game.Farm;
+
+namespace Farm.Tests.Farm;
+
+public class CropTests
+{
+    // Plant at now + offset seconds, then check the model scale and state after advancing the clock.
+    [Theory]
+    [InlineData(30f, 0, 0.1f, false, 0f)]              // just planted: nothing shows
+    [InlineData(30f, 0, 15f, false, 0.5f)]             // half way: smoothstep(0.5) = 0.5
+    [InlineData(30f, -3600, 0.1f, true, 1f)]           // planted long ago (game closed): grown at once
+    [InlineData(30f, 3600, 10f, false, 0f)]            // planted in the future (clock went back): stays at 0
+    [InlineData(0f, 0, 0.1f, true, 1f)]                // growTime 0: full size at once
+    [InlineData(-5f, 0, 0.1f, true, 1f)]               // negative growTime counts as 0
+    [InlineData(0f, 60, 0.1f, false, 1f)]              // growTime 0 but clock behind planting: full size, not grown
+    public void GrowthFollowsTheWallClock(float growTime, int plantOffsetSeconds, float runSeconds, bool grown, float scale)
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", growTime, 10, 1, 1));
+        kit.LoadFarm();
+        var planted = Clock.UtcTicks + plantOffsetSeconds * Clock.TicksPerSecond;
+        Assert.True(kit.Plot(0).Plant(kit.Database.crops![0], planted, -1, 0));
+        kit.World.RunFor(runSeconds, 0.1f);
+
+        var crop = kit.Plot(0).ActiveCrop!;
+        Assert.Equal(grown, crop.IsGrown);
+        Assert.Equal(scale, crop.Transform.LocalScale.X, 2);
+    }
+
+    [Theory]
+    [InlineData(10f, 5f, false, 0.5f)]
+    [InlineData(10f, 10.1f, true, 1f)]
+    [InlineData(0f, 0.1f, true, 1f)]   // fruitTime 0: ripe in one frame
+    [InlineData(-1f, 0.1f, true, 1f)]
+    public void FruitRipensOnGameTimeOnceGrown(float fruitTime, float runAfterGrown, bool ready, float fruitScale)
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 2, fruitTime, 1, 1));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        kit.World.RunFor(2f, 0.1f);
+        kit.World.Step(0.1f); // the batch starts in the first frame the crop is grown
+        var crop = kit.Plot(0).ActiveCrop!;
+        Assert.True(crop.IsGrown);
+        kit.World.RunFor(runAfterGrown - 0.1f, 0.1f);
+
+        Assert.Equal(ready, crop.IsFruitReady);
+        Assert.Equal(fruitScale, crop.fruitObjects[0]!.Transform.LocalScale.X, 1);
+    }
+
+    [Fact]
+    public void PauseStopsRipeningButNotGrowth()
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 5, 5, 1, 1));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        Time.TimeScale = 0f;
+        kit.World.RunFor(20f, 0.1f);
+        var crop = kit.Plot(0).ActiveCrop!;
+        Assert.True(crop.IsGrown);
+        Assert.NotEmpty(crop.ActiveFruits);
+        Assert.All(crop.ActiveFruits, f => Assert.Equal(0f, f.progress));
+        Assert.False(crop.IsFruitReady);
+
+        Time.TimeScale = 1f;
+        kit.World.RunFor(5.2f, 0.1f);
+        Assert.True(crop.IsFruitReady);
+    }
+
+    [Fact]
+    public void HarvestsGiveYieldAmountUntilYieldsRunOut()
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 0, 0, 3, 2));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        var crop = kit.Plot(0).ActiveCrop!;
+        Assert.Equal(0, crop.Harvest()); // not ripe yet: nothing changes
+        Assert.Equal(3, crop.yieldsRemaining);
+        Assert.Equal(0, crop.lastFruitCollectedTicks);
+
+        foreach (var left in new[] { 2, 1, 0 })
+        {
+            kit.World.Steps(2, 0.1f);
+            Assert.Equal(2, crop.Harvest());
+            Assert.Equal(left, crop.yieldsRemaining);
+        }
+        kit.World.Steps(3, 0.1f);
+        Assert.False(crop.IsFruitReady);
+    }
+
+    [Theory]
+    [InlineData(-1, 4, true)]   // full yields
+    [InlineData(0, 0, false)]   // restored with none left: grown, never fruits
+    [InlineData(2, 2, true)]
+    public void InitRestoresYields(int restored, int expected, bool bearsFruit)
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 0, 0, 4, 1));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, restored, 0);
+        kit.World.Steps(3, 0.1f);
+        var crop = kit.Plot(0).ActiveCrop!;
+        Assert.Equal(expected, crop.yieldsRemaining);
+        Assert.True(crop.IsGrown);
+        Assert.Equal(bearsFruit, crop.IsFruitReady);
+    }
+
+    [Fact]
+    public void ModelWithoutFruitNeverBecomesReady()
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 0, 0, 1, 1, fruitCount: 0));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        kit.World.Steps(5, 0.1f);
+        Assert.True(kit.Plot(0).IsGrown);
+        Assert.False(kit.Plot(0).IsFruitReady);
+        Assert.False(kit.Plot(0).CollectFruit(out _, out _));
+    }
+}
