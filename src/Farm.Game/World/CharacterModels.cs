@@ -52,9 +52,34 @@ public static class CharacterModels
         return materials;
     }
 
-    /// <summary>The outfit renderer of a model built here, or null when <paramref name="model"/> is not one.</summary>
-    public static ShapeRenderer? OutfitRenderer(GameObject model) =>
-        model.Transform.Find($"{HipsName}/{TorsoName}/{OutfitName}")?.GameObject.GetComponent<ShapeRenderer>();
+    /// <summary>The renderer that names the character (its torso), anywhere under <paramref name="root"/>; null when there is none.</summary>
+    public static ShapeRenderer? OutfitRenderer(GameObject root) => FindPart(root.Transform, OutfitName)?.GameObject.GetComponent<ShapeRenderer>();
+
+    /// <summary>The hand anchor (right palm) anywhere under <paramref name="root"/>; null when there is none.</summary>
+    public static Transform? HandAnchor(GameObject root) => FindPart(root.Transform, HandAnchorName);
+
+    /// <summary>
+    /// Dresses the character under <paramref name="root"/> in <paramref name="outfit"/>: the torso and
+    /// every other part wearing the torso's current material (the sleeves) take it. False when there is no model.
+    /// </summary>
+    public static bool Dress(GameObject root, Material outfit)
+    {
+        var torso = OutfitRenderer(root);
+        if (torso is null) return false;
+        var old = torso.Material;
+        foreach (var renderer in root.GetComponentsInChildren<ShapeRenderer>(true))
+            if (ReferenceEquals(renderer.Material, old)) renderer.Material = outfit;
+        return true;
+    }
+
+    /// <summary>The first transform named <paramref name="name"/> at or below <paramref name="from"/>, depth first.</summary>
+    public static Transform? FindPart(Transform from, string name)
+    {
+        if (from.Name == name) return from;
+        for (var i = 0; i < from.ChildCount; i++)
+            if (FindPart(from.GetChild(i), name) is { } found) return found;
+        return null;
+    }
 
     /// <summary>Builds character <paramref name="index"/> (wrapped into range) as a new root object named after its outfit.</summary>
     public static GameObject Build(int index)

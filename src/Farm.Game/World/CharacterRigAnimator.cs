@@ -55,9 +55,7 @@ public sealed class CharacterRigAnimator : Behaviour
     protected override void OnStart()
     {
         _animator = GetComponent<Animator>() ?? GetComponentInParent<Animator>();
-        var model = FindModel(Transform);
-        if (model is null) return;
-        _hips = model.Find(CharacterModels.HipsName);
+        _hips = CharacterModels.FindPart(Transform, CharacterModels.HipsName);
         _torso = _hips?.Find(CharacterModels.TorsoName);
         _head = _torso?.Find(CharacterModels.HeadName);
         _leftShoulder = _torso?.Find(CharacterModels.LeftShoulderName);
@@ -142,14 +140,5 @@ public sealed class CharacterRigAnimator : Behaviour
     private static void Turn(Transform? pivot, float pitch, float yaw, float roll)
     {
         if (pivot is not null) pivot.LocalRotation = MathUtil.FromEuler(pitch, yaw, roll);
-    }
-
-    /// <summary>This object or its nearest descendant that holds the hips pivot.</summary>
-    private static Transform? FindModel(Transform from)
-    {
-        if (from.Find(CharacterModels.HipsName) is not null) return from;
-        for (var i = 0; i < from.ChildCount; i++)
-            if (FindModel(from.GetChild(i)) is { } found) return found;
-        return null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Animation;
 using Farm.Engine.Objects;
+using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
 using Farm.Engine.Testing;
 using Farm.Game.World;
@@ -63,6 +64,39 @@ public class CharacterModelsTests
         var a = CharacterModels.OutfitRenderer(CharacterModels.Build(0))!;
         var b = CharacterModels.OutfitRenderer(CharacterModels.Build(0))!;
         Assert.NotSame(a.Material, b.Material);
+    }
+
+    [Fact]
+    public void DressingSwapsTheOutfitOnTorsoAndSleevesOnly()
+    {
+        using var t = new TestWorld();
+        var player = PlayerPrefab.Build(Vector3.Zero);
+        var red = new Material(CharacterModels.Looks[1].OutfitMaterial, CharacterModels.Looks[1].Outfit);
+
+        Assert.True(CharacterModels.Dress(player, red));
+
+        var wearing = new List<string>();
+        foreach (var renderer in player.GetComponentsInChildren<ShapeRenderer>())
+            if (ReferenceEquals(renderer.Material, red)) wearing.Add(renderer.Name);
+        Assert.Equal(new[] { "Outfit", "Sleeve", "Sleeve" }, wearing);
+        Assert.False(CharacterModels.Dress(new GameObject("Rock"), red));
+    }
+
+    [Fact]
+    public void PlayerPrefabIsATaggedCapsuleWithTheModelAnimatorAndController()
+    {
+        using var t = new TestWorld();
+        var player = PlayerPrefab.Build(new Vector3(2f, 0f, 3f));
+        t.Step();
+
+        Assert.Same(player, GameObject.FindWithTag("Player"));
+        Assert.Equal(new Vector3(2f, 0f, 3f), player.Transform.Position);
+        var capsule = player.GetComponent<CharacterController>()!;
+        Assert.Equal((1.8f, 0.35f, new Vector3(0f, 0.9f, 0f)), (capsule.Height, capsule.Radius, capsule.Center));
+        Assert.NotNull(player.GetComponent<Animator>());
+        Assert.NotNull(player.GetComponent<ThirdPersonController>());
+        Assert.NotNull(player.GetComponent<CharacterRigAnimator>());
+        Assert.NotNull(CharacterModels.HandAnchor(player));
     }
 
     private static (TestWorld World, GameObject Model, Animator Animator) Animated()
