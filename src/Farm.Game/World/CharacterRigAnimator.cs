@@ -46,12 +46,6 @@ public sealed class CharacterRigAnimator : Behaviour
     /// <summary>How far the body is in its walk cycle, blended: 0 idle, 1 walking, more when sprinting.</summary>
     public float Gait => _gait;
 
-    /// <summary>The blended crouch weight, 0 standing to 1 fully crouched.</summary>
-    public float Crouch => _crouch;
-
-    /// <summary>The blended airborne weight, 0 on the ground to 1 in the air.</summary>
-    public float Air => _air;
-
     protected override void OnStart()
     {
         _animator = GetComponent<Animator>() ?? GetComponentInParent<Animator>();

@@ -51,7 +51,6 @@ public abstract class ThirdPersonControllerBase : Behaviour
 
     public bool IsJumping => isJumping;
     public bool IsSprinting => isSprinting;
-    public bool IsCrouching => isCrouching;
 
     /// <summary>
     /// True when the character is expected to carry an animator; a missing one is then reported.

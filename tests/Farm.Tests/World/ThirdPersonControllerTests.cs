@@ -172,6 +172,27 @@ public class ThirdPersonControllerTests
         Assert.True(moved.X > 5f, $"moved {moved.X} sideways");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutAnAnimatorBothControllersStillMoveAndOnlyTheCommentedOneComplains(bool commented)
+    {
+        using var t = new TestWorld(w => w.Scenes.Register("Bare", _ =>
+        {
+            Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+            var body = new GameObject("Body");
+            body.AddComponent<CharacterController>().Center = new Vector3(0f, 1f, 0f);
+            if (commented) body.AddComponent<CommentedThirdPersonController>();
+            else body.AddComponent<ThirdPersonController>();
+        }));
+        t.LoadScene("Bare");
+        t.Input.Hold(Key.W);
+        t.Steps(100, Step);
+
+        Assert.True(GameObject.Find("Body")!.Transform.Position.Z > 5f); // no camera: world forward
+        Assert.Equal(commented, t.Logged("has no Animator"));
+    }
+
     private static float Yaw()
     {
         var f = Player.Transform.Forward;
