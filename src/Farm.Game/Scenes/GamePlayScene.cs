@@ -1,11 +1,12 @@
 using System.Numerics;
 using Farm.Engine.Navigation;
 using Farm.Engine.Objects;
-using Farm.Engine.Rendering;
+using Farm.Engine.Physics;
 using Farm.Engine.Scenes;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Scenes.GamePlay;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes;
 
@@ -45,7 +46,8 @@ public static class GamePlayScene
         Grounds.BuildPaths(Buildings.ShopDoor(ShopPosition), new Vector3(0f, 0f, FieldMin.Y), Buildings.MarketFront(MarketPosition), LaneZ);
         Nature.Build();
         AddManagers(plots);
-        AddCamera();
+        AddPlayer();
+        GameplayHud.Build(market);
         BuildNavMesh();
     }
 
@@ -77,15 +79,19 @@ public static class GamePlayScene
         farm.cropDatabase = CropDatabase.Shipped;
         farm.plots = plots;
         new GameObject("InventoryManager").AddComponent<InventoryManager>();
-        new GameObject("UIManager").AddComponent<UIManager>();
     }
 
-    internal static void AddCamera()
+    /// <summary>The character with its hand and seed packet, and the camera rig that follows it.</summary>
+    internal static void AddPlayer()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 55f;
-        camera.Transform.Position = PlayerStart + new Vector3(0f, 4.4f, -6f);
-        camera.Transform.LookAt(PlayerStart + new Vector3(0f, 1.5f, 6f));
+        var player = PlayerPrefab.Build(PlayerStart);
+        // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
+        player.Layer = Physics.IgnoreRaycastLayer;
+        var interactor = player.AddComponent<PlayerInteractor>();
+        interactor.handAnchor = CharacterModels.HandAnchor(player);
+
+        // Right mouse button turns the camera; the left button stays free for the HUD and the plots.
+        CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);
     }
 
     /// <summary>The walkable mesh over the fenced square, for the path guide and anything that wanders.</summary>

@@ -25,7 +25,7 @@ internal static class Buildings
         const float width = 6f, depth = ShopDepth, walls = 2.8f;
         var house = Props.Group("ShopBuilding", position).Transform;
         Props.Block(house, "Walls", new Vector3(0f, walls * 0.5f, 0f), new Vector3(width, walls, depth), FarmPalette.Cream);
-        Props.Roof(house, width, depth, walls, FarmPalette.ShopRoof);
+        Props.Roof(house, width, depth, walls, FarmPalette.ShopRoof, FarmPalette.Cream);
         var front = -depth * 0.5f - 0.02f;
         Props.Shape(house, "Door", PrimitiveShape.Cube, new Vector3(0f, 1f, front), new Vector3(1.1f, 2f, 0.06f), FarmPalette.DarkWood);
         foreach (var x in new[] { -1.9f, 1.9f })
@@ -87,7 +87,7 @@ internal static class Buildings
         const float width = 8f, depth = 6f, walls = 4f;
         var barn = Props.Group("Barn", position).Transform;
         Props.Block(barn, "Walls", new Vector3(0f, walls * 0.5f, 0f), new Vector3(width, walls, depth), FarmPalette.BarnRed);
-        Props.Roof(barn, width, depth, walls, FarmPalette.RoofGrey);
+        Props.Roof(barn, width, depth, walls, FarmPalette.RoofGrey, FarmPalette.BarnRed);
         var front = -depth * 0.5f - 0.03f;
         Props.Shape(barn, "Door", PrimitiveShape.Cube, new Vector3(0f, 1.5f, front), new Vector3(2.8f, 3f, 0.06f), FarmPalette.White);
         Props.Shape(barn, "DoorPanel", PrimitiveShape.Cube, new Vector3(0f, 1.45f, front - 0.02f), new Vector3(2.5f, 2.8f, 0.06f), FarmPalette.BarnRed);

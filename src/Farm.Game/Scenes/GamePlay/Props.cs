@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
@@ -81,15 +82,29 @@ internal static class Props
 
     /// <summary>
     /// A gable roof over walls of <paramref name="width"/> x <paramref name="depth"/> ending at <paramref name="eaves"/>:
-    /// a cube turned 45 degrees about the ridge, squashed by its holder, its lower half hidden in the walls
-    /// (so it must not reach past the gable walls).
+    /// two sloping panels with eaves that overhang, over gable ends in the walls' colour.
     /// </summary>
-    public static void Roof(Transform parent, float width, float depth, float eaves, Color color)
+    public static void Roof(Transform parent, float width, float depth, float eaves, Color color, Color walls)
     {
-        const float pitch = 0.6f;
-        var holder = Group("Roof", new Vector3(0f, eaves, 0f), 0f, parent);
-        holder.Transform.LocalScale = new Vector3(1f, pitch, 1f);
-        var side = (width + 0.5f) / MathF.Sqrt(2f);
-        Shape(holder.Transform, "RoofPanel", PrimitiveShape.Cube, Vector3.Zero, new Vector3(side, side, depth), color, new Vector3(0f, 0f, 45f));
+        const float pitch = 0.6f, overhang = 0.35f, thickness = 0.14f;
+        var half = width * 0.5f;
+        var rise = half * pitch;
+        var slope = MathF.Atan2(rise, half) * MathUtil.Rad2Deg;
+        var length = MathF.Sqrt(half * half + rise * rise) + overhang;
+
+        // The gable: a cube turned 45 degrees about the ridge and squashed to the pitch; its lower half
+        // lies inside the walls, its upper half fills the triangle under the panels.
+        var gable = Group("Gable", new Vector3(0f, eaves, 0f), 0f, parent);
+        gable.Transform.LocalScale = new Vector3(1f, pitch, 1f);
+        Shape(gable.Transform, "GableEnd", PrimitiveShape.Cube, Vector3.Zero, new Vector3(half * MathF.Sqrt(2f), half * MathF.Sqrt(2f), depth), walls,
+            new Vector3(0f, 0f, 45f));
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            // Each panel's inner edge meets the ridge; it runs down and out past the wall.
+            var centre = new Vector3(side * (length * 0.5f - 0.05f) * MathF.Cos(slope * MathUtil.Deg2Rad), eaves + rise - (length * 0.5f - 0.05f) * MathF.Sin(slope * MathUtil.Deg2Rad) + thickness * 0.5f, 0f);
+            Shape(parent, "RoofPanel", PrimitiveShape.Cube, centre, new Vector3(length, thickness, depth + 2f * overhang * 0.6f), color,
+                new Vector3(0f, 0f, -side * slope));
+        }
     }
 }
