@@ -7,7 +7,7 @@ public static class SceneNames
 {
     public static string First => "Sandbox";
 
-    internal static void RegisterAll(World world)
+    internal static void RegisterAll(global::Farm.Engine.World world)
     {
         // One line a scene, in build order.
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
