@@ -1,4 +1,3 @@
-using Farm.Engine;
 using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
@@ -16,7 +15,7 @@ public sealed class TouchRaycaster : Behaviour
 
     protected override void OnUpdate()
     {
-        var ui = World.Current.Ui;
+        var ui = global::Farm.Engine.World.Current.Ui;
         if (Input.GetMouseButtonDown(0))
         {
             // A press on the HUD also skips this frame's touch step.
