@@ -95,7 +95,7 @@ public static class GameplayHud
 
     private static Text AddMessageLine(RectTransform root)
     {
-        var line = Rect(root, "Message", TopCenter, TopCenter, new Vector2(0f, -22f), new Vector2(600f, 52f));
+        var line = Rect(root, "Message", TopCenter, TopCenter, new Vector2(0f, -22f), new Vector2(520f, 52f));
         var backdrop = Panel(line, Shade, 26f);
         backdrop.RaycastTarget = false;
         var text = Label(Fill(line, "MessageText", 8f), "", 26, Color.White, bold: true);
