@@ -9,12 +9,12 @@ public class SceneChangeTests
     private sealed class Counter : Behaviour
     {
         public int Value;
-        public int Created;
-        public int Started;
+        public int CreatedCalls;
+        public int StartedCalls;
         public bool Destroyed;
 
-        protected override void OnCreated() => Created++;
-        protected override void OnStart() => Started++;
+        protected override void OnCreated() => CreatedCalls++;
+        protected override void OnStart() => StartedCalls++;
         protected override void OnDestroyed() => Destroyed = true;
     }
 
@@ -53,10 +53,10 @@ public class SceneChangeTests
         Assert.NotNull(GameObject.Find("second"));
         Assert.False(survivor.Destroyed);
         Assert.Same(survivor, GameObject.Find("keeper child")!.GetComponent<Counter>());
-        Assert.Equal((7, 1, 1), (survivor.Value, survivor.Created, survivor.Started));
+        Assert.Equal((7, 1, 1), (survivor.Value, survivor.CreatedCalls, survivor.StartedCalls));
 
         t.Step();
-        Assert.Equal(1, GameObject.Find("second")!.GetComponent<Counter>()!.Started);
+        Assert.Equal(1, GameObject.Find("second")!.GetComponent<Counter>()!.StartedCalls);
     }
 
     [Theory]
