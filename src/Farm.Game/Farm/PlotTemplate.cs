@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
+using Farm.Game.World;
 
 namespace Farm.Game.Farm;
 
@@ -23,6 +24,7 @@ public static class PlotTemplate
         var anchor = Child(root, "CropAnchor", new Vector3(0, 0.1f, 0));
         var timer = Child(root, "TimerText", new Vector3(0, 1.4f, 0)).AddComponent<WorldText>();
         timer.Size = 0.3f;
+        timer.GameObject.AddComponent<FaceCamera>();
 
         // One trigger over the soil takes both taps (pointer rays see triggers) and the character's
         // contacts, without ever blocking the character's walk.

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+
+namespace Farm.Game.World;
+
+/// <summary>
+/// Keeps a floating label (a plot's countdown) turned to the main camera so it reads from any side.
+/// World text reads along its forward, so the label takes the camera's heading.
+/// </summary>
+public sealed class FaceCamera : Behaviour
+{
+    /// <summary>Turn only about the vertical axis, so labels stay upright.</summary>
+    public bool onlyY = true;
+
+    protected override void OnLateUpdate()
+    {
+        var camera = Camera.Main;
+        if (camera is null) return;
+        var forward = camera.Transform.Forward;
+        if (onlyY) forward = new Vector3(forward.X, 0f, forward.Z);
+        if (forward.LengthSquared() < 1e-6f) return;
+        Transform.Forward = forward;
+    }
+}
