@@ -7,7 +7,7 @@ namespace Farm.Game.Scenes;
 
 /// <summary>
 /// A small test yard that shows the window's drawing at work: ground, lit primitives, a ground
-/// ribbon and world text. The red cube stands on the +X side.
+/// ribbon, world text and the UI (screen panels, a button, a world-space label). The red cube stands on the +X side.
 /// </summary>
 public static class SandboxScene
 {
@@ -50,6 +50,8 @@ public static class SandboxScene
         title.Size = 0.6f;
         title.Color = Color.FromBytes(255, 252, 240);
         title.Transform.Position = new Vector3(0f, 3.4f, 6f);
+
+        SandboxUi.Build();
     }
 
     private static GameObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
