@@ -11,7 +11,7 @@ public static class FarmGame
     /// <summary>The scene the game starts in.</summary>
     public static string FirstScene => SceneNames.First;
 
-    public static void Install(World world)
+    public static void Install(global::Farm.Engine.World world)
     {
         Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);

@@ -44,11 +44,9 @@ public sealed class SceneRenderer : IDisposable
         var render = world.Render;
         var sky = render.Sky;
         var camera = EngineCamera.Main;
-        if (camera is null)
-        {
-            Raylib.ClearBackground(ToRaylib(sky.Horizon));
-            return;
-        }
+        // Clears depth as well as colour: without it, moving shapes leave trails.
+        Raylib.ClearBackground(ToRaylib(sky.Horizon));
+        if (camera is null) return;
 
         _drawList.Gather(world);
         SkyPainter.Draw(camera, sky, world.Screen.Width, world.Screen.Height);

@@ -117,38 +117,37 @@ internal sealed class Lifecycle(World world)
         return false;
     }
 
-    public void RunFixedUpdate()
+    public void RunFixedUpdate() => Run(_fixed, Phase.FixedUpdate);
+    public void RunUpdate() => Run(_update, Phase.Update);
+    public void RunLateUpdate() => Run(_late, Phase.LateUpdate);
+
+    private enum Phase { FixedUpdate, Update, LateUpdate }
+
+    private static void Run(List<Behaviour> list, Phase phase)
     {
-        for (var i = 0; i < _fixed.Count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
-            var b = _fixed[i];
+            var b = list[i];
             if (!b.IsLive || !b.Started) continue;
-            try { b.CallFixedUpdate(); }
-            catch (Exception e) { Report(b, "OnFixedUpdate", e); }
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.FixedUpdate: b.CallFixedUpdate(); break;
+                    case Phase.Update: b.CallUpdate(); break;
+                    default: b.CallLateUpdate(); break;
+                }
+            }
+            catch (Exception e) { Report(b, PhaseName(phase), e); }
         }
     }
 
-    public void RunUpdate()
+    private static string PhaseName(Phase phase) => phase switch
     {
-        for (var i = 0; i < _update.Count; i++)
-        {
-            var b = _update[i];
-            if (!b.IsLive || !b.Started) continue;
-            try { b.CallUpdate(); }
-            catch (Exception e) { Report(b, "OnUpdate", e); }
-        }
-    }
-
-    public void RunLateUpdate()
-    {
-        for (var i = 0; i < _late.Count; i++)
-        {
-            var b = _late[i];
-            if (!b.IsLive || !b.Started) continue;
-            try { b.CallLateUpdate(); }
-            catch (Exception e) { Report(b, "OnLateUpdate", e); }
-        }
-    }
+        Phase.FixedUpdate => "OnFixedUpdate",
+        Phase.Update => "OnUpdate",
+        _ => "OnLateUpdate",
+    };
 
     /// <summary>Calls <paramref name="call"/> on every live behaviour (focus, quit).</summary>
     public void Broadcast(Action<Behaviour> call)

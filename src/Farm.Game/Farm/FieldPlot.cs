@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Farm.Engine.Objects;
+using Farm.Engine.Physics;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
 using Farm.Engine.Timing;
+using Farm.Game.GameplayUI;
 
 namespace Farm.Game.Farm;
 
@@ -159,6 +161,18 @@ public sealed class FieldPlot : Behaviour
             ShowCountdown(Shown.Fruit, def!.fruitTime - Crop.ElapsedSecondsSince(crop.lastFruitCollectedTicks));
         else
             ShowCountdown(Shown.Fruit, def!.growTime + def.fruitTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks));
+    }
+
+    protected override void OnPointerDown() => PlayerInteractor.Instance?.OnPlotClicked(this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) PlayerInteractor.Instance?.OnPlayerTouchPlot(this);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player")) PlayerInteractor.Instance?.OnPlayerLeavePlot(this);
     }
 
     private void ShowCountdown(Shown kind, double remaining)

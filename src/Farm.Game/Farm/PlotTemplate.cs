@@ -1,10 +1,11 @@
 using System.Numerics;
 using Farm.Engine.Objects;
+using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
 
 namespace Farm.Game.Farm;
 
-/// <summary>The model of one field plot: a bed of soil, the crop's anchor and the floating countdown.</summary>
+/// <summary>The model of one field plot: a bed of soil, its tap and contact volume, the crop's anchor and the floating countdown.</summary>
 public static class PlotTemplate
 {
     public static readonly Template Template = new("FieldPlot", Build);
@@ -22,6 +23,13 @@ public static class PlotTemplate
         var anchor = Child(root, "CropAnchor", new Vector3(0, 0.1f, 0));
         var timer = Child(root, "TimerText", new Vector3(0, 1.4f, 0)).AddComponent<WorldText>();
         timer.Size = 0.3f;
+
+        // One trigger over the soil takes both taps (pointer rays see triggers) and the character's
+        // contacts, without ever blocking the character's walk.
+        var area = root.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        area.Center = new Vector3(0f, 0.15f, 0f);
+        area.Size = new Vector3(1.3f, 0.3f, 1.3f);
 
         var plot = root.AddComponent<FieldPlot>();
         plot.cropAnchor = anchor.Transform;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Game.Farm;
 
@@ -8,13 +9,49 @@ public sealed class MarketManager : Behaviour
 {
     public CropDatabase? cropDatabase;
 
-    public void SellAllInventory()
+    /// <summary>Sells every fruit stack at the crop's sell price.</summary>
+    public void SellAllInventory() => SellAll(ItemType.Fruit, "Sold fruits for ${0}.", "No fruit to sell.");
+
+    /// <summary>Sells every seed stack at half the seed cost (rounded down).</summary>
+    public void SellAllSeeds() => SellAll(ItemType.Seed, "Sold seeds for ${0}.", "No seeds to sell.");
+
+    private void SellAll(ItemType kind, string soldFormat, string nothingMessage)
     {
-        // Filled in with the heads-up display.
+        var inventory = InventoryManager.Instance;
+        var slots = inventory?.slots;
+        long total = 0;
+        var sold = false;
+        if (slots is not null)
+        {
+            for (var i = 0; i < slots.Count; i++)
+            {
+                var slot = slots[i];
+                if (slot.IsEmpty || slot.itemType != kind) continue;
+                var count = slot.count;
+                total += (long)UnitPrice(slot.itemId, kind) * count;
+                inventory!.ClearSlot(i);
+                sold = true;
+            }
+        }
+        if (!sold)
+        {
+            Show(nothingMessage);
+            return;
+        }
+        // NOTE: a huge bag could overflow an int; the total is pinned rather than wrapped negative.
+        var coins = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        FarmManager.Instance?.AddCurrency(coins);
+        UIManager.Instance?.RefreshInventory();
+        Show(string.Format(CultureInfo.InvariantCulture, soldFormat, coins));
+        SaveSystem.SaveAll();
     }
 
-    public void SellAllSeeds()
+    private int UnitPrice(string? cropId, ItemType kind)
     {
-        // Filled in with the heads-up display.
+        var crop = cropDatabase?.Get(cropId);
+        if (crop is null) return 0;
+        return kind == ItemType.Fruit ? crop.sellPrice : crop.seedCost / 2;
     }
+
+    private static void Show(string message) => UIManager.Instance?.ShowMessage(message, 2f);
 }

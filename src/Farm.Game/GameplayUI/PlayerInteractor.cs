@@ -1,5 +1,7 @@
+using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Objects;
+using Farm.Engine.Physics;
 using Farm.Game.Farm;
 
 namespace Farm.Game.GameplayUI;
@@ -7,8 +9,11 @@ namespace Farm.Game.GameplayUI;
 /// <summary>On the player's character: which zone it stands in, the seed in its hand, and planting by tap or button.</summary>
 public sealed class PlayerInteractor : Behaviour
 {
+    private const int OverlapCapacity = 16;
+
     private static readonly WorldLocal<PlayerInteractor?> Current = new();
 
+    /// <summary>The interactor of the running scene; the first one wins.</summary>
     public static PlayerInteractor? Instance => Current.Value is { IsAlive: true } live ? live : null;
 
     public Transform? handAnchor;
@@ -18,15 +23,180 @@ public sealed class PlayerInteractor : Behaviour
     public bool inMarket;
     public ShopManager? currentShop;
     public MarketManager? currentMarket;
+    private GameObject? heldPacket;
+
+    // Farm detection
     public float farmCheckRadius = 0.6f;
+    private readonly Collider[] overlapBuffer = new Collider[OverlapCapacity];
 
-    protected override void OnCreated() => Current.Value = this;
+    protected override void OnCreated()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Enabled = false;
+            GameObject.Destroy();
+            return;
+        }
+        Current.Value = this;
+    }
 
-    public bool HasSeedInHand() => false;
-    public void SpawnHeldSeedVisual(string cropId) { }
-    public void ClearHeldSeed() { }
-    public void OnPlotClicked(FieldPlot? plot) { }
-    public void OnPlantSeedButton() { }
-    public void OnPlayerTouchPlot(FieldPlot? plot) { }
-    public void OnPlayerLeavePlot(FieldPlot? plot) { }
+    /// <summary>True while a seed packet is in the hand.</summary>
+    public bool HasSeedInHand() => heldPacket is { IsAlive: true };
+
+    /// <summary>Puts the seed packet in the hand (only at the farm); the crop does not change the model.</summary>
+    public void SpawnHeldSeedVisual(string cropId)
+    {
+        if (!inFarm) return;
+        DropPacket();
+        if (seedPacketTemplate is null || handAnchor is not { IsAlive: true }) return;
+        heldPacket = seedPacketTemplate.Instantiate(handAnchor);
+        heldPacket.Transform.LocalPosition = Vector3.Zero;
+        heldPacket.Transform.LocalRotation = Quaternion.Identity;
+        UIManager.Instance?.UpdatePlantButtonVisibility(true);
+    }
+
+    /// <summary>Empties the hand and clears the inventory selection.</summary>
+    public void ClearHeldSeed()
+    {
+        DropPacket();
+        var inventory = InventoryManager.Instance;
+        if (inventory is not null) inventory.selectedIndex = -1;
+        var ui = UIManager.Instance;
+        if (ui is null) return;
+        ui.RefreshInventory();
+        ui.UpdatePlantButtonVisibility(false);
+    }
+
+    /// <summary>A tap or click on a plot: plants the selected seed at the farm, else opens the plot's information.</summary>
+    public void OnPlotClicked(FieldPlot? plot)
+    {
+        if (plot is null) return;
+        var ui = UIManager.Instance;
+        // While the panel offers a harvest, a tap must not replace it.
+        if (ui?.collectButton is { Interactable: true }) return;
+
+        var slot = InventoryManager.Instance?.GetSelectedSlot();
+        var plots = FarmManager.Instance?.plots;
+        if (slot is { itemType: ItemType.Seed } && inFarm && plots is not null)
+        {
+            var index = Array.IndexOf(plots, plot);
+            if (index >= 0 && FarmManager.Instance!.TryPlantFromInventory(index))
+            {
+                ClearHeldSeed();
+                Show("Planted seed.");
+                return;
+            }
+        }
+        ui?.ShowPlotInfo(plot);
+    }
+
+    /// <summary>The plant button: plants the held seed on the lowest-numbered empty plot that takes it.</summary>
+    public void OnPlantSeedButton()
+    {
+        if (!inFarm)
+        {
+            Show("You must be at the farm to plant seeds.");
+            return;
+        }
+        if (InventoryManager.Instance?.GetSelectedSlot() is not { itemType: ItemType.Seed })
+        {
+            Show("No seed selected.");
+            return;
+        }
+        if (!HasSeedInHand())
+        {
+            Show("Hold the seed first.");
+            return;
+        }
+        var farm = FarmManager.Instance;
+        var plots = farm?.plots;
+        if (plots is not null)
+        {
+            for (var i = 0; i < plots.Length; i++)
+            {
+                if (plots[i] is not { IsAlive: true, IsEmpty: true } || !farm!.TryPlantFromInventory(i)) continue;
+                ClearHeldSeed();
+                Show("Planted seed.");
+                return;
+            }
+        }
+        Show("No empty plot available.");
+    }
+
+    public void OnPlayerTouchPlot(FieldPlot? plot) => UIManager.Instance?.ShowPlotInfo(plot);
+
+    /// <summary>Closes the plot information whichever plot was left.</summary>
+    public void OnPlayerLeavePlot(FieldPlot? plot) => UIManager.Instance?.HidePlotInfo();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var ui = UIManager.Instance;
+        if (other.CompareTag("Shop"))
+        {
+            inShop = true;
+            currentShop = other.GetComponent<ShopManager>();
+            ui?.ShowShopUI(true, currentShop);
+        }
+        else if (other.CompareTag("Market"))
+        {
+            inMarket = true;
+            currentMarket = other.GetComponent<MarketManager>();
+            ui?.ShowMarketUI(true, currentMarket);
+        }
+        else if (other.CompareTag("Farm"))
+        {
+            inFarm = true;
+            ui?.ShowFarmUI(true);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var ui = UIManager.Instance;
+        if (other.CompareTag("Shop"))
+        {
+            currentShop = null;
+            inShop = false;
+            ui?.ShowShopUI(false, null);
+        }
+        else if (other.CompareTag("Market"))
+        {
+            currentMarket = null;
+            inMarket = false;
+            ui?.ShowMarketUI(false, null);
+        }
+        else if (other.CompareTag("Farm")) LeaveFarm();
+    }
+
+    // The contacts can miss a frame; the overlap test keeps the farm flag right.
+    protected override void OnUpdate()
+    {
+        var count = Physics.OverlapSphereNonAlloc(Transform.Position, farmCheckRadius, overlapBuffer, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        for (var i = 0; i < count; i++)
+        {
+            if (overlapBuffer[i] is not { IsAlive: true } c || !c.CompareTag("Farm")) continue;
+            if (!inFarm)
+            {
+                inFarm = true;
+                UIManager.Instance?.ShowFarmUI(true);
+            }
+            return;
+        }
+        if (inFarm) LeaveFarm();
+    }
+
+    private void LeaveFarm()
+    {
+        inFarm = false;
+        UIManager.Instance?.ShowFarmUI(false);
+        ClearHeldSeed();
+    }
+
+    private void DropPacket()
+    {
+        if (heldPacket is { IsAlive: true }) heldPacket.Destroy();
+        heldPacket = null;
+    }
+
+    private static void Show(string message) => UIManager.Instance?.ShowMessage(message, 2f);
 }

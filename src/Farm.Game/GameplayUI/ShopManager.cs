@@ -8,8 +8,32 @@ public sealed class ShopManager : Behaviour
 {
     public CropDatabase? cropDatabase;
 
+    /// <summary>Spends the seed cost and puts one seed in the inventory; the coins go back when the bag is full.</summary>
     public void BuySeed(string? cropId)
     {
-        // Filled in with the heads-up display.
+        if (string.IsNullOrEmpty(cropId)) return;
+        var crop = cropDatabase?.Get(cropId);
+        if (crop is null)
+        {
+            Show("Invalid seed.");
+            return;
+        }
+        var farm = FarmManager.Instance;
+        if (farm is null || !farm.SpendCurrency(crop.seedCost))
+        {
+            Show("No Money");
+            return;
+        }
+        if (InventoryManager.Instance?.AddItem(crop.id, ItemType.Seed, 1, crop.seedIcon) == true)
+        {
+            UIManager.Instance?.RefreshInventory();
+            Show("Bought 1 " + crop.displayName + " seed.");
+            SaveSystem.SaveAll();
+            return;
+        }
+        farm.AddCurrency(crop.seedCost);
+        Show("No Inventory");
     }
+
+    private static void Show(string message) => UIManager.Instance?.ShowMessage(message, 2f);
 }

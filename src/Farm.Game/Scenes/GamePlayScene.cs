@@ -1,13 +1,20 @@
 using System.Numerics;
+using Farm.Engine.Navigation;
 using Farm.Engine.Objects;
-using Farm.Engine.Rendering;
+using Farm.Engine.Physics;
 using Farm.Engine.Scenes;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.Scenes.GamePlay;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes;
 
-/// <summary>Lays out the farm scene: what a designer would have placed in the editor.</summary>
+/// <summary>
+/// Lays out the farm scene: what a designer would have placed in the editor. North is +Z: the field
+/// sits in the middle behind its fence, the shop to its west, the market to its east, the barn behind
+/// it, and a lane along the south joins them all.
+/// </summary>
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
@@ -15,36 +22,54 @@ public static class GamePlayScene
     /// <summary>Where the field's first plot sits; the grid runs along +x and -z from here.</summary>
     public static readonly Vector3 FieldOrigin = new(-2.7f, 0f, 2f);
 
+    /// <summary>The field's fence, x and z from min to max; its gate is in the middle of the south side.</summary>
+    public static readonly Vector2 FieldMin = new(-4.6f, -3.6f);
+    public static readonly Vector2 FieldMax = new(4.6f, 4f);
+
+    public static readonly Vector3 ShopPosition = new(-11f, 0f, 3.5f);
+    public static readonly Vector3 MarketPosition = new(11f, 0f, 2.5f);
+    public static readonly Vector3 BarnPosition = new(0f, 0f, 14f);
+
+    /// <summary>The lane along the south of the farm.</summary>
+    public const float LaneZ = -6f;
+
+    /// <summary>Where the character stands when the scene starts: on the lane, in front of the field's gate.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -8.5f);
+
     public static void Build(Scene scene)
     {
-        AddGround();
+        Grounds.Build();
         var plots = AddFarm();
+        Buildings.Shop(ShopPosition);
+        var market = Buildings.Market(MarketPosition);
+        Buildings.Barn(BarnPosition);
+        Grounds.BuildPaths(Buildings.ShopDoor(ShopPosition), new Vector3(0f, 0f, FieldMin.Y), Buildings.MarketFront(MarketPosition), LaneZ);
+        Nature.Build();
         AddManagers(plots);
-        AddCamera();
+        AddPlayer();
+        GameplayHud.Build(market);
+        BuildNavMesh();
     }
 
-    internal static void AddGround()
-    {
-        var ground = new GameObject("Ground");
-        ground.Transform.LocalScale = new Vector3(60f, 1f, 60f);
-        var renderer = ground.AddComponent<ShapeRenderer>();
-        renderer.Shape = PrimitiveShape.Plane;
-        renderer.Material = new Material("Grass", Color.FromBytes(110, 170, 80));
-    }
-
-    /// <summary>The farm zone with its grid of plots, laid out as the designer's "Create Grid" does.</summary>
+    /// <summary>The farm zone with its grid of plots, laid out as the designer's "Create Grid" does, inside a fence.</summary>
     internal static FieldPlot[] AddFarm()
     {
-        var zone = new GameObject("FarmZone") { Tag = "Farm" };
+        // The zone covers the fenced field from below the ground to above the character's head, so both the
+        // character's capsule and the farm check's sphere around its feet lie in it anywhere in the field.
+        var centre = (FieldMin + FieldMax) * 0.5f;
+        var size = FieldMax - FieldMin;
+        var zone = Props.Zone("FarmZone", "Farm", new Vector3(centre.X, 1f, centre.Y), new Vector3(size.X - 0.2f, 3f, size.Y - 0.2f));
         var grid = new GameObject("FieldGrid");
         grid.Transform.SetParent(zone.Transform, false);
-        grid.Transform.LocalPosition = FieldOrigin;
+        grid.Transform.Position = FieldOrigin;
         var creator = grid.AddComponent<FieldGridCreator>();
         creator.plotTemplate = PlotTemplate.Template;
         creator.columns = 4;
         creator.rows = 3;
         creator.spacing = new Vector2(1.8f, 1.8f);
         creator.CreateGrid();
+
+        Fences.Pen(new GameObject("FieldFence").Transform, FieldMin, FieldMax, 2.2f);
         return grid.GetComponentsInChildren<FieldPlot>(includeInactive: true);
     }
 
@@ -54,14 +79,27 @@ public static class GamePlayScene
         farm.cropDatabase = CropDatabase.Shipped;
         farm.plots = plots;
         new GameObject("InventoryManager").AddComponent<InventoryManager>();
-        new GameObject("UIManager").AddComponent<UIManager>();
     }
 
-    internal static void AddCamera()
+    /// <summary>The character with its hand and seed packet, and the camera rig that follows it.</summary>
+    internal static void AddPlayer()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 7f, -7f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 0.2f));
+        var player = PlayerPrefab.Build(PlayerStart);
+        // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
+        player.Layer = Physics.IgnoreRaycastLayer;
+        var interactor = player.AddComponent<PlayerInteractor>();
+        interactor.handAnchor = CharacterModels.HandAnchor(player);
+
+        // Right mouse button turns the camera; the left button stays free for the HUD and the plots.
+        CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);
     }
+
+    /// <summary>The walkable mesh over the fenced square, for the path guide and anything that wanders.</summary>
+    private static void BuildNavMesh() => NavMesh.Build(new NavMeshBuildSettings
+    {
+        Min = new Vector2(-Grounds.HalfExtent, -Grounds.HalfExtent),
+        Max = new Vector2(Grounds.HalfExtent, Grounds.HalfExtent),
+        GroundHeight = 0f,
+        AgentRadius = 0.4f,
+    });
 }

@@ -1,16 +1,14 @@
-using Farm.Engine;
-
 namespace Farm.Game.Scenes;
 
 /// <summary>The game's scenes by name, registered in build order (the first one starts the game).</summary>
 public static class SceneNames
 {
-    public static string First => "Sandbox";
+    public static string First => MainMenuScene.Name;
 
-    internal static void RegisterAll(World world)
+    internal static void RegisterAll(global::Farm.Engine.World world)
     {
         // One line a scene, in build order.
-        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         world.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }

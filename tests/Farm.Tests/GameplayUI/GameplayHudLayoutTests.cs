@@ -1,0 +1,90 @@
+using Farm.Engine.Objects;
+using Farm.Engine.UI;
+using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
+
+namespace Farm.Tests.GameplayUI;
+
+public class GameplayHudLayoutTests
+{
+    private static readonly string[] Groups =
+    [
+        "Balance", "Message", "PauseButton", "RewardVideoButton", "Inventory", "FarmPanel",
+        "PlotInfoPanel", "ShopPanel", "MarketPanel", "PlantSeedButton",
+    ];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void TheGroupsStayOnScreenWithoutOverlapping(int width, int height)
+    {
+        using var kit = new PlayKit(1, null,
+            PlayKit.Crop("carrot", "Carrot", 5, 4), PlayKit.Crop("strawberry", "Strawberry", 10, 2), PlayKit.Crop("tomato", "Tomato", 15, 5),
+            PlayKit.Crop("corn", "Corn", 25, 6), PlayKit.Crop("pumpkin", "Pumpkin", 40, 45));
+        kit.World.World.Screen.Width = width;
+        kit.World.World.Screen.Height = height;
+        var all = GameObject.FindObjectsOfType<RectTransform>(includeInactive: true);
+        var rects = Groups.Select(n => (n, r: all.Single(x => x.Name == n).GetScreenRect())).ToList();
+
+        foreach (var (name, r) in rects)
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{name} leaves the screen: {r}");
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                if (!Exclusive(rects[i].n, rects[j].n))
+                    Assert.False(Overlap(rects[i].r, rects[j].r), $"{rects[i].n} overlaps {rects[j].n}");
+
+        // Corner groups keep to their corners.
+        var balance = rects.Single(x => x.n == "Balance").r;
+        var pause = rects.Single(x => x.n == "PauseButton").r;
+        Assert.True(balance.X < width * 0.05f && balance.Y < height * 0.05f);
+        Assert.True(pause.XMax > width * 0.95f && pause.Y < height * 0.05f);
+    }
+
+    [Fact]
+    public void EveryCropHasAFilledShopTabWithItsBuyButton()
+    {
+        using var kit = new PlayKit(1);
+        var tabs = kit.Ui.shopPanel!.GetComponentsInChildren<ShopTab>(includeInactive: true);
+        Assert.Equal(["carrot", "melon"], tabs.Select(t => t.seedId));
+        Assert.Equal("Yield: 1", tabs[0].yieldText!.Value);
+        Assert.Equal("5", tabs[0].buyPriceText!.Value);
+        Assert.Equal("10", tabs[0].sellPriceText!.Value);
+        Assert.Equal("icon/carrot", tabs[0].cropIcon!.Sprite!.Name);
+
+        kit.WalkTo(PlayKit.ShopSpot);
+        tabs[1].GetComponentInChildren<Button>()!.OnClick.Invoke();
+        Assert.Equal("Bought 1 Melon seed.", kit.Message);
+    }
+
+    [Fact]
+    public void TheMarketsFirstButtonSellsFruit()
+    {
+        using var kit = new PlayKit(1);
+        var market = GameObject.FindWithTag("Market")!;
+        var sell = market.GetComponentInChildren<Button>(includeInactive: true)!;
+        kit.Inventory.AddItem("carrot", ItemType.Fruit, 2, null);
+        kit.WalkTo(PlayKit.MarketSpot);
+        sell.OnClick.Invoke();
+        Assert.Equal("Sold fruits for $20.", kit.Message);
+    }
+
+    [Fact]
+    public void AShopTabWithoutItsCropLogsAndStaysAsBuilt()
+    {
+        using var kit = new PlayKit(1, () =>
+        {
+            var tab = new GameObject("Odd").AddComponent<ShopTab>();
+            tab.cropDatabase = new CropDatabase { crops = [] };
+            tab.seedId = "ghost";
+            new GameObject("Bare").AddComponent<ShopTab>();
+        });
+        Assert.True(kit.World.Logged("[ShopTab] No crop found with ID: ghost"));
+        Assert.True(kit.World.Logged("[ShopTab] Missing database or seedId on Bare"));
+    }
+
+    // The shop and the market panels take the same place: their zones lie apart, so one shows at a time.
+    private static bool Exclusive(string a, string b) => (a, b) is ("ShopPanel", "MarketPanel") or ("MarketPanel", "ShopPanel");
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Farm.Engine.Input;
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+using Farm.Engine.UI;
+using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
+
+namespace Farm.Tests.GameplayUI;
+
+public class HudInputTests
+{
+    public enum Press { Click, BeganTouch, MovedTouch, ClickOverHud, ClickOverHudWithTouchOnPlot }
+
+    [Theory]
+    [InlineData(Press.Click, true)]
+    [InlineData(Press.BeganTouch, true)]
+    [InlineData(Press.MovedTouch, false)]
+    [InlineData(Press.ClickOverHud, false)]
+    [InlineData(Press.ClickOverHudWithTouchOnPlot, false)]
+    public void TheRaycasterClicksThePlotUnderAFreshPress(Press press, bool reaches)
+    {
+        Camera cam = null!;
+        using var kit = new PlayKit(3, () =>
+        {
+            cam = PlayKit.TopCamera();
+            new GameObject("Raycaster").AddComponent<TouchRaycaster>();
+        });
+        var plot = kit.Plot(1);
+        // Only the raycaster may reach the plot: the plot's own tap handler is switched off.
+        plot.Enabled = false;
+        var onPlot = Flat(cam.WorldToScreenPoint(plot.Transform.Position));
+        var overHud = kit.Ui.inventoryButtons![0].GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+        switch (press)
+        {
+            case Press.Click: kit.World.Input.Click(onPlot); break;
+            case Press.BeganTouch: kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Began)); break;
+            case Press.MovedTouch: kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Moved)); break;
+            case Press.ClickOverHud:
+                kit.Ui.Pause(); // the pause panel covers the plot
+                kit.World.Input.Click(onPlot);
+                break;
+            case Press.ClickOverHudWithTouchOnPlot:
+                kit.World.Input.Click(overHud);
+                kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Began));
+                break;
+        }
+        kit.World.Step();
+
+        Assert.Equal(reaches ? plot : null, kit.Ui.CurrentPlot);
+    }
+
+    [Fact]
+    public void ThePlantButtonPulsesWhileASeedIsHeldAndSettlesAfter()
+    {
+        using var kit = new PlayKit(2);
+        var button = kit.Ui.plantSeedButton!.Transform;
+        Assert.Equal(0.46f, button.LocalScale.X, 3);
+        kit.WalkTo(PlayKit.FarmSpot);
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 1, null);
+        kit.Ui.OnInventorySlotClicked(0);
+
+        float min = 1f, max = 0f, at600 = 0f;
+        for (var t = 0f; t < 1.2f; t += 0.01f)
+        {
+            kit.World.Step(0.01f);
+            min = MathF.Min(min, button.LocalScale.X);
+            max = MathF.Max(max, button.LocalScale.X);
+            if (MathF.Abs(t - 0.6f) < 0.005f) at600 = button.LocalScale.X;
+        }
+        Assert.InRange(min, 0.459f, 0.47f);
+        Assert.InRange(max, 0.495f, 0.5001f);
+        Assert.InRange(at600, 0.495f, 0.5001f);
+
+        kit.World.RunFor(0.3f); // stop somewhere up the pulse
+        kit.Player.OnPlantSeedButton();
+        Assert.Equal("Planted seed.", kit.Message);
+        kit.World.RunFor(0.22f, 0.01f);
+        Assert.Equal(0.46f, button.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void KeysPickSlotsPauseAndPressThePlantButton()
+    {
+        using var kit = new PlayKit(1);
+        for (var i = 0; i < 10; i++) kit.Inventory.AddItem("crop" + i, ItemType.Fruit, 1, null);
+        kit.World.Input.Tap(Key.Digit1);
+        kit.World.Step();
+        Assert.Equal(0, kit.Inventory.selectedIndex);
+        kit.World.Input.Tap(Key.Digit0);
+        kit.World.Step();
+        Assert.Equal(9, kit.Inventory.selectedIndex);
+        Assert.True(kit.Ui.GetComponentInChildren<InventorySelectionView>()!.frames![9].ActiveSelf);
+        Assert.False(kit.Ui.GetComponentInChildren<InventorySelectionView>()!.frames![0].ActiveSelf);
+
+        kit.World.Input.Tap(Key.E);
+        kit.World.Step();
+        Assert.Equal("You must be at the farm to plant seeds.", kit.Message);
+
+        kit.World.Input.Tap(Key.Escape);
+        kit.World.Step();
+        Assert.True(kit.Ui.IsPaused);
+        kit.World.Input.Tap(Key.Digit3); // the pause panel holds the game
+        kit.World.Step();
+        Assert.Equal(9, kit.Inventory.selectedIndex);
+        kit.World.Input.Tap(Key.Escape);
+        kit.World.Step();
+        Assert.False(kit.Ui.IsPaused);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Physics;
+using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
+
+namespace Farm.Tests.GameplayUI;
+
+public class PlayerInteractorTests
+{
+    public enum Hand { Away, NothingSelected, FruitSelected, SeedNotHeld, SeedHeldAllPlotsTaken, SeedHeld }
+
+    [Theory]
+    [InlineData(Hand.Away, "You must be at the farm to plant seeds.", false)]
+    [InlineData(Hand.NothingSelected, "No seed selected.", false)]
+    [InlineData(Hand.FruitSelected, "No seed selected.", false)]
+    [InlineData(Hand.SeedNotHeld, "Hold the seed first.", false)]
+    [InlineData(Hand.SeedHeldAllPlotsTaken, "No empty plot available.", true)]
+    [InlineData(Hand.SeedHeld, "Planted seed.", false)]
+    public void ThePlantButtonAnswersInItsOrder(Hand hand, string message, bool stillHeld)
+    {
+        using var kit = new PlayKit(3);
+        var carrot = kit.Database.crops![0];
+        kit.Plot(0).Plant(carrot, 0, -1, 0);
+        if (hand == Hand.SeedHeldAllPlotsTaken)
+        {
+            kit.Plot(1).Plant(carrot, 0, -1, 0);
+            kit.Plot(2).Plant(carrot, 0, -1, 0);
+        }
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 2, null);
+        kit.Inventory.AddItem("carrot", ItemType.Fruit, 1, null);
+        if (hand != Hand.Away) kit.WalkTo(PlayKit.FarmSpot);
+        // Away, a seed slot is selected and even held: the farm test comes first.
+        if (hand == Hand.Away) kit.Inventory.SelectSlot(0);
+        if (hand == Hand.FruitSelected) kit.Ui.OnInventorySlotClicked(1);
+        if (hand == Hand.SeedNotHeld) kit.Inventory.SelectSlot(0);
+        if (hand is Hand.SeedHeld or Hand.SeedHeldAllPlotsTaken) kit.Ui.OnInventorySlotClicked(0);
+
+        kit.Player.OnPlantSeedButton();
+
+        Assert.Equal(message, kit.Message);
+        Assert.Equal(stillHeld, kit.Player.HasSeedInHand());
+        if (hand == Hand.SeedHeld)
+        {
+            // The lowest empty plot takes it; the hand and the selection are cleared.
+            Assert.False(kit.Plot(1).IsEmpty);
+            Assert.True(kit.Plot(2).IsEmpty);
+            Assert.Equal(-1, kit.Inventory.selectedIndex);
+            Assert.False(kit.Ui.plantSeedButton!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ATapWhileTheCollectButtonOffersAHarvestDoesNothing()
+    {
+        using var kit = new PlayKit(2);
+        kit.WalkTo(PlayKit.FarmSpot);
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 2, null);
+        kit.Ui.OnInventorySlotClicked(0);
+        kit.Ui.collectButton!.Interactable = true;
+
+        kit.Player.OnPlotClicked(kit.Plot(1));
+
+        Assert.True(kit.Plot(1).IsEmpty);
+        Assert.Equal(2, kit.Inventory.slots![0].count);
+        Assert.Null(kit.Ui.CurrentPlot);
+    }
+
+    public enum Tap { Seed, Fruit, Away, Occupied, NotAFarmPlot }
+
+    [Theory]
+    [InlineData(Tap.Seed, true)]
+    [InlineData(Tap.Fruit, false)]
+    [InlineData(Tap.Away, false)]
+    [InlineData(Tap.Occupied, false)]
+    [InlineData(Tap.NotAFarmPlot, false)]
+    public void ATapPlantsTheSelectedSeedOrOpensThePlot(Tap tap, bool plants)
+    {
+        FieldPlot? stray = null;
+        using var kit = new PlayKit(2, () => stray = PlotTemplate.Template.Instantiate(new Vector3(0f, 0f, 20f), Quaternion.Identity).GetComponent<FieldPlot>());
+        if (tap != Tap.Away) kit.WalkTo(PlayKit.FarmSpot);
+        kit.Inventory.AddItem("carrot", tap == Tap.Fruit ? ItemType.Fruit : ItemType.Seed, 2, null);
+        kit.Ui.OnInventorySlotClicked(0);
+        if (tap == Tap.Occupied) kit.Plot(1).Plant(kit.Database.crops![0], 0, -1, 0);
+        var target = tap == Tap.NotAFarmPlot ? stray! : kit.Plot(1);
+
+        kit.Player.OnPlotClicked(target);
+
+        if (plants)
+        {
+            Assert.False(target.IsEmpty);
+            Assert.Equal("Planted seed.", kit.Message);
+            Assert.Equal(-1, kit.Inventory.selectedIndex);
+            Assert.False(kit.Player.HasSeedInHand());
+        }
+        else
+        {
+            Assert.Same(target, kit.Ui.CurrentPlot);
+            Assert.True(kit.Ui.plotInfoPanel!.ActiveSelf);
+            Assert.Equal(2, kit.Inventory.slots![0].count);
+        }
+    }
+
+    [Fact]
+    public void WalkingOutOfTheFarmDropsTheSeedAndTheSelection()
+    {
+        using var kit = new PlayKit(2);
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 2, null);
+        kit.Ui.OnInventorySlotClicked(0); // selected away from the farm: nothing in the hand
+        Assert.False(kit.Player.HasSeedInHand());
+
+        kit.WalkTo(PlayKit.FarmSpot);
+        Assert.True(kit.Player.inFarm);
+        Assert.True(kit.Ui.farmPanel!.ActiveSelf);
+        kit.Ui.OnInventorySlotClicked(0);
+        Assert.True(kit.Player.HasSeedInHand());
+        Assert.True(kit.Ui.plantSeedButton!.ActiveSelf);
+        var packet = kit.Player.handAnchor!.GetChild(0).GameObject;
+        Assert.Equal(Vector3.Zero, packet.Transform.LocalPosition);
+
+        kit.WalkTo(PlayKit.Nowhere);
+
+        Assert.False(kit.Player.inFarm);
+        Assert.False(kit.Ui.farmPanel.ActiveSelf);
+        Assert.False(kit.Player.HasSeedInHand());
+        Assert.True(packet.IsDestroyed);
+        Assert.Equal(-1, kit.Inventory.selectedIndex);
+        Assert.False(kit.Ui.plantSeedButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCharacterOnAPlotOpensItsInformationAndLeavingClosesIt()
+    {
+        using var kit = new PlayKit(2);
+        kit.WalkTo(kit.Plot(1).Transform.Position + new Vector3(0f, 0.5f, 0f));
+        Assert.Same(kit.Plot(1), kit.Ui.CurrentPlot);
+        Assert.Equal("Empty", kit.Ui.plotInfoText!.Value);
+        kit.WalkTo(PlayKit.FarmSpot);
+        Assert.Null(kit.Ui.CurrentPlot);
+        Assert.False(kit.Ui.plotInfoPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(15, true)]
+    [InlineData(16, false)] // the farm zone is the 17th result and is not seen
+    public void TheFarmCheckSeesOnlyTheFirstSixteenOverlaps(int clutter, bool seen)
+    {
+        using var kit = new PlayKit(1, () =>
+        {
+            // No contacts here: the character's collider stays off, only the overlap test runs.
+            GameObject.Find("Character")!.GetComponent<CharacterController>()!.Enabled = false;
+            var spot = new Vector3(50f, 1f, 50f);
+            for (var i = 0; i < clutter; i++) Box("Clutter" + i, "Untagged", spot);
+            Box("FarFarm", "Farm", spot);
+        });
+        var player = kit.Player;
+        player.Transform.Position = new Vector3(50f, 1f, 50f);
+        kit.World.Step();
+        Assert.Equal(seen, player.inFarm);
+    }
+
+    [Fact]
+    public void ALaterInteractorRemovesItself()
+    {
+        using var kit = new PlayKit(1);
+        var first = kit.Player;
+        var copy = new GameObject("Copy").AddComponent<PlayerInteractor>();
+        kit.World.Step();
+        Assert.Same(first, PlayerInteractor.Instance);
+        Assert.True(copy.GameObject.IsDestroyed);
+    }
+
+    private static void Box(string name, string tag, Vector3 position)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>().IsTrigger = true;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Farm.Engine.Input;
+using Farm.Engine.Objects;
+using Farm.Engine.Physics;
+using Farm.Engine.Rendering;
+using Farm.Engine.Storage;
+using Farm.Engine.Testing;
+using Farm.Engine.UI;
+using Farm.Game;
+using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
+using Farm.Game.Scenes;
+using EnginePhysics = Farm.Engine.Physics.Physics;
+
+namespace Farm.Tests.Scenes;
+
+/// <summary>Plays the real farm scene with scripted keys, clicks and the fake clock.</summary>
+public class GamePlayEndToEndTests
+{
+    // Routes along the lane: the field's gate is at (0, -3.6), the shop's door west, the market's counter east.
+    private static readonly Vector3 Lane = new(0f, 0f, GamePlayScene.LaneZ);
+    private static readonly Vector3 ShopLane = new(GamePlayScene.ShopPosition.X, 0f, GamePlayScene.LaneZ);
+    private static readonly Vector3 MarketLane = new(GamePlayScene.MarketPosition.X, 0f, GamePlayScene.LaneZ);
+    private static readonly Vector3 InShop = new(GamePlayScene.ShopPosition.X, 0f, -0.6f);
+    private static readonly Vector3 InMarket = new(GamePlayScene.MarketPosition.X, 0f, 0f);
+    private static readonly Vector3 OutsideGate = new(0f, 0f, -4.6f);
+    private static readonly Vector3 InField = new(0f, 0f, -2.9f);
+
+    [Fact]
+    public void The_character_walks_from_the_lane_into_the_shop_the_field_and_the_market()
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.LoadScene(GamePlayScene.Name);
+        var walk = new FarmWalker(t);
+        var shop = Zone("Shop");
+        var farm = Zone("Farm");
+        var market = Zone("Market");
+        Assert.NotNull(shop.GameObject.GetComponent<ShopManager>());
+        Assert.NotNull(market.GameObject.GetComponent<MarketManager>());
+        Assert.False(FarmCheckSeesField(walk.Player));
+
+        walk.Walk(() => Inside(shop, walk.Player), Lane, ShopLane, InShop);
+        Assert.True(Inside(shop, walk.Player), $"stuck at {walk.Player.Position} on the way to the shop");
+        walk.Walk(null, ShopLane, Lane, OutsideGate, InField);
+        Assert.True(Inside(farm, walk.Player), $"stuck at {walk.Player.Position} on the way to the field");
+        // Standing in the field, the per-frame farm check (a 0.6 sphere around the feet) finds the zone.
+        t.Steps(10);
+        Assert.True(FarmCheckSeesField(walk.Player));
+        walk.Walk(() => Inside(market, walk.Player), OutsideGate, Lane, MarketLane, InMarket);
+        Assert.True(Inside(market, walk.Player), $"stuck at {walk.Player.Position} on the way to the market");
+        Assert.False(FarmCheckSeesField(walk.Player));
+    }
+
+    [Fact]
+    public void Fences_and_buildings_stop_the_character()
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.LoadScene(GamePlayScene.Name);
+        var walk = new FarmWalker(t);
+        // Straight north from the lane beside the gate runs into the field's fence; straight at the shop, into its wall.
+        var beside = new Vector3(-3f, 0f, GamePlayScene.LaneZ);
+        Assert.True(walk.Walk(null, Lane, beside));
+        Assert.False(walk.Walk(null, new Vector3(-3f, 0f, 0f)));
+        Assert.InRange(walk.Player.Position.Z, -4.5f, GamePlayScene.FieldMin.Y);
+        Assert.False(walk.Walk(null, beside, ShopLane, GamePlayScene.ShopPosition));
+        Assert.InRange(walk.Player.Position.Z, -3f, ShopFrontZ());
+    }
+
+    [Fact(Skip = "Needs the heads-up display, shop, market and player interaction work (branch h-hud), which is not on main yet.")]
+    public void Buy_plant_grow_collect_and_sell_a_carrot()
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.LoadScene(GamePlayScene.Name);
+        var walk = new FarmWalker(t);
+        var farm = FarmManager.Instance!;
+        var inventory = InventoryManager.Instance!;
+        var startCoins = farm.currency;
+        var carrot = CropDatabase.Shipped!.Get("carrot")!;
+
+        Assert.True(walk.Walk(() => PlayerInteractor.Instance!.inShop, Lane, ShopLane, InShop));
+        Tap(t, ButtonNear(TextReading("Yield: " + carrot.maxYields)));
+        Assert.Equal("Bought 1 Carrot seed.", UIManager.Instance!.LastMessage);
+        Assert.Equal(startCoins - carrot.seedCost, farm.currency);
+        Assert.Equal(("carrot", ItemType.Seed, 1), Slot(inventory, 0));
+
+        Assert.True(walk.Walk(() => false, ShopLane, Lane, OutsideGate, InField));
+        Assert.True(PlayerInteractor.Instance!.inFarm);
+        t.Input.Tap(Key.Digit1);
+        t.Step();
+        Assert.True(PlayerInteractor.Instance.HasSeedInHand());
+
+        var plot = farm.plots![9];
+        var plotIndex = Array.IndexOf(farm.plots, plot);
+        TapWorld(t, plot.Transform.Position);
+        Assert.Equal("Planted seed.", UIManager.Instance.LastMessage);
+        Assert.False(plot.IsEmpty);
+        Assert.True(inventory.slots![0].IsEmpty);
+        Assert.Equal(1, Settings(t).GetInt($"plot_{plotIndex}_has"));
+
+        t.Clock.Advance(TimeSpan.FromSeconds(carrot.growTime + 1));
+        Assert.True(t.RunUntil(() => plot.IsFruitReady, carrot.fruitTime + 2f, 0.05f));
+
+        TapWorld(t, plot.Transform.Position);
+        Tap(t, ButtonNear(TextReading("COLLECT")));
+        Assert.Equal(("carrot", ItemType.Fruit, carrot.yieldAmount), Slot(inventory, 0));
+        Assert.True(plot.IsEmpty);
+        Assert.Equal(0, Settings(t).GetInt($"plot_{plotIndex}_has"));
+        Assert.Equal("carrot", Settings(t).GetString("inv_0_id"));
+
+        Assert.True(walk.Walk(() => PlayerInteractor.Instance.inMarket, OutsideGate, Lane, MarketLane, InMarket));
+        var market = GameObject.FindWithTag("Market")!;
+        Tap(t, SellFruitButton(market));
+        var earned = carrot.sellPrice * carrot.yieldAmount;
+        Assert.Equal($"Sold fruits for ${earned}.", UIManager.Instance.LastMessage);
+        Assert.Equal(startCoins - carrot.seedCost + earned, farm.currency);
+        Assert.Equal(farm.currency, Settings(t).GetInt("farm_currency"));
+        Assert.False(Settings(t).HasKey("inv_0_id"));
+        Assert.True(inventory.slots[0].IsEmpty);
+    }
+
+    [Fact(Skip = "Needs the heads-up display and the tap ray (branch h-hud), which are not on main yet.")]
+    public void A_tap_over_the_hud_reaches_no_plot()
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.LoadScene(GamePlayScene.Name);
+        var walk = new FarmWalker(t);
+        Assert.True(walk.Walk(() => false, Lane, OutsideGate, InField));
+        t.Step();
+
+        // A plot whose screen point lies under a HUD element, and which a ray through that point would hit.
+        FieldPlot? covered = null;
+        Vector2 point = default;
+        foreach (var plot in FarmManager.Instance!.plots!)
+        {
+            var p = Screen(plot.Transform.Position);
+            if (t.World.Ui.RaycastTopmost(p) is null) continue;
+            if (!EnginePhysics.Raycast(Camera.Main!.ScreenPointToRay(p), out var hit) || hit.Collider.GetComponentInParent<FieldPlot>() != plot) continue;
+            covered = plot;
+            point = p;
+            break;
+        }
+        Assert.NotNull(covered);
+
+        var before = UIManager.Instance!.LastMessage;
+        t.Input.Click(point);
+        t.Steps(2);
+        Assert.True(covered!.IsEmpty);
+        Assert.Equal(before, UIManager.Instance.LastMessage);
+    }
+
+    private static BoxCollider Zone(string tag) => GameObject.FindWithTag(tag)!.GetComponent<BoxCollider>()!;
+
+    private static bool Inside(BoxCollider zone, Transform player) => zone.Bounds.Contains(player.Position + new Vector3(0f, 0.9f, 0f));
+
+    private static bool FarmCheckSeesField(Transform player)
+    {
+        var buffer = new Collider[16];
+        var n = EnginePhysics.OverlapSphereNonAlloc(player.Position, 0.6f, buffer);
+        for (var i = 0; i < n; i++)
+            if (buffer[i].CompareTag("Farm")) return true;
+        return false;
+    }
+
+    private static float ShopFrontZ() => GamePlayScene.ShopPosition.Z - 2.25f; // half the shop's depth
+
+    private static SettingsStore Settings(TestWorld t) => t.World.Settings;
+
+    private static (string?, ItemType, int) Slot(InventoryManager inventory, int i) =>
+        (inventory.slots![i].itemId, inventory.slots[i].itemType, inventory.slots[i].count);
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world + new Vector3(0f, 0.1f, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static void TapWorld(TestWorld t, Vector3 world)
+    {
+        t.Input.Click(Screen(world));
+        t.Steps(2);
+    }
+
+    /// <summary>Presses and releases the mouse over the middle of a button.</summary>
+    private static void Tap(TestWorld t, Button button)
+    {
+        var rect = button.GetComponent<RectTransform>()!.GetScreenRect();
+        t.Input.Click(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f));
+        t.Steps(2);
+    }
+
+    private static Text TextReading(string value)
+    {
+        foreach (var text in GameObject.FindObjectsOfType<Text>(includeInactive: true))
+            if (text.Value.Contains(value, StringComparison.OrdinalIgnoreCase)) return text;
+        throw new InvalidOperationException($"no text reads '{value}'");
+    }
+
+    /// <summary>The button on the text's object or on its nearest ancestor that holds one.</summary>
+    private static Button ButtonNear(Text text)
+    {
+        for (var t = text.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponentInChildren<Button>() is { } button) return button;
+        throw new InvalidOperationException($"no button near '{text.Value}'");
+    }
+
+    private static Button SellFruitButton(GameObject market)
+    {
+        foreach (var button in market.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            var label = button.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "";
+            if (label.Contains("sell", StringComparison.OrdinalIgnoreCase) && label.Contains("fruit", StringComparison.OrdinalIgnoreCase)) return button;
+        }
+        throw new InvalidOperationException("no sell-fruit button under the market");
+    }
+}
