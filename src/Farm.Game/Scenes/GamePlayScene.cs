@@ -79,6 +79,7 @@ public static class GamePlayScene
         farm.cropDatabase = CropDatabase.Shipped;
         farm.plots = plots;
         new GameObject("InventoryManager").AddComponent<InventoryManager>();
+        new GameObject("TouchRaycaster").AddComponent<TouchRaycaster>();
     }
 
     /// <summary>The character with its hand and seed packet, and the camera rig that follows it.</summary>
@@ -89,6 +90,7 @@ public static class GamePlayScene
         player.Layer = Physics.IgnoreRaycastLayer;
         var interactor = player.AddComponent<PlayerInteractor>();
         interactor.handAnchor = CharacterModels.HandAnchor(player);
+        interactor.seedPacketTemplate = SeedPacketModel.Template;
 
         // Right mouse button turns the camera; the left button stays free for the HUD and the plots.
         CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);

@@ -212,7 +212,7 @@ public class FarmManagerTests
         kit.World.LoadScene(FarmKit.FarmScene);
         kit.World.Step();
         Assert.Same(manager, FarmManager.Instance);
-        Assert.Equal(1, GameObject.FindObjectsOfType<FarmManager>().Length); // the copy went
+        Assert.Single(GameObject.FindObjectsOfType<FarmManager>()); // the copy went
         Assert.Equal(75, kit.Farm.currency);
         Assert.All(kit.Farm.plots!, p => Assert.True(p.IsAlive));          // bound to the new scene's plots
         Assert.False(kit.Plot(1).IsEmpty);                                 // and reloaded from the store

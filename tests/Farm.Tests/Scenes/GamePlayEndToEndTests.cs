@@ -66,7 +66,7 @@ public class GamePlayEndToEndTests
         Assert.InRange(walk.Player.Position.Z, -3f, ShopFrontZ());
     }
 
-    [Fact(Skip = "Needs the heads-up display, shop, market and player interaction work (branch h-hud), which is not on main yet.")]
+    [Fact]
     public void Buy_plant_grow_collect_and_sell_a_carrot()
     {
         using var t = new TestWorld(FarmGame.Install);
@@ -118,7 +118,7 @@ public class GamePlayEndToEndTests
         Assert.True(inventory.slots[0].IsEmpty);
     }
 
-    [Fact(Skip = "Needs the heads-up display and the tap ray (branch h-hud), which are not on main yet.")]
+    [Fact]
     public void A_tap_over_the_hud_reaches_no_plot()
     {
         using var t = new TestWorld(FarmGame.Install);
@@ -127,19 +127,23 @@ public class GamePlayEndToEndTests
         Assert.True(walk.Walk(() => false, Lane, OutsideGate, InField));
         t.Step();
 
-        // A plot whose screen point lies under a HUD element, and which a ray through that point would hit.
-        FieldPlot? covered = null;
-        Vector2 point = default;
-        foreach (var plot in FarmManager.Instance!.plots!)
-        {
-            var p = Screen(plot.Transform.Position);
-            if (t.World.Ui.RaycastTopmost(p) is null) continue;
-            if (!EnginePhysics.Raycast(Camera.Main!.ScreenPointToRay(p), out var hit) || hit.Collider.GetComponentInParent<FieldPlot>() != plot) continue;
-            covered = plot;
-            point = p;
-            break;
-        }
-        Assert.NotNull(covered);
+        // A seed is selected, so a tap that reached a plot would plant it.
+        var inventory = InventoryManager.Instance!;
+        Assert.True(inventory.AddItem("carrot", ItemType.Seed, 1, null));
+        inventory.SelectSlot(0);
+
+        // The plot information panel is moved over a plot that a ray through its screen point would hit.
+        var covered = FarmManager.Instance!.plots![0];
+        var point = Screen(covered.Transform.Position);
+        Assert.True(EnginePhysics.Raycast(Camera.Main!.ScreenPointToRay(point), out var hit));
+        Assert.Same(covered, hit.Collider.GetComponentInParent<FieldPlot>());
+        var panel = UIManager.Instance!.plotInfoPanel!;
+        panel.SetActive(true);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.AnchoredPosition = new Vector2(point.X, 720f - point.Y); // reference pixels at 1280x720, y up
+        t.Step();
+        Assert.NotNull(t.World.Ui.RaycastTopmost(point));
 
         var before = UIManager.Instance!.LastMessage;
         t.Input.Click(point);
