@@ -9,6 +9,7 @@ public static class CommandLine
           --data-dir DIR      keep settings and logs in DIR (default: the platform's data folder)
           --scene NAME        start in scene NAME instead of the first one
           --frames N          run N frames, then quit cleanly
+          --size WxH          open the window at W by H pixels (default 1280x720)
           --screenshot FILE   save the last frame as a PNG file (folders are created)
           --offline           behave as if there were no internet connection
           --stats             print frame time and allocation figures at exit
@@ -34,13 +35,19 @@ public static class CommandLine
                 case "--stats":
                     options.Stats = true;
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
                     if (arg == "--data-dir") options.DataDir = value;
                     else if (arg == "--scene") options.Scene = value;
                     else if (arg == "--screenshot") options.Screenshot = value;
+                    else if (arg == "--size")
+                    {
+                        if (!TryParseSize(value, out var width, out var height))
+                            return new Result(options, $"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, not '{value}'.");
+                        (options.Width, options.Height) = (width, height);
+                    }
                     else if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames) || frames <= 0)
                         return new Result(options, $"--frames needs a whole number above 0, not '{value}'.");
                     else options.Frames = frames;
@@ -50,5 +57,18 @@ public static class CommandLine
             }
         }
         return new Result(options, null);
+    }
+
+    private const int MinSize = 320;
+    private const int MaxSize = 7680;
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var x = value.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        const System.Globalization.NumberStyles digits = System.Globalization.NumberStyles.None;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        return x > 0 && int.TryParse(value.AsSpan(0, x), digits, culture, out width) && int.TryParse(value.AsSpan(x + 1), digits, culture, out height)
+               && width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
     }
 }

@@ -16,8 +16,6 @@ namespace Farm.Desktop.Hosting;
 /// <summary>Owns the window and the loop: input in, one engine step, the frame drawn.</summary>
 public static class DesktopHost
 {
-    private const int Width = 1280;
-    private const int Height = 720;
     private const float MaxFrameSeconds = 0.1f;
 
     public static int Run(DesktopOptions options)
@@ -53,16 +51,17 @@ public static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "Farm");
+        Raylib.InitWindow(options.Width, options.Height, "Farm");
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         audio.Open();
 
         using (var fonts = new FontCache())
         using (var sprites = new SpriteAtlas())
-        using (var scene3D = new SceneRenderer(new TextPainter(fonts)))
         {
-            var ui = new UiRenderer(new TextPainter(fonts), sprites);
+            var text = new TextPainter(fonts);
+            var ui = new UiRenderer(text, sprites);
+            using var scene3D = new SceneRenderer(text, ui);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
             Loop(world, options, scene3D, ui, stats);

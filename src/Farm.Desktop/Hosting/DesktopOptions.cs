@@ -9,6 +9,10 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before quitting; 0 runs until the window is closed.</summary>
     public int Frames { get; set; }
 
+    /// <summary>Window size in pixels.</summary>
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+
     public string? Screenshot { get; set; }
     public bool Offline { get; set; }
     public bool Stats { get; set; }

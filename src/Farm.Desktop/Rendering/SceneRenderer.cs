@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Desktop.Text;
+using Farm.Desktop.UI;
 using Farm.Engine;
 using Farm.Engine.Rendering;
 using Raylib_cs;
@@ -9,7 +10,7 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Farm.Desktop.Rendering;
 
-/// <summary>Draws the 3D world seen by the main camera: sky, lit shapes, ground ribbons and world text.</summary>
+/// <summary>Draws the 3D world seen by the main camera: sky, lit shapes, ground ribbons, world canvases and world text.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
@@ -17,9 +18,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly RlMaterial _material;
     private readonly DrawList _drawList = new();
     private readonly WorldTextRenderer _texts;
+    private readonly UiRenderer _ui;
     private readonly int _locSun, _locSunColor, _locAmbient, _locFogColor, _locFog, _locView, _locUnlit;
 
-    public SceneRenderer(TextPainter text)
+    public SceneRenderer(TextPainter text, UiRenderer ui)
     {
         _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _material = Raylib.LoadMaterialDefault();
@@ -32,6 +34,7 @@ public sealed class SceneRenderer : IDisposable
         _locView = Raylib.GetShaderLocation(_shader, "viewPosition");
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
         _texts = new WorldTextRenderer(text);
+        _ui = ui;
     }
 
     public DrawList DrawList => _drawList;
@@ -59,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
         SetUniforms(render, sky, Mirror(eye));
         DrawShapes();
         LineRibbons.Draw(_drawList.Lines);
+        _ui.DrawWorldCanvases(world);
         _texts.Draw(_drawList.Texts);
 
         Rlgl.EnableBackfaceCulling();

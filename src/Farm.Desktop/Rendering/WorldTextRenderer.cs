@@ -28,11 +28,12 @@ internal sealed class WorldTextRenderer(TextPainter painter)
         var value = text.Text;
         if (string.IsNullOrEmpty(value) || text.Size <= 0f) return;
         var width = painter.Measure(value, PixelsPerUnit);
-        var (ax, ay) = AnchorOffset(text.Anchor);
+        var (ax, ay) = AnchorFractions.Of(text.Anchor);
         var scale = text.Size / PixelsPerUnit;
 
-        // Glyph space is x right, y down, in pixels: flip y, scale to world units, then place it.
-        var local = Matrix4x4.CreateTranslation(-width * ax, -PixelsPerUnit * ay, 0f) * Matrix4x4.CreateScale(scale, -scale, 1f);
+        // Glyph space is x right, y down, in pixels: flip y, scale to world units, then place it. NOTE: raylib
+        // puts 2D vertices at its running draw depth (near -1); z scale 0 keeps them in the text's plane.
+        var local = Matrix4x4.CreateTranslation(-width * ax, -PixelsPerUnit * ay, 0f) * Matrix4x4.CreateScale(scale, -scale, 0f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(ToRaylibModel(local * text.Transform.LocalToWorldMatrix));
@@ -40,17 +41,4 @@ internal sealed class WorldTextRenderer(TextPainter painter)
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
     }
-
-    private static (float X, float Y) AnchorOffset(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 }

@@ -39,14 +39,20 @@ public sealed class SpriteAtlas : IDisposable
     public Texture2D Find(string name)
     {
         if (_textures.TryGetValue(name, out var texture)) return texture;
-        PixelCanvas? canvas = null;
-        if (name.StartsWith("icon/", StringComparison.Ordinal))
-            canvas = Paint(c => PicturePainter.Crop(c, CropLook.For(name[5..])));
-        else if (name.StartsWith("seed/", StringComparison.Ordinal))
-            canvas = Paint(c => PicturePainter.SeedPacket(c, CropLook.For(name[5..])));
+        var canvas = PaintByName(name);
         texture = canvas is null ? _fallback : Upload(canvas);
         _textures[name] = texture;
         return texture;
+    }
+
+    // NOTE: kept apart from Find so the lookup of a known name allocates no closure for the captured name.
+    private static PixelCanvas? PaintByName(string name)
+    {
+        if (name.StartsWith("icon/", StringComparison.Ordinal))
+            return Paint(c => PicturePainter.Crop(c, CropLook.For(name[5..])));
+        if (name.StartsWith("seed/", StringComparison.Ordinal))
+            return Paint(c => PicturePainter.SeedPacket(c, CropLook.For(name[5..])));
+        return null;
     }
 
     private void Add(string name, PixelCanvas canvas) => _textures[name] = Upload(canvas);

@@ -28,13 +28,7 @@ public class WindowSmokeTests
         try
         {
             var shot = Path.Combine(dir.FullName, "shots", scene + ".png");
-            var args = new List<string>();
-            if (launcher != "") args.AddRange(new[] { "-a", "-s", "-screen 0 1280x720x24" , "dotnet" });
-            args.AddRange(new[] { dll, "--scene", scene, "--frames", "60", "--screenshot", shot, "--data-dir", dir.FullName });
-            var (exit, output) = RunProcess(launcher == "" ? "dotnet" : launcher!, args);
-            Assert.True(exit == 0, $"exit {exit}: {output}");
-
-            var (width, height, channels, pixels) = PngPixels.Decode(File.ReadAllBytes(shot));
+            var (width, height, channels, pixels) = RunAndShoot(launcher!, dll, shot, dir.FullName, "--scene", scene);
             Assert.Equal((1280, 720), (width, height));
             Assert.True(Spread(pixels, channels) > 20.0, "the screenshot is (nearly) one flat colour");
         }
@@ -42,6 +36,36 @@ public class WindowSmokeTests
         {
             dir.Delete(true);
         }
+    }
+
+    [SkippableFact]
+    public void Size_option_opens_the_window_at_that_size()
+    {
+        var launcher = Launcher();
+        Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
+        var dir = Directory.CreateTempSubdirectory("farm-size-");
+        try
+        {
+            var (width, height, channels, pixels) = RunAndShoot(launcher!, DesktopDll(), Path.Combine(dir.FullName, "shot.png"), dir.FullName, "--size", "960x640");
+            Assert.Equal((960, 640), (width, height));
+            Assert.True(Spread(pixels, channels) > 20.0, "the screenshot is (nearly) one flat colour");
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    private static (int Width, int Height, int Channels, byte[] Pixels) RunAndShoot(string launcher, string dll, string shot, string dataDir, params string[] extra)
+    {
+        var args = new List<string>();
+        if (launcher != "") args.AddRange(new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" });
+        args.Add(dll);
+        args.AddRange(extra);
+        args.AddRange(new[] { "--frames", "60", "--screenshot", shot, "--data-dir", dataDir });
+        var (exit, output) = RunProcess(launcher == "" ? "dotnet" : launcher, args);
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        return PngPixels.Decode(File.ReadAllBytes(shot));
     }
 
     [SkippableFact]
@@ -53,6 +77,9 @@ public class WindowSmokeTests
                      (new[] { "--frames", "zero" }, "--frames"),
                      (new[] { "--bogus" }, "unknown option"),
                      (new[] { "--scene" }, "needs a value"),
+                     (new[] { "--size", "1280" }, "--size"),
+                     (new[] { "--size", "100x100" }, "--size"),
+                     (new[] { "--size", "wide x tall" }, "--size"),
                  })
         {
             var (exit, output) = RunProcess("dotnet", new[] { DesktopDll() }.Concat(args).ToList());
