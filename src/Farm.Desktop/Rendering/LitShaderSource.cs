@@ -7,13 +7,17 @@ internal static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        // Merged static meshes colour each vertex; other meshes have no colours and raylib feeds white.
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -24,6 +28,7 @@ internal static class LitShaderSource
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -39,7 +44,8 @@ internal static class LitShaderSource
             vec3 n = normalize(fragNormal);
             // The world is drawn mirrored, so winding says nothing: face the normal towards the viewer.
             if (dot(n, toView) < 0.0) n = -n;
-            vec3 base = colDiffuse.rgb;
+            vec4 surface = colDiffuse * fragColor;
+            vec3 base = surface.rgb;
             vec3 color = base;
             if (unlit < 0.5)
             {
@@ -51,7 +57,7 @@ internal static class LitShaderSource
             }
             float dist = length(toView);
             float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, fog), surface.a);
         }
         """;
 }

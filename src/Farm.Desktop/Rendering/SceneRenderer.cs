@@ -14,11 +14,13 @@ namespace Farm.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
+    private readonly StaticBatch _statics;
     private readonly Shader _shader;
     private readonly RlMaterial _material;
     private readonly DrawList _drawList = new();
     private readonly WorldTextRenderer _texts;
     private readonly UiRenderer _ui;
+    private const int CullFront = 0, CullBack = 1;
     private readonly int _locSun, _locSunColor, _locAmbient, _locFogColor, _locFog, _locView, _locUnlit;
 
     public SceneRenderer(TextPainter text, UiRenderer ui)
@@ -34,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
         _locView = Raylib.GetShaderLocation(_shader, "viewPosition");
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
         _texts = new WorldTextRenderer(text);
+        _statics = new StaticBatch(_meshes);
         _ui = ui;
     }
 
@@ -49,6 +52,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera is null) return;
 
         _drawList.Gather(world);
+        _statics.Update(_drawList.StaticShapes);
         SkyPainter.Draw(camera, sky, world.Screen.Width, world.Screen.Height);
 
         var eye = camera.Transform.Position;
@@ -60,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetUniforms(render, sky, Mirror(eye));
-        DrawShapes();
+        DrawShapes(Frustum.Of(camera3D, camera.NearClip, camera.FarClip, world.Screen.Width / (float)Math.Max(world.Screen.Height, 1)));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world);
         _texts.Draw(_drawList.Texts);
@@ -79,31 +83,54 @@ public sealed class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _locView, eye, ShaderUniformDataType.Vec3);
     }
 
-    private unsafe void DrawShapes()
+    private unsafe void DrawShapes(in Frustum frustum)
     {
         var lastUnlit = -1f;
+        // Shapes are closed, so their far sides never show: skip them. Mirroring turns outward faces
+        // clockwise, so the faces to drop are the counter-clockwise ones.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        var cull = CullFront;
+        // Merged meshes carry their colours per vertex; a white material leaves them as they are.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            if (!_statics.IsVisible(i, frustum)) continue;
+            SetUnlit(_statics.IsUnlit(i), ref lastUnlit);
+            Raylib.DrawMesh(_statics.Mesh(i), _material, Matrix4x4.Identity);
+        }
+
         var shapes = _drawList.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
             var material = shape.Material;
-            var unlit = material.Unlit ? 1f : 0f;
-            if (unlit != lastUnlit)
-            {
-                // Uniforms are read at draw time, so flush what was queued under the old value.
-                Rlgl.DrawRenderBatchActive();
-                Raylib.SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Float);
-                lastUnlit = unlit;
-            }
+            SetUnlit(material.Unlit, ref lastUnlit);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
             var kind = shape.Shape;
             var world = _meshes.Offset(kind) * shape.Transform.LocalToWorldMatrix;
+            // A mirrored transform turns the winding once more.
+            var face = world.GetDeterminant() < 0f ? CullBack : CullFront;
+            if (face != cull) Rlgl.SetCullFace(cull = face);
             Raylib.DrawMesh(_meshes.Get(kind), _material, ToRaylibModel(world));
         }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private void SetUnlit(bool unlit, ref float last)
+    {
+        var value = unlit ? 1f : 0f;
+        if (value == last) return;
+        // Uniforms are read at draw time, so flush what was queued under the old value.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(_shader, _locUnlit, value, ShaderUniformDataType.Float);
+        last = value;
     }
 
     public void Dispose()
     {
+        _statics.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_shader);
     }

@@ -25,6 +25,9 @@ public sealed class GameObject
     public Transform Transform { get; }
     public Scene Scene { get; private set; }
     public int Layer { get; set; }
+
+    /// <summary>Never moves after its scene is built; the renderer may merge it (and its children) into shared meshes.</summary>
+    public bool IsStatic { get; set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
     public bool IsAlive => !IsDestroyed;

@@ -69,7 +69,7 @@ public static class GamePlayScene
         creator.spacing = new Vector2(1.8f, 1.8f);
         creator.CreateGrid();
 
-        Fences.Pen(new GameObject("FieldFence").Transform, FieldMin, FieldMax, 2.2f);
+        Fences.Pen(Props.StaticRoot("FieldFence").Transform, FieldMin, FieldMax, 2.2f);
         return grid.GetComponentsInChildren<FieldPlot>(includeInactive: true);
     }
 

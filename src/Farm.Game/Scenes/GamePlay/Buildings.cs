@@ -23,7 +23,7 @@ internal static class Buildings
     public static GameObject Shop(Vector3 position)
     {
         const float width = 6f, depth = ShopDepth, walls = 2.8f;
-        var house = Props.Group("ShopBuilding", position).Transform;
+        var house = Props.StaticRoot("ShopBuilding", position).Transform;
         Props.Block(house, "Walls", new Vector3(0f, walls * 0.5f, 0f), new Vector3(width, walls, depth), FarmPalette.Cream);
         Props.Roof(house, width, depth, walls, FarmPalette.ShopRoof, FarmPalette.Cream);
         var front = -depth * 0.5f - 0.02f;
@@ -50,7 +50,7 @@ internal static class Buildings
     /// <summary>An open market stall facing south; returns the market zone (tagged "Market", with its MarketManager).</summary>
     public static GameObject Market(Vector3 position)
     {
-        var stall = Props.Group("MarketStall", position).Transform;
+        var stall = Props.StaticRoot("MarketStall", position).Transform;
         Props.Block(stall, "Counter", new Vector3(0f, 0.5f, 0f), new Vector3(4.4f, 1f, CounterDepth), FarmPalette.Wood);
         Props.Shape(stall, "CounterTop", PrimitiveShape.Cube, new Vector3(0f, 1.03f, 0f), new Vector3(4.6f, 0.06f, 1.3f), FarmPalette.DarkWood);
         foreach (var x in new[] { -2.1f, 2.1f })
@@ -85,7 +85,7 @@ internal static class Buildings
     public static void Barn(Vector3 position)
     {
         const float width = 8f, depth = 6f, walls = 4f;
-        var barn = Props.Group("Barn", position).Transform;
+        var barn = Props.StaticRoot("Barn", position).Transform;
         Props.Block(barn, "Walls", new Vector3(0f, walls * 0.5f, 0f), new Vector3(width, walls, depth), FarmPalette.BarnRed);
         Props.Roof(barn, width, depth, walls, FarmPalette.RoofGrey, FarmPalette.BarnRed);
         var front = -depth * 0.5f - 0.03f;

@@ -13,14 +13,14 @@ internal static class Grounds
 
     public static void Build()
     {
-        var ground = new GameObject("Ground");
+        var ground = Props.StaticRoot("Ground");
         // The grass reaches past the fence into the fog, so the edge of the world is never seen.
         Props.Shape(ground.Transform, "Grass", PrimitiveShape.Plane, Vector3.Zero, new Vector3(240f, 1f, 240f), FarmPalette.Grass);
         Props.Shape(ground.Transform, "Meadow", PrimitiveShape.Plane, new Vector3(0f, 0.005f, 0f), new Vector3(2f * HalfExtent, 1f, 2f * HalfExtent), FarmPalette.Meadow);
         // The character stands on this box; its top is the ground at y = 0.
         Props.Solid(ground.Transform, "GroundCollider", new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfExtent + 4f, 1f, 2f * HalfExtent + 4f));
 
-        var edge = new GameObject("BoundaryFence").Transform;
+        var edge = Props.StaticRoot("BoundaryFence").Transform;
         var h = HalfExtent;
         Fences.Run(edge, new Vector3(-h, 0f, h), new Vector3(h, 0f, h));
         Fences.Run(edge, new Vector3(-h, 0f, -h), new Vector3(h, 0f, -h));
@@ -31,7 +31,7 @@ internal static class Grounds
     /// <summary>Dirt paths: a lane along the south of the farm with branches to the shop, the field's gate and the market.</summary>
     public static void BuildPaths(Vector3 shopDoor, Vector3 fieldGate, Vector3 marketFront, float laneZ)
     {
-        var paths = new GameObject("Paths").Transform;
+        var paths = Props.StaticRoot("Paths").Transform;
         Path(paths, new Vector3(shopDoor.X, 0f, laneZ), new Vector3(marketFront.X, 0f, laneZ), 2.4f);
         Path(paths, new Vector3(shopDoor.X, 0f, laneZ), shopDoor, 2f);
         Path(paths, new Vector3(fieldGate.X, 0f, laneZ), fieldGate, 2f);

@@ -23,7 +23,7 @@ internal static class Nature
 
     public static void Build()
     {
-        var trees = new GameObject("Trees").Transform;
+        var trees = Props.StaticRoot("Trees").Transform;
         for (var i = 0; i < InnerTrees.Length; i++) Tree(trees, InnerTrees[i], 0.9f + (i % 3) * 0.2f, i);
         // Beyond the boundary fence, two loose rings of trees close the view in every direction.
         for (var i = 0; i < 36; i++)
@@ -33,7 +33,7 @@ internal static class Nature
             Tree(trees, new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius), 1.2f + (i % 3) * 0.25f, i);
         }
 
-        var bushes = new GameObject("Bushes").Transform;
+        var bushes = Props.StaticRoot("Bushes").Transform;
         for (var i = 0; i < Bushes.Length; i++)
         {
             var size = 0.8f + (i % 3) * 0.2f;
@@ -64,7 +64,7 @@ internal static class Nature
 
     private static void Flowers(Vector3 at, int count)
     {
-        var bed = Props.Group("Flowers", at).Transform;
+        var bed = Props.StaticRoot("Flowers", at).Transform;
         for (var i = 0; i < count; i++)
         {
             var x = (i - count * 0.5f) * 0.45f;
@@ -76,7 +76,7 @@ internal static class Nature
 
     private static void Pond(Vector3 at)
     {
-        var pond = Props.Group("Pond", at).Transform;
+        var pond = Props.StaticRoot("Pond", at).Transform;
         Props.Shape(pond, "Water", PrimitiveShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(7f, 0.04f, 5f), FarmPalette.Water);
         for (var i = 0; i < 14; i++)
         {

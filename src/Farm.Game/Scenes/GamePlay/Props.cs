@@ -19,6 +19,14 @@ internal static class Props
         return go;
     }
 
+    /// <summary>A root group of world props that never move once built, so the renderer may merge their shapes.</summary>
+    public static GameObject StaticRoot(string name, Vector3 position = default, float yaw = 0f)
+    {
+        var go = Group(name, position, yaw);
+        go.IsStatic = true;
+        return go;
+    }
+
     /// <summary>A coloured primitive under <paramref name="parent"/>, in the parent's space.</summary>
     public static GameObject Shape(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color, Vector3 euler = default)
     {

@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>
+/// The static shapes of the loaded scenes as a few GPU meshes: a few draw calls in place of hundreds.
+/// Rebuilt whenever the set of static shapes to draw changes (a scene loaded, one switched off or recoloured).
+/// </summary>
+public sealed class StaticBatch : IDisposable
+{
+    private readonly StaticMeshMerger _merger;
+    private readonly List<Mesh> _meshes = new();
+    private readonly List<Part> _parts = new();
+
+    public StaticBatch(MeshCache cache)
+    {
+        var shapes = Enum.GetValues<PrimitiveShape>();
+        var geometry = new MeshGeometry[shapes.Length];
+        foreach (var shape in shapes) geometry[(int)shape] = Read(cache.Get(shape), cache.Offset(shape));
+        _merger = new StaticMeshMerger(geometry);
+    }
+
+    public int Count => _meshes.Count;
+    public ref readonly Mesh Mesh(int index) => ref CollectionsMarshal.AsSpan(_meshes)[index];
+    public bool IsUnlit(int index) => _parts[index].Unlit;
+    public bool IsVisible(int index, in Frustum frustum) => frustum.Intersects(_parts[index].Min, _parts[index].Max);
+
+    /// <summary>Brings the meshes up to date with <paramref name="statics"/>; does nothing while they match.</summary>
+    public void Update(List<ShapeRenderer> statics)
+    {
+        if (_merger.Matches(statics)) return;
+        Unload();
+        var merged = _merger.Merge(statics);
+        foreach (var part in merged)
+        {
+            _meshes.Add(Upload(part));
+            _parts.Add(new Part(part.Unlit, part.BoundsMin, part.BoundsMax));
+        }
+        Log.Info($"Static shapes merged: {statics.Count} shapes into {merged.Count} meshes");
+    }
+
+    private static unsafe MeshGeometry Read(in Mesh mesh, in Matrix4x4 offset)
+    {
+        var positions = new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount);
+        var normals = new ReadOnlySpan<Vector3>(mesh.Normals, mesh.VertexCount);
+        var indices = mesh.Indices is null ? ReadOnlySpan<ushort>.Empty : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3);
+        return MeshGeometry.Weld(positions, normals, indices, offset);
+    }
+
+    private static Mesh Upload(MergedMesh part)
+    {
+        var mesh = new Mesh(part.VertexCount, part.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        CollectionsMarshal.AsSpan(part.Positions).CopyTo(mesh.VerticesAs<Vector3>());
+        CollectionsMarshal.AsSpan(part.Normals).CopyTo(mesh.NormalsAs<Vector3>());
+        CollectionsMarshal.AsSpan(part.Colors).CopyTo(mesh.ColorsAs<RlColor>());
+        CollectionsMarshal.AsSpan(part.Indices).CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private void Unload()
+    {
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        _meshes.Clear();
+        _parts.Clear();
+    }
+
+    public void Dispose() => Unload();
+
+    private readonly record struct Part(bool Unlit, Vector3 Min, Vector3 Max);
+}
