@@ -49,7 +49,7 @@ public sealed class PixelCanvas(int size)
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Fill(p =>
     {
         var d = MathF.Max(MathF.Max(Edge(p, a, b), Edge(p, b, c)), Edge(p, c, a));
-        return Cross(b - a, c - a) < 0 ? d : MathF.Max(MathF.Max(Edge(p, b, a), Edge(p, c, b)), Edge(p, a, c));
+        return Cross(b - a, c - a) > 0 ? d : MathF.Max(MathF.Max(Edge(p, b, a), Edge(p, c, b)), Edge(p, a, c));
     }, color);
 
     private static float Edge(Vector2 p, Vector2 a, Vector2 b)

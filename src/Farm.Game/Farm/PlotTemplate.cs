@@ -22,6 +22,8 @@ public static class PlotTemplate
         renderer.Material = new Material("Soil", Color.FromBytes(110, 74, 48));
 
         var anchor = Child(root, "CropAnchor", new Vector3(0, 0.1f, 0));
+        // Crops are modelled life-size; a little larger reads better from the follow camera.
+        anchor.Transform.LocalScale = new Vector3(1.5f);
         var timer = Child(root, "TimerText", new Vector3(0, 1.4f, 0)).AddComponent<WorldText>();
         timer.Size = 0.3f;
         timer.GameObject.AddComponent<FaceCamera>();

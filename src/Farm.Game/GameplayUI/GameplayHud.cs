@@ -20,15 +20,11 @@ public static class GameplayHud
     private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
     private static readonly Vector2 Center = new(0.5f);
 
-    /// <summary>The shortcuts listed in the pause panel.</summary>
-    public const string ShortcutHelp =
-        "1 - 9, 0      pick a bag slot\n" +
-        "E             plant the held seed\n" +
-        "Esc           pause / resume\n" +
-        "WASD, arrows  walk (Shift sprints)\n" +
-        "Space         jump     Ctrl  crouch\n" +
-        "Right mouse   turn the camera\n" +
-        "Left click    tap a plot or a button";
+    /// <summary>The shortcuts listed in the pause panel: keys, then what they do, line by line.</summary>
+    public const string ShortcutKeys = "1 - 9, 0\nE\nEsc\nWASD, arrows\nShift\nSpace / Ctrl\nRight mouse\nLeft click";
+
+    public const string ShortcutActions =
+        "pick a bag slot\nplant the held seed\npause / resume\nwalk\nsprint\njump / crouch\nturn the camera\ntap a plot or a button";
 
     /// <summary>
     /// Builds the HUD. The market's panel (with its sell buttons) is placed under <paramref name="market"/>
@@ -249,7 +245,8 @@ public static class GameplayHud
         Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(0f, -146f), new Vector2(280f, 56f)), "HOME", 26, Sky, home);
         Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(0f, -212f), new Vector2(280f, 56f)), "RESTART", 26, Sun, restart);
         Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -286f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
-        Label(Rect(card, "Shortcuts", TopCenter, TopCenter, new Vector2(0f, -320f), new Vector2(380f, 220f)), ShortcutHelp, 18, InkSoft, TextAnchor.UpperLeft);
+        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -320f), new Vector2(180f, 220f)), ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
+        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -320f), new Vector2(180f, 220f)), ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
         return overlay.GameObject;
     }
 
