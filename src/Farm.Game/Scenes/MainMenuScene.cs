@@ -12,8 +12,9 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    private static readonly Color Panel = Color.FromBytes(40, 70, 40, 210);
-    private static readonly Color Title = Color.FromBytes(255, 240, 200);
+    private static readonly Color Panel = Color.FromBytes(250, 243, 225, 235);
+    private static readonly Color Title = Color.FromBytes(92, 60, 40);
+    private static readonly Color Tagline = Color.FromBytes(130, 100, 75);
     private static readonly Color PlayFill = Color.FromBytes(240, 170, 60);
 
     public static void Build(Scene scene)
@@ -30,7 +31,8 @@ public static class MainMenuScene
         canvas.AddComponent<Canvas>();
         Stretch(canvas.AddComponent<RectTransform>());
 
-        var panel = Element(canvas.Transform, "Panel", new Vector2(560f, 360f), Vector2.Zero);
+        // The panel stands left of centre so the barn shows beside it.
+        var panel = Element(canvas.Transform, "Panel", new Vector2(480f, 360f), new Vector2(-300f, 0f));
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = Panel;
         panelImage.CornerRadius = 24f;
@@ -41,6 +43,12 @@ public static class MainMenuScene
         title.Bold = true;
         title.Alignment = TextAnchor.MiddleCenter;
         title.Color = Title;
+
+        var tagline = Element(panel.Transform, "Tagline", new Vector2(440f, 40f), new Vector2(0f, 25f)).AddComponent<Text>();
+        tagline.Value = "Grow, harvest, sell.";
+        tagline.FontSize = 26;
+        tagline.Alignment = TextAnchor.MiddleCenter;
+        tagline.Color = Tagline;
 
         var play = Element(panel.Transform, "PlayButton", new Vector2(260f, 80f), new Vector2(0f, -80f));
         var playImage = play.AddComponent<Image>();
