@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Desktop.Text;
 using Farm.Engine.Rendering;
 using Raylib_cs;
+using EngineColor = Farm.Engine.Rendering.Color;
 using static Farm.Desktop.Rendering.RaylibConvert;
 
 namespace Farm.Desktop.Rendering;
@@ -11,6 +12,8 @@ internal sealed class WorldTextRenderer(TextPainter painter)
 {
     /// <summary>Pixels of font per world unit of line height: big enough for crisp glyphs up close.</summary>
     private const float PixelsPerUnit = 64f;
+
+    private static readonly Vector2 ShadowOffset = new(2f, 2f);
 
     public void Draw(List<WorldText> texts)
     {
@@ -37,6 +40,8 @@ internal sealed class WorldTextRenderer(TextPainter painter)
         Rlgl.DrawRenderBatchActive();
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(ToRaylibModel(local * text.Transform.LocalToWorldMatrix));
+        // A soft dark shadow keeps light labels readable against the sky and pale walls.
+        painter.DrawLine(value, ShadowOffset, PixelsPerUnit, ToRaylib(new EngineColor(0f, 0f, 0f, 0.45f * text.Color.A)));
         painter.DrawLine(value, Vector2.Zero, PixelsPerUnit, ToRaylib(text.Color));
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
