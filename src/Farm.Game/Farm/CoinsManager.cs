@@ -1,4 +1,3 @@
-using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
 
@@ -7,7 +6,7 @@ namespace Farm.Game.Farm;
 /// <summary>The menus' copy of the coin balance; it shares the stored "farm_currency" with the farm manager.</summary>
 public sealed class CoinsManager : Behaviour
 {
-    private static readonly WorldLocal<CoinsManager?> Current = new();
+    private static readonly StaticInstance<CoinsManager> Current = new();
 
     private int coins;
     private readonly StoredBalance _stored = new();
@@ -17,7 +16,7 @@ public sealed class CoinsManager : Behaviour
 
     protected override void OnCreated()
     {
-        Current.Value = this;
+        Current.Set(this);
         coins = _stored.Pull(0);
         RefreshUI();
     }

@@ -1,4 +1,3 @@
-using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Timing;
 using Farm.Game.GameplayUI;
@@ -12,7 +11,7 @@ namespace Farm.Game.Farm;
 /// </summary>
 public sealed class FarmManager : Behaviour
 {
-    private static readonly WorldLocal<FarmManager?> Current = new();
+    private static readonly StaticInstance<FarmManager> Current = new();
 
     // References
     public CropDatabase? cropDatabase;
@@ -37,19 +36,17 @@ public sealed class FarmManager : Behaviour
     public event Action? OnCurrencyChanged;
 
     /// <summary>The single live instance, none when there is none.</summary>
-    public static FarmManager? Instance => Current.Value is { IsAlive: true } live ? live : null;
+    public static FarmManager? Instance => Current.Value;
 
     protected override void OnCreated()
     {
-        var first = Instance;
-        if (first is not null && first != this)
+        if (!Current.TryClaim(this))
         {
             // This copy goes at the end of the frame; it hands its scene's plots over when it starts.
             _handsOver = true;
             GameObject.Destroy();
             return;
         }
-        Current.Value = this;
         GameObject.DontDestroyOnLoad(GameObject);
         currency = _stored.Pull(currency);
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
 using Farm.Engine.UI;
@@ -13,7 +12,7 @@ namespace Farm.Game.Farm;
 /// </summary>
 public sealed class InventoryManager : Behaviour
 {
-    private static readonly WorldLocal<InventoryManager?> Current = new();
+    private static readonly StaticInstance<InventoryManager> Current = new();
 
     // Inventory Settings
     public int slotCount = 10;
@@ -22,18 +21,17 @@ public sealed class InventoryManager : Behaviour
     public int selectedIndex = -1;
 
     /// <summary>The single live instance, none when there is none.</summary>
-    public static InventoryManager? Instance => Current.Value is { IsAlive: true } live ? live : null;
+    public static InventoryManager? Instance => Current.Value;
 
     protected override void OnCreated()
     {
-        if (Instance is not null && Instance != this)
+        if (!Current.TryClaim(this))
         {
             // The first bag wins; this copy never runs.
             Enabled = false;
             GameObject.Destroy();
             return;
         }
-        Current.Value = this;
         GameObject.DontDestroyOnLoad(GameObject);
         EnsureSlots();
         LoadFromSettings();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Game.Farm;
@@ -11,10 +10,10 @@ public sealed class PlayerInteractor : Behaviour
 {
     private const int OverlapCapacity = 16;
 
-    private static readonly WorldLocal<PlayerInteractor?> Current = new();
+    private static readonly StaticInstance<PlayerInteractor> Current = new();
 
     /// <summary>The interactor of the running scene; the first one wins.</summary>
-    public static PlayerInteractor? Instance => Current.Value is { IsAlive: true } live ? live : null;
+    public static PlayerInteractor? Instance => Current.Value;
 
     public Transform? handAnchor;
     public Template? seedPacketTemplate;
@@ -31,13 +30,11 @@ public sealed class PlayerInteractor : Behaviour
 
     protected override void OnCreated()
     {
-        if (Instance is not null && Instance != this)
+        if (!Current.TryClaim(this))
         {
             Enabled = false;
             GameObject.Destroy();
-            return;
         }
-        Current.Value = this;
     }
 
     /// <summary>True while a seed packet is in the hand.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
@@ -22,10 +21,10 @@ public sealed class UIManager : Behaviour
 {
     private const int RewardCoins = 10;
 
-    private static readonly WorldLocal<UIManager?> Current = new();
+    private static readonly StaticInstance<UIManager> Current = new();
 
     /// <summary>The newest live display, none when there is none.</summary>
-    public static UIManager? Instance => Current.Value is { IsAlive: true } live ? live : null;
+    public static UIManager? Instance => Current.Value;
 
     // Panels
     public GameObject? shopPanel;
@@ -63,7 +62,7 @@ public sealed class UIManager : Behaviour
     /// <summary>The plot whose information is shown, none when the panel is closed.</summary>
     public FieldPlot? CurrentPlot => currentPlot;
 
-    protected override void OnCreated() => Current.Value = this;
+    protected override void OnCreated() => Current.Set(this);
 
     protected override void OnEnabled()
     {
