@@ -13,7 +13,7 @@ public sealed class Camera : Behaviour
     public const float MinFieldOfView = 1f;
     public const float MaxFieldOfView = 179f;
 
-    private static readonly WorldLocal<Camera?> MainCamera = new();
+    private static readonly WorldLocal<List<Camera>?> LiveCameras = new();
     private float _fieldOfView = 60f;
 
     /// <summary>Vertical field of view in degrees, kept within [1, 179] so the projection never breaks.</summary>
@@ -26,22 +26,24 @@ public sealed class Camera : Behaviour
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 400f;
 
-    /// <summary>The first live camera on an object tagged "MainCamera".</summary>
+    /// <summary>The first live camera on an object tagged "MainCamera"; none when there is none.</summary>
     public static Camera? Main
     {
         get
         {
-            var cached = MainCamera.Value;
-            if (cached is { IsActiveAndEnabled: true } && cached.CompareTag("MainCamera")) return cached;
-            MainCamera.Value = null;
-            foreach (var go in GameObject.FindGameObjectsWithTag("MainCamera"))
-            {
-                var cam = go.GetComponent<Camera>();
-                if (cam is { IsActiveAndEnabled: true }) return MainCamera.Value = cam;
-            }
+            // NOTE: a walk of the live cameras, never of the scene: labels ask for it every frame,
+            // also in scenes that have no camera at all.
+            var live = LiveCameras.Value;
+            if (live is null) return null;
+            foreach (var camera in live)
+                if (camera.CompareTag("MainCamera")) return camera;
             return null;
         }
     }
+
+    protected override void OnEnabled() => (LiveCameras.Value ??= new List<Camera>()).Add(this);
+
+    protected override void OnDisabled() => LiveCameras.Value?.Remove(this);
 
     private static Vector2 ScreenSize => new(World.Current.Screen.Width, World.Current.Screen.Height);
 
