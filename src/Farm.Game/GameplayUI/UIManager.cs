@@ -92,6 +92,7 @@ public sealed class UIManager : Behaviour
         RefreshInventory();
         if (collectButton is not null) collectButton.Interactable = false;
         UpdatePlantButtonVisibility(false);
+        if (SaveProblemNotice.TakeUnreported() is { } notice) ShowMessage(notice, 6f);
     }
 
     /// <summary>Shows a message and clears it after the typing time plus <paramref name="seconds"/> of game time.</summary>
