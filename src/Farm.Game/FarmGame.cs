@@ -1,4 +1,3 @@
-using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Game.Farm;
 using Farm.Game.Scenes;
