@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farm.Engine.Objects;
 
 namespace Farm.Engine.Rendering;
@@ -7,4 +8,20 @@ public sealed class ShapeRenderer : Behaviour
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
     public Material Material { get; set; } = new("Default", Color.White);
+
+    /// <summary>A new child object of <paramref name="parent"/> that draws <paramref name="shape"/>, placed in the parent's space.</summary>
+    public static ShapeRenderer AddChild(Transform parent, string name, PrimitiveShape shape, Material material,
+        Vector3 localPosition, Vector3 scale, Vector3 localEuler = default)
+    {
+        var go = new GameObject(name);
+        var t = go.Transform;
+        t.SetParent(parent, false);
+        t.LocalPosition = localPosition;
+        t.LocalEulerAngles = localEuler;
+        t.LocalScale = scale;
+        var renderer = go.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = material;
+        return renderer;
+    }
 }

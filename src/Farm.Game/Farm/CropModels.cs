@@ -111,16 +111,7 @@ public static class CropModels
     }
 
     private static void Shape(GameObject parent, string name, PrimitiveShape shape, string material, Color color, Vector3 localPosition, Vector3 scale, Vector3 euler)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = scale;
-        go.Transform.LocalEulerAngles = euler;
-        var renderer = go.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(material, color);
-    }
+        => ShapeRenderer.AddChild(parent.Transform, name, shape, new Material(material, color), localPosition, scale, euler);
 
     private static GameObject Done(GameObject root, List<GameObject?> fruits)
     {

@@ -15,11 +15,8 @@ public static class PlotTemplate
     {
         var root = new GameObject("FieldPlot");
 
-        var soil = Child(root, "Soil", new Vector3(0, 0.05f, 0));
-        soil.Transform.LocalScale = new Vector3(1.3f, 0.1f, 1.3f);
-        var renderer = soil.AddComponent<ShapeRenderer>();
-        renderer.Shape = PrimitiveShape.Cube;
-        renderer.Material = new Material("Soil", Color.FromBytes(110, 74, 48));
+        ShapeRenderer.AddChild(root.Transform, "Soil", PrimitiveShape.Cube, new Material("Soil", Color.FromBytes(110, 74, 48)),
+            new Vector3(0, 0.05f, 0), new Vector3(1.3f, 0.1f, 1.3f));
 
         var anchor = Child(root, "CropAnchor", new Vector3(0, 0.1f, 0));
         // Crops are modelled life-size; a little larger reads better from the follow camera.

@@ -19,14 +19,6 @@ public static class SeedPacketModel
         return root;
     }
 
-    private static void Part(GameObject root, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(root.Transform, false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material("SeedPacket" + name, color);
-    }
+    private static void Part(GameObject root, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color) =>
+        ShapeRenderer.AddChild(root.Transform, name, shape, new Material("SeedPacket" + name, color), position, scale);
 }

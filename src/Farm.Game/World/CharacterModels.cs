@@ -145,12 +145,6 @@ public static class CharacterModels
         return pivot;
     }
 
-    private static void Shape(string name, Transform parent, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Material material)
-    {
-        var part = Pivot(name, parent, localPosition);
-        part.LocalScale = scale;
-        var renderer = part.GameObject.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-    }
+    private static void Shape(string name, Transform parent, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Material material) =>
+        ShapeRenderer.AddChild(parent, name, shape, material, localPosition, scale);
 }

@@ -28,18 +28,8 @@ internal static class Props
     }
 
     /// <summary>A coloured primitive under <paramref name="parent"/>, in the parent's space.</summary>
-    public static GameObject Shape(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color, Vector3 euler = default)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalEulerAngles = euler;
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(name, color);
-        return go;
-    }
+    public static GameObject Shape(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color, Vector3 euler = default) =>
+        ShapeRenderer.AddChild(parent, name, shape, new Material(name, color), localPosition, scale, euler).GameObject;
 
     /// <summary>A shape that is drawn and blocks the character with the box around it.</summary>
     public static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 scale, Color color, Vector3 euler = default,
