@@ -6,6 +6,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
+using Farm.Engine.Services;
 using Farm.Engine.Storage;
 using Farm.Engine.Timing;
 using Farm.Engine.Tweening;
@@ -42,6 +43,7 @@ public sealed class World : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock));
         Screen = new ScreenState();
         Render = new RenderSettings();
+        Services = new ServiceRegistry();
     }
 
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
@@ -65,6 +67,9 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     public ScreenState Screen { get; }
     public RenderSettings Render { get; }
+
+    /// <summary>The services this world owns (ad networks, analytics and the like).</summary>
+    public ServiceRegistry Services { get; }
     public bool IsDisposed { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
@@ -91,6 +96,7 @@ public sealed class World : IDisposable
         Tweens.Update();
         Routines.ResumeFrame();
         Lifecycle.RunLateUpdate();
+        Services.StepAll(Time.UnscaledDeltaTime);
         Routines.ResumeEndOfFrame();
 
         Lifecycle.FlushDestroys();

@@ -14,7 +14,8 @@ public sealed class TestWorld : IDisposable
     public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
     public const float DefaultFrame = 1f / 60f;
 
-    public TestWorld(Action<World>? install = null, SettingsStore? settings = null, string? dataPath = null, bool offline = false)
+    public TestWorld(Action<World>? install = null, SettingsStore? settings = null, string? dataPath = null, bool offline = false,
+        Action<Services.ServiceRegistry>? services = null)
     {
         Clock = new FakeTimeProvider(StartTime);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
@@ -31,6 +32,8 @@ public sealed class TestWorld : IDisposable
             LogToConsole = false,
             KeepLogLines = true,
         });
+        // Substitutes go in before the game installs its own, so the game's TryRegister keeps them.
+        services?.Invoke(World.Services);
         install?.Invoke(World);
     }
 
