@@ -110,10 +110,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    // The shape's mesh placed in the engine's world; false when the camera cannot see it.
+    // The shape placed in the engine's world; false when the camera cannot see it.
     private bool Place(ShapeRenderer shape, in Frustum frustum, out Matrix4x4 world, out bool mirrored)
     {
-        world = _meshes.Offset(shape.Shape) * shape.Transform.LocalToWorldMatrix;
+        world = shape.Transform.LocalToWorldMatrix;
         // A mirrored transform turns the winding once more.
         mirrored = world.GetDeterminant() < 0f;
         return frustum.IntersectsUnitBox(world * MirrorX);
