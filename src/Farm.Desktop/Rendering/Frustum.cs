@@ -37,19 +37,14 @@ public readonly struct Frustum
         Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max) &&
         Inside(_top, min, max) && Inside(_near, min, max) && Inside(_far, min, max);
 
-    /// <summary>
-    /// Whether any of the unit box around the origin placed by <paramref name="model"/> (row vectors) may be
-    /// seen; false too when the model squashes it to nothing (a crop or fruit not grown yet).
-    /// </summary>
-    public bool IntersectsUnitBox(in Matrix4x4 model)
+    /// <summary>The box around the unit box centred on the origin once <paramref name="model"/> (row vectors) has placed it.</summary>
+    public static void UnitBox(in Matrix4x4 model, out Vector3 centre, out Vector3 extents)
     {
-        var extents = 0.5f * new Vector3(
+        extents = 0.5f * new Vector3(
             MathF.Abs(model.M11) + MathF.Abs(model.M21) + MathF.Abs(model.M31),
             MathF.Abs(model.M12) + MathF.Abs(model.M22) + MathF.Abs(model.M32),
             MathF.Abs(model.M13) + MathF.Abs(model.M23) + MathF.Abs(model.M33));
-        if (extents == Vector3.Zero) return false;
-        var centre = model.Translation;
-        return Intersects(centre - extents, centre + extents);
+        centre = model.Translation;
     }
 
     private static bool Inside(in Plane plane, Vector3 min, Vector3 max)

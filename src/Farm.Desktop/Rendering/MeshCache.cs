@@ -5,46 +5,53 @@ using Raylib_cs;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per primitive shape, generated once, each filling a unit box around its origin.
-/// raylib's round shapes repeat every corner per triangle; they are welded and drawn indexed, so a
-/// corner is shaded once, which is what many instances of them cost on a software renderer.
+/// GPU meshes of the primitive shapes, generated once, each filling a unit box around its origin, at
+/// <see cref="Details"/> levels of detail: round shapes far away are drawn with fewer corners, since a
+/// software renderer pays for every vertex. raylib's round shapes repeat every corner per triangle;
+/// they are welded and drawn indexed, so a corner is shaded once.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[6];
-    private readonly MeshGeometry[] _geometry = new MeshGeometry[6];
+    public const int Details = 3;
+
+    private static readonly int Kinds = Enum.GetValues<PrimitiveShape>().Length;
+    private readonly Mesh[] _meshes = new Mesh[Kinds * Details];
+    private readonly MeshGeometry[] _geometry = new MeshGeometry[Kinds];
 
     public MeshCache()
     {
-        Set(PrimitiveShape.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
         // Coarse round shapes suit the low-poly look and keep the vertex count low for software GL.
-        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
-        // raylib's cylinders and cones stand on their base: centre them in the box.
-        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        Set(PrimitiveShape.Capsule, CapsuleMesh.Generate(24, 8), Matrix4x4.Identity);
+        Set(PrimitiveShape.Cube, Generated(Raylib.GenMeshCube(1f, 1f, 1f)));
+        Set(PrimitiveShape.Plane, Generated(Raylib.GenMeshPlane(1f, 1f, 1, 1)));
+        Set(PrimitiveShape.Sphere, Generated(Raylib.GenMeshSphere(0.5f, 8, 12)), Generated(Raylib.GenMeshSphere(0.5f, 6, 8)),
+            Generated(Raylib.GenMeshSphere(0.5f, 4, 6)));
+        Set(PrimitiveShape.Cylinder, LatheMesh.Cylinder(12), LatheMesh.Cylinder(8), LatheMesh.Cylinder(6));
+        Set(PrimitiveShape.Cone, LatheMesh.Cone(12), LatheMesh.Cone(8), LatheMesh.Cone(6));
+        Set(PrimitiveShape.Capsule, LatheMesh.Capsule(24, 8), LatheMesh.Capsule(12, 4), LatheMesh.Capsule(8, 2));
     }
 
-    public ref readonly Mesh Get(PrimitiveShape shape) => ref _meshes[(int)shape];
+    /// <summary>The mesh of <paramref name="shape"/>; detail 0 is the finest, for shapes near the camera.</summary>
+    public ref readonly Mesh Get(PrimitiveShape shape, int detail = 0) => ref _meshes[(int)shape * Details + detail];
 
-    /// <summary>The same shape's triangles on the CPU, for merging static shapes.</summary>
+    /// <summary>The finest mesh's triangles on the CPU, for merging static shapes.</summary>
     public MeshGeometry Geometry(PrimitiveShape shape) => _geometry[(int)shape];
 
-    private void Set(PrimitiveShape shape, Mesh generated, Matrix4x4 offset)
+    /// <summary>Finest first; a shape given fewer levels uses its coarsest for the rest.</summary>
+    private void Set(PrimitiveShape shape, params MeshGeometry[] levels)
     {
-        var geometry = Read(generated, offset);
-        Raylib.UnloadMesh(generated);
-        _geometry[(int)shape] = geometry;
-        _meshes[(int)shape] = Upload(geometry);
+        _geometry[(int)shape] = levels[0];
+        for (var d = 0; d < Details; d++)
+            _meshes[(int)shape * Details + d] = d < levels.Length ? Upload(levels[d]) : _meshes[(int)shape * Details + d - 1];
     }
 
-    private static unsafe MeshGeometry Read(in Mesh mesh, in Matrix4x4 offset)
+    private static unsafe MeshGeometry Generated(Mesh mesh)
     {
         var positions = new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount);
         var normals = new ReadOnlySpan<Vector3>(mesh.Normals, mesh.VertexCount);
         var indices = mesh.Indices is null ? ReadOnlySpan<ushort>.Empty : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3);
-        return MeshGeometry.Weld(positions, normals, indices, offset);
+        var geometry = MeshGeometry.Weld(positions, normals, indices, Matrix4x4.Identity);
+        Raylib.UnloadMesh(mesh);
+        return geometry;
     }
 
     private static Mesh Upload(MeshGeometry geometry)
@@ -62,6 +69,7 @@ public sealed class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        for (var i = 0; i < _meshes.Length; i++)
+            if (i % Details == 0 || _meshes[i].VaoId != _meshes[i - 1].VaoId) Raylib.UnloadMesh(_meshes[i]);
     }
 }

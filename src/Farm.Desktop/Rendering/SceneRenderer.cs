@@ -57,7 +57,8 @@ public sealed class SceneRenderer : IDisposable
 
         _lit.SetScene(render, sky, Mirror(eye));
         _instances.Shader.SetScene(render, sky, Mirror(eye));
-        DrawShapes(Frustum.Of(camera3D, camera.NearClip, camera.FarClip, world.Screen.Width / (float)Math.Max(world.Screen.Height, 1)));
+        DrawShapes(Frustum.Of(camera3D, camera.NearClip, camera.FarClip, world.Screen.Width / (float)Math.Max(world.Screen.Height, 1)),
+            new LevelOfDetail(Mirror(eye), camera.FieldOfView, world.Screen.Height));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world);
         _texts.Draw(_drawList.Texts);
@@ -66,7 +67,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private unsafe void DrawShapes(in Frustum frustum)
+    private unsafe void DrawShapes(in Frustum frustum, LevelOfDetail detail)
     {
         // Shapes are closed, so their far sides never show: skip them. Mirroring turns outward faces
         // clockwise, so the faces to drop are the counter-clockwise ones.
@@ -88,8 +89,8 @@ public sealed class SceneRenderer : IDisposable
         {
             var shape = shapes[i];
             var material = shape.Material;
-            if (material.Color.A < 1f || !Place(shape, frustum, out var world, out var mirrored)) continue;
-            _instances.Add(shape.Shape, material.Unlit, mirrored, world * MirrorX, ToRaylib(material.Color));
+            if (material.Color.A < 1f || !Place(shape, frustum, out var world, out var mirrored, out var centre, out var extents)) continue;
+            _instances.Add(shape.Shape, detail.For(centre, extents), material.Unlit, mirrored, world * MirrorX, ToRaylib(material.Color));
         }
         _instances.Draw(_meshes, CullFront, CullBack);
 
@@ -99,7 +100,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var shape = shapes[i];
             var material = shape.Material;
-            if (material.Color.A >= 1f || !Place(shape, frustum, out var world, out var mirrored)) continue;
+            if (material.Color.A >= 1f || !Place(shape, frustum, out var world, out var mirrored, out _, out _)) continue;
             _lit.SetUnlit(material.Unlit);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
             var face = mirrored ? CullBack : CullFront;
@@ -110,13 +111,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    // The shape placed in the engine's world; false when the camera cannot see it.
-    private bool Place(ShapeRenderer shape, in Frustum frustum, out Matrix4x4 world, out bool mirrored)
+    // The shape placed in the engine's world and its box in raylib's; false when the camera cannot see it
+    // or it is scaled to nothing (a crop or fruit not grown yet).
+    private static bool Place(ShapeRenderer shape, in Frustum frustum, out Matrix4x4 world, out bool mirrored, out Vector3 centre, out Vector3 extents)
     {
         world = shape.Transform.LocalToWorldMatrix;
         // A mirrored transform turns the winding once more.
         mirrored = world.GetDeterminant() < 0f;
-        return frustum.IntersectsUnitBox(world * MirrorX);
+        Frustum.UnitBox(world * MirrorX, out centre, out extents);
+        return extents != Vector3.Zero && frustum.Intersects(centre - extents, centre + extents);
     }
 
     public void Dispose()

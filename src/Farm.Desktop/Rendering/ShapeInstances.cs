@@ -7,8 +7,8 @@ using RlColor = Raylib_cs.Color;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// Opaque moving shapes drawn as instances: one draw call per primitive kind, lit or unlit, and
-/// mirrored or not, however many shapes there are. The instances are collected anew each frame and
+/// Opaque moving shapes drawn as instances: one draw call per primitive kind and detail, lit or unlit,
+/// and mirrored or not, however many shapes there are. The instances are collected anew each frame and
 /// uploaded into one buffer that grows as needed and is otherwise reused.
 /// </summary>
 internal sealed unsafe class ShapeInstances : IDisposable
@@ -16,8 +16,8 @@ internal sealed unsafe class ShapeInstances : IDisposable
     // Matches the layout locations of the instanced vertex stage.
     private const uint TransformLocation = 8;
     private const uint ColorLocation = 12;
-    private const int Kinds = 6;
-    private const int Groups = Kinds * 4;
+    private static readonly int Kinds = Enum.GetValues<PrimitiveShape>().Length;
+    private static readonly int Groups = Kinds * MeshCache.Details * 4;
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private struct Instance
@@ -53,9 +53,9 @@ internal sealed unsafe class ShapeInstances : IDisposable
     }
 
     /// <summary>Adds a shape placed by <paramref name="model"/> in raylib's (mirrored) world, row vectors.</summary>
-    public void Add(PrimitiveShape kind, bool unlit, bool mirrored, in Matrix4x4 model, RlColor color)
+    public void Add(PrimitiveShape kind, int detail, bool unlit, bool mirrored, in Matrix4x4 model, RlColor color)
     {
-        var g = ((int)kind * 2 + (unlit ? 1 : 0)) * 2 + (mirrored ? 1 : 0);
+        var g = (((int)kind * MeshCache.Details + detail) * 2 + (unlit ? 1 : 0)) * 2 + (mirrored ? 1 : 0);
         ref var group = ref _groups[g];
         if (_counts[g] == group.Length) Array.Resize(ref group, group.Length * 2);
         group[_counts[g]++] = new Instance { Model = model, Color = color };
@@ -76,7 +76,7 @@ internal sealed unsafe class ShapeInstances : IDisposable
             if (count == 0) continue;
             Shader.SetUnlit((g / 2 & 1) == 1);
             Rlgl.SetCullFace((g & 1) == 1 ? mirroredFace : plainFace);
-            DrawGroup(meshes.Get((PrimitiveShape)(g / 4)), viewProjection, first, count);
+            DrawGroup(meshes.Get((PrimitiveShape)(g / 4 / MeshCache.Details), g / 4 % MeshCache.Details), viewProjection, first, count);
             first += count;
         }
         Rlgl.DisableShader();
