@@ -7,7 +7,7 @@ namespace Farm.Desktop.Rendering;
 /// matters: straight sides get one band of triangles however tall they are, since more would draw
 /// the same picture and only cost vertices; a crease is two profile points at one place.
 /// </summary>
-internal static class LatheMesh
+public static class LatheMesh
 {
     private readonly record struct Point(float R, float Y, Vector2 N);
 
@@ -73,6 +73,8 @@ internal static class LatheMesh
     private static void AddCapPoint(List<Point> profile, float angle, float centre)
     {
         var (sin, cos) = MathF.SinCos(angle);
+        // The poles sit exactly on the axis, so their corners weld into one.
+        if (MathF.Abs(cos) < 1e-6f) cos = 0f;
         // Caps are ellipses of radius 0.5 across and 0.25 high; their normal follows the ellipse.
         profile.Add(new Point(0.5f * cos, centre + 0.25f * sin, Vector2.Normalize(new Vector2(cos / 0.5f, sin / 0.25f))));
     }

@@ -57,11 +57,11 @@ public sealed class SceneRenderer : IDisposable
 
         _lit.SetScene(render, sky, Mirror(eye));
         _instances.Shader.SetScene(render, sky, Mirror(eye));
-        DrawShapes(Frustum.Of(camera3D, camera.NearClip, camera.FarClip, world.Screen.Width / (float)Math.Max(world.Screen.Height, 1)),
-            new LevelOfDetail(Mirror(eye), camera.FieldOfView, world.Screen.Height));
+        var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, world.Screen.Width / (float)Math.Max(world.Screen.Height, 1));
+        DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, world.Screen.Height));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world);
-        _texts.Draw(_drawList.Texts);
+        _texts.Draw(_drawList.Texts, frustum);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -90,7 +90,8 @@ public sealed class SceneRenderer : IDisposable
             var shape = shapes[i];
             var material = shape.Material;
             if (material.Color.A < 1f || !Place(shape, frustum, out var world, out var mirrored, out var centre, out var extents)) continue;
-            _instances.Add(shape.Shape, detail.For(centre, extents), material.Unlit, mirrored, world * MirrorX, ToRaylib(material.Color));
+            var level = detail.For(centre, extents);
+            if (level >= 0) _instances.Add(shape.Shape, level, material.Unlit, mirrored, world * MirrorX, ToRaylib(material.Color));
         }
         _instances.Draw(_meshes, CullFront, CullBack);
 
