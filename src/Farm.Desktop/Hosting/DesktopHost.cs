@@ -40,7 +40,7 @@ public static class DesktopHost
             Offline = options.Offline,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
-        FarmGame.Install(world);
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
 
         var scene = options.Scene ?? FarmGame.FirstScene;
         if (world.Scenes.IndexOf(scene) < 0)
@@ -49,7 +49,7 @@ public static class DesktopHost
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
         Raylib.SetTargetFPS(60);
