@@ -30,9 +30,10 @@ public static class DesktopHost
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         var audio = new RaylibAudioBackend();
+        var input = new RaylibInputSource();
         using var world = new World(new WorldOptions
         {
-            Input = new RaylibInputSource(),
+            Input = input,
             Audio = audio,
             Platform = new SystemPlatformHost(),
             Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
@@ -50,9 +51,10 @@ public static class DesktopHost
         }
 
         NativeLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
         audio.Open();
 
@@ -64,7 +66,7 @@ public static class DesktopHost
             using var scene3D = new SceneRenderer(text, ui);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            Loop(world, options, scene3D, ui, stats);
+            Loop(world, options, scene3D, ui, stats, new FramePacer(input));
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -73,9 +75,10 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, UiRenderer ui, FrameStats? stats)
+    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, UiRenderer ui, FrameStats? stats, FramePacer pacer)
     {
         var frame = 0;
+        var dt = 1f / 60f;
         var focused = true;
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
@@ -91,7 +94,6 @@ public static class DesktopHost
                 world.SetFocus(hasFocus);
             }
 
-            var dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             world.Step(dt);
 
             Raylib.BeginDrawing();
@@ -105,6 +107,7 @@ public static class DesktopHost
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;
+            dt = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
         }
     }
 
