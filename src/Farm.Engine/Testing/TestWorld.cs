@@ -15,7 +15,7 @@ public sealed class TestWorld : IDisposable
     public const float DefaultFrame = 1f / 60f;
 
     public TestWorld(Action<World>? install = null, SettingsStore? settings = null, string? dataPath = null, bool offline = false,
-        Action<Services.ServiceRegistry>? services = null)
+        Action<Services.ServiceRegistry>? services = null, Func<FakeTimeProvider, TimeProvider>? wallClock = null)
     {
         Clock = new FakeTimeProvider(StartTime);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
@@ -23,7 +23,8 @@ public sealed class TestWorld : IDisposable
         Platform = new HeadlessPlatform();
         World = new World(new WorldOptions
         {
-            Clock = Clock,
+            // A test may put its own wall clock over the fake one (one that can be set back, say).
+            Clock = wallClock?.Invoke(Clock) ?? Clock,
             Input = Input,
             Settings = settings ?? SettingsStore.InMemory(),
             Platform = Platform,
