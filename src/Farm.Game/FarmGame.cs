@@ -1,12 +1,16 @@
 using Farm.Game.Farm;
 using Farm.Game.Media;
 using Farm.Game.Scenes;
+using Farm.Services.Ads;
 
 namespace Farm.Game;
 
 /// <summary>Sets a new world up for this game: its tags and its scenes, in build order.</summary>
 public static class FarmGame
 {
+    /// <summary>Where the shipped ad configuration is copied next to the game.</summary>
+    public static string AdsConfigPath => Path.Combine(AppContext.BaseDirectory, "Content", AdSimulationSettingsLoader.FileName);
+
     /// <summary>The scene the game starts in.</summary>
     public static string FirstScene => SceneNames.First;
 
@@ -19,6 +23,8 @@ public static class FarmGame
         world.Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
+        AdServices.Install(world, ads, () => world.Rng.Value);
         SceneNames.RegisterAll(world);
     }
 }
