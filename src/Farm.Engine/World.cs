@@ -40,6 +40,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
+        Focus = new FocusNavigator(this);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock));
         Screen = new ScreenState();
         Render = new RenderSettings();
@@ -64,6 +65,10 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Keyboard and gamepad focus between the buttons of the top-most open panel.</summary>
+    public FocusNavigator Focus { get; }
+
     public AudioSystem Audio { get; }
     public ScreenState Screen { get; }
     public RenderSettings Render { get; }
@@ -91,6 +96,7 @@ public sealed class World : IDisposable
         Physics.DeliverTriggerEvents();
 
         Ui.ProcessPointer();
+        Focus.Process();
         Physics.DeliverPointerDown();
         Lifecycle.RunUpdate();
         Tweens.Update();
