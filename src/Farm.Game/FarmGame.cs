@@ -1,5 +1,6 @@
 using Farm.Engine.Objects;
 using Farm.Game.Farm;
+using Farm.Game.Media;
 using Farm.Game.Scenes;
 
 namespace Farm.Game;
@@ -10,10 +11,15 @@ public static class FarmGame
     /// <summary>The scene the game starts in.</summary>
     public static string FirstScene => SceneNames.First;
 
-    public static void Install(global::Farm.Engine.World world)
+    public static void Install(global::Farm.Engine.World world) => Install(world, new DeveloperOptions());
+
+    /// <summary>Sets the world up with developer options (a larger field, every plot planted).</summary>
+    public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
+        DeveloperOptions.Install(developer);
         Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
+        FarmSounds.RegisterAll(world.Resources.Sounds);
         SceneNames.RegisterAll(world);
     }
 }
