@@ -47,6 +47,8 @@ public sealed class World : IDisposable
         Screen = new ScreenState();
         Render = new RenderSettings();
         Services = new ServiceRegistry();
+        Tags = new Tags();
+        Rng = new GameRandom(options.Seed ?? Random.Shared.Next());
     }
 
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
@@ -80,6 +82,12 @@ public sealed class World : IDisposable
 
     /// <summary>The services this world owns (ad networks, analytics and the like).</summary>
     public ServiceRegistry Services { get; }
+
+    /// <summary>The tags this world defines.</summary>
+    public Tags Tags { get; }
+
+    /// <summary>The world's seedable random source: every draw the game makes comes from here.</summary>
+    public GameRandom Rng { get; }
     public bool IsDisposed { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>

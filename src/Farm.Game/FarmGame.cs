@@ -1,4 +1,3 @@
-using Farm.Engine.Objects;
 using Farm.Game.Farm;
 using Farm.Game.Media;
 using Farm.Game.Scenes;
@@ -17,7 +16,7 @@ public static class FarmGame
     public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
         DeveloperOptions.Install(developer);
-        Tags.Define("Shop", "Market", "Farm");
+        world.Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
         SceneNames.RegisterAll(world);
