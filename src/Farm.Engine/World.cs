@@ -141,6 +141,7 @@ public sealed class World : IDisposable
     private void StepSuspended(float unscaledDelta)
     {
         Ui.ProcessPointer();
+        Focus.Process();
         Services.StepAll(unscaledDelta);
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingLoad();

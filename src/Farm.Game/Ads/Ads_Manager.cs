@@ -7,6 +7,7 @@ using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
 using Farm.Game.Scenes;
+using Farm.Services.Ads;
 using Farm.Services.Mediation;
 using Farm.Services.SecondNetwork;
 
@@ -119,6 +120,7 @@ public sealed partial class Ads_Manager : Behaviour
     public static bool isSmallBannerLoaded { get => SmallBannerLoaded.Value; set => SmallBannerLoaded.Value = value; }
 
     private IMediationNetwork? _mediation;
+    private FullScreenAdOverlay? _overlay;
     private ISecondNetwork? _admob;
 
     // A copy that found a manager already there: it only waits for its end-of-frame destroy.
@@ -139,6 +141,7 @@ public sealed partial class Ads_Manager : Behaviour
         Time.TimeScale = 1f;
         Application.SleepTimeout = NeverSleep;
         GameObject.DontDestroyOnLoad(GameObject);
+        _overlay = FullScreenAdOverlay.Build(Transform, EngineWorld.Current.Services.Get<FullScreenAdStage>());
 
         if (Application.SystemMemorySize > SecondNetworkMemoryMb)
         {
@@ -165,6 +168,11 @@ public sealed partial class Ads_Manager : Behaviour
         _mediation = services.Get<IMediationNetwork>();
         _admob = services.Get<ISecondNetwork>();
         InitializeMaxlovin();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_overlay is { stage: { } stage } overlay && stage.View == overlay) stage.View = null;
     }
 
     protected override void OnDisabled()

@@ -8,6 +8,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Timing;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 
 namespace Farm.Game.GameplayUI;
@@ -286,10 +287,7 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>Asks the ad manager for a rewarded video; nothing happens while the game has none.</summary>
-    public void WatchRewardVideo()
-    {
-        // The ad manager arrives with the advertising work; until then there is nothing to show.
-    }
+    public void WatchRewardVideo() => Ads_Manager.instance?.ShowRewardedVideo(OnRewardVideoComplete);
 
     /// <summary>The rewarded video's callback: ten coins.</summary>
     public void OnRewardVideoComplete()
