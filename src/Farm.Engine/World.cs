@@ -41,6 +41,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
+        Focus = new FocusNavigator(this);
         Resources = new ResourceLibrary();
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock), Settings, Resources.Sounds);
         Screen = new ScreenState();
@@ -68,6 +69,10 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Keyboard and gamepad focus between the buttons of the top-most open panel.</summary>
+    public FocusNavigator Focus { get; }
+
     public AudioSystem Audio { get; }
 
     /// <summary>Materials, sounds and pictures by name, each kind with a fallback.</summary>
@@ -104,6 +109,7 @@ public sealed class World : IDisposable
         Physics.DeliverTriggerEvents();
 
         Ui.ProcessPointer();
+        Focus.Process();
         Physics.DeliverPointerDown();
         Lifecycle.RunUpdate();
         Tweens.Update();
