@@ -201,6 +201,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Services.DisposeAll();
         Audio.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;

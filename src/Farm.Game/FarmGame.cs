@@ -5,7 +5,7 @@ using Farm.Services.Ads;
 
 namespace Farm.Game;
 
-/// <summary>Sets a new world up for this game: its tags and its scenes, in build order.</summary>
+/// <summary>Sets a new world up for this game: its tags, its services and its scenes, in build order.</summary>
 public static class FarmGame
 {
     /// <summary>Where the shipped ad configuration is copied next to the game.</summary>
@@ -16,7 +16,11 @@ public static class FarmGame
 
     public static void Install(global::Farm.Engine.World world) => Install(world, new DeveloperOptions());
 
-    /// <summary>Sets the world up with developer options (a larger field, every plot planted).</summary>
+    /// <summary>
+    /// Sets the world up with developer options (a larger field, every plot planted). The game's own
+    /// services go into <c>world.Services</c> here with <c>TryRegister</c>, so that a test's substitutes,
+    /// registered before the install runs, are kept.
+    /// </summary>
     public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
         DeveloperOptions.Install(developer);
