@@ -13,7 +13,7 @@ public static class CommandLine
           --frames N          run N frames, then quit cleanly
           --size WxH          open the window at W by H pixels (default 1280x720)
           --screenshot FILE   save the last frame as a PNG file (folders are created)
-          --offline           behave as if there were no internet connection
+          --offline           behave as if there were no internet connection (F8 switches while playing)
           --seed N            start the random source from seed N, so a run can be repeated
           --stats             print frame time and allocation figures at exit
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)

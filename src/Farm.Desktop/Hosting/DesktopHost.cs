@@ -78,7 +78,7 @@ public static class DesktopHost
     private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats)
     {
         var frame = 0;
-        var focused = true;
+        var window = new WindowEvents();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
             var start = Stopwatch.GetTimestamp();
@@ -86,12 +86,7 @@ public static class DesktopHost
 
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
-            var hasFocus = Raylib.IsWindowFocused();
-            if (hasFocus != focused)
-            {
-                focused = hasFocus;
-                world.SetFocus(hasFocus);
-            }
+            window.Poll(world);
 
             var dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             world.Step(dt);
