@@ -41,7 +41,7 @@ public static class DesktopHost
             Seed = options.Seed,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
-        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
         var scene = options.Scene ?? FarmGame.FirstScene;
         if (world.Scenes.IndexOf(scene) < 0)
