@@ -113,7 +113,7 @@ public sealed class World : IDisposable
         Lifecycle.Broadcast(hasFocus ? static b => b.CallFocusChanged(true) : static b => b.CallFocusChanged(false));
     }
 
-    /// <summary>Ends the game: behaviours hear of it and the settings are written.</summary>
+    /// <summary>Ends the game: behaviours hear of it and the settings are written (this waits for the disk).</summary>
     public void Shutdown()
     {
         Lifecycle.Broadcast(static b => b.CallQuit());
@@ -124,6 +124,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Settings.WaitForWrites(); // a write in flight finishes before anything reads the file again
         Audio.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;
