@@ -1,0 +1,24 @@
+using System.Globalization;
+using Farm.Engine.Platform;
+using Farm.Game.Farm;
+
+namespace Farm.Game.GameplayUI;
+
+/// <summary>The "+10 coins" offer: asks for a rewarded video and pays the coins when one was watched.</summary>
+internal sealed class RewardVideoController(UIManager ui)
+{
+    public const int RewardCoins = 10;
+
+    public void Watch()
+    {
+        // The ad manager arrives with the advertising work; until then there is nothing to show.
+    }
+
+    public void Complete()
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[UIManager] OnRewardVideoComplete -> +{0}", RewardCoins));
+        CoinCredit.Pay(RewardCoins);
+        ui.RefreshCurrency();
+        ui.ShowMessage(string.Format(CultureInfo.InvariantCulture, "+{0} coins!", RewardCoins), 2f);
+    }
+}
