@@ -1,5 +1,6 @@
 using System.Globalization;
 using Farm.Engine.Platform;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 
 namespace Farm.Game.GameplayUI;
@@ -9,10 +10,7 @@ internal sealed class RewardVideoController(UIManager ui)
 {
     public const int RewardCoins = 10;
 
-    public void Watch()
-    {
-        // The ad manager arrives with the advertising work; until then there is nothing to show.
-    }
+    public void Watch() => Ads_Manager.instance?.ShowRewardedVideo(ui.OnRewardVideoComplete);
 
     public void Complete()
     {

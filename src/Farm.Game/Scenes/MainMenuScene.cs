@@ -3,6 +3,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Scenes.GamePlay;
 using Farm.Game.UI;
 
@@ -15,6 +16,8 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        AdsManagerPrefab.Build();
+
         // Behind the menu: the barn on a meadow under the sky.
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FieldOfView = 50f;
