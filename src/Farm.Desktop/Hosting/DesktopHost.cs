@@ -38,9 +38,10 @@ public static class DesktopHost
             Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
             DataPath = dataDir,
             Offline = options.Offline,
+            Seed = options.Seed,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
-        FarmGame.Install(world);
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
 
         var scene = options.Scene ?? FarmGame.FirstScene;
         if (world.Scenes.IndexOf(scene) < 0)
@@ -49,7 +50,7 @@ public static class DesktopHost
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
         Raylib.SetTargetFPS(60);
@@ -60,11 +61,12 @@ public static class DesktopHost
         using (var sprites = new SpriteAtlas())
         {
             var text = new TextPainter(fonts);
-            var ui = new UiRenderer(text, sprites);
+            using var views = new CameraViews();
+            var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            Loop(world, options, scene3D, ui, stats);
+            Loop(world, options, scene3D, views, ui, stats);
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -73,7 +75,7 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, UiRenderer ui, FrameStats? stats)
+    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats)
     {
         var frame = 0;
         var focused = true;
@@ -96,6 +98,7 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             scene3D.Draw(world);
+            views.Render(world, scene3D);
             ui.Draw(world);
             Rlgl.DrawRenderBatchActive();
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);

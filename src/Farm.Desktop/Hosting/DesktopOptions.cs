@@ -1,3 +1,5 @@
+using Farm.Game;
+
 namespace Farm.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -15,6 +17,14 @@ public sealed class DesktopOptions
 
     public string? Screenshot { get; set; }
     public bool Offline { get; set; }
+
+    /// <summary>The random seed; none picks a fresh one each run.</summary>
+    public int? Seed { get; set; }
     public bool Stats { get; set; }
     public bool ShowHelp { get; set; }
+
+    /// <summary>Developer options: the field's plots across and down, and every plot planted at start.</summary>
+    public int FieldColumns { get; set; } = DeveloperOptions.DefaultColumns;
+    public int FieldRows { get; set; } = DeveloperOptions.DefaultRows;
+    public bool PlantAll { get; set; }
 }
