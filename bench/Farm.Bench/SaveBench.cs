@@ -72,7 +72,7 @@ public class SaveBench
     {
         public SingleSaves()
         {
-            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(20).WithIterationCount(300)
+            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(300).WithIterationCount(300)
                 .WithOutlierMode(OutlierMode.DontRemove)); // the slow saves are what a player feels
             AddColumn(StatisticColumn.P95, StatisticColumn.Max);
         }
