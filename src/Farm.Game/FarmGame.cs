@@ -20,6 +20,7 @@ public static class FarmGame
         Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         SceneNames.RegisterAll(world);
     }
 }
