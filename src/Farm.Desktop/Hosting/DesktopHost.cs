@@ -38,6 +38,7 @@ public static class DesktopHost
             Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
             DataPath = dataDir,
             Offline = options.Offline,
+            Seed = options.Seed,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
         FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });

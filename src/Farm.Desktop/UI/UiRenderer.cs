@@ -58,6 +58,8 @@ public sealed class UiRenderer
                 _scissor.Set(clip == screen ? null : clip);
                 DrawGraphic(graphic, new ElementFrame(corners), scale, snap: true);
             }
+            _scissor.Clear();
+            FocusRingPainter.Draw(world.Focus, canvas);
         }
         _scissor.Clear();
         Rlgl.DrawRenderBatchActive();
