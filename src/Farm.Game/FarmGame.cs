@@ -27,6 +27,7 @@ public static class FarmGame
         world.Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
         SceneNames.RegisterAll(world);

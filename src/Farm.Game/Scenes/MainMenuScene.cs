@@ -22,7 +22,7 @@ public static class MainMenuScene
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FieldOfView = 50f;
         camera.Transform.Position = new Vector3(-6f, 3f, -12f);
-        camera.Transform.LookAt(new Vector3(0f, 2.5f, 0f));
+        camera.Transform.LookAt(new Vector3(-2.5f, 2.5f, 0f)); // the barn stands right of the card
         Props.Shape(Props.StaticRoot("Ground").Transform, "Grass", PrimitiveShape.Plane, Vector3.Zero, new Vector3(200f, 1f, 200f), FarmPalette.Grass);
         Buildings.Barn(new Vector3(2f, 0f, 4f));
 
