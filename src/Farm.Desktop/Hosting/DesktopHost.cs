@@ -39,9 +39,10 @@ public static class DesktopHost
             Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
             DataPath = dataDir,
             Offline = options.Offline,
+            Seed = options.Seed,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
-        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
         var scene = options.Scene ?? FarmGame.FirstScene;
         if (world.Scenes.IndexOf(scene) < 0)
@@ -49,6 +50,11 @@ public static class DesktopHost
             Console.Error.WriteLine($"farm: there is no scene '{scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
             return 2;
         }
+
+        // Neither needs the window: the pictures paint and the font file is found on worker threads
+        // while it opens; font sizes are rasterised when first drawn.
+        var sprites = new SpriteAtlas(world.Resources.Pictures);
+        var fontFile = Task.Run(FontCache.ReadFontFile);
 
         NativeLog.Install();
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
@@ -58,15 +64,16 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         audio.Open();
 
-        using (var fonts = new FontCache())
-        using (var sprites = new SpriteAtlas())
+        using (var fonts = new FontCache(fontFile.Result))
+        using (sprites)
         {
-            var text = new TextPainter(fonts);
-            var ui = new UiRenderer(text, sprites);
+            var text = new TextPainter(fonts, sprites);
+            using var views = new CameraViews();
+            var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            Loop(world, options, scene3D, ui, stats, new FramePacer(input));
+            Loop(world, options, scene3D, views, ui, stats, new FramePacer(input));
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -75,11 +82,12 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, UiRenderer ui, FrameStats? stats, FramePacer pacer)
+    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats,
+        FramePacer pacer)
     {
         var frame = 0;
         var dt = 1f / 60f;
-        var focused = true;
+        var window = new WindowEvents();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
             var start = Stopwatch.GetTimestamp();
@@ -87,17 +95,13 @@ public static class DesktopHost
 
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
-            var hasFocus = Raylib.IsWindowFocused();
-            if (hasFocus != focused)
-            {
-                focused = hasFocus;
-                world.SetFocus(hasFocus);
-            }
+            window.Poll(world);
 
             world.Step(dt);
 
             Raylib.BeginDrawing();
             scene3D.Draw(world);
+            views.Render(world, scene3D);
             ui.Draw(world);
             Rlgl.DrawRenderBatchActive();
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);

@@ -1,5 +1,7 @@
 using Farm.Game;
 
+using Farm.Services.Ads;
+
 namespace Farm.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -17,6 +19,9 @@ public sealed class DesktopOptions
 
     public string? Screenshot { get; set; }
     public bool Offline { get; set; }
+
+    /// <summary>The random seed; none picks a fresh one each run.</summary>
+    public int? Seed { get; set; }
     public bool Stats { get; set; }
     public bool ShowHelp { get; set; }
 
@@ -24,4 +29,7 @@ public sealed class DesktopOptions
     public int FieldColumns { get; set; } = DeveloperOptions.DefaultColumns;
     public int FieldRows { get; set; } = DeveloperOptions.DefaultRows;
     public bool PlantAll { get; set; }
+
+    /// <summary>Developer: the full-screen ad to show as soon as one is loaded.</summary>
+    public FullScreenAdKind? PreviewAd { get; set; }
 }

@@ -18,6 +18,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Presses a key for exactly one frame.</summary>
     public void Tap(Key key) => _keyTaps.Add(key);
 
+    /// <summary>Presses a gamepad button (0 south, 1 east, 12..15 the d-pad) for exactly one frame.</summary>
+    public void TapGamepad(int button) => _padTaps.Add(button);
+
     public void HoldMouse(int button) => _held.MouseButtons[button] = true;
     public void ReleaseMouse(int button) => _held.MouseButtons[button] = false;
 
