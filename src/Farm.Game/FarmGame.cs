@@ -10,8 +10,12 @@ public static class FarmGame
     /// <summary>The scene the game starts in.</summary>
     public static string FirstScene => SceneNames.First;
 
-    public static void Install(global::Farm.Engine.World world)
+    public static void Install(global::Farm.Engine.World world) => Install(world, new DeveloperOptions());
+
+    /// <summary>Sets the world up with developer options (a larger field, every plot planted).</summary>
+    public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
+        DeveloperOptions.Install(developer);
         Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         SceneNames.RegisterAll(world);

@@ -1,3 +1,5 @@
+using Farm.Game;
+
 namespace Farm.Desktop.Hosting;
 
 /// <summary>Parses the command line; a bad option yields an error message instead of options.</summary>
@@ -13,6 +15,8 @@ public static class CommandLine
           --screenshot FILE   save the last frame as a PNG file (folders are created)
           --offline           behave as if there were no internet connection
           --stats             print frame time and allocation figures at exit
+          --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
+          --plant-all         developer: plant every empty plot at start
           --help              show this text
         """;
 
@@ -35,7 +39,10 @@ public static class CommandLine
                 case "--stats":
                     options.Stats = true;
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size":
+                case "--plant-all":
+                    options.PlantAll = true;
+                    break;
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
@@ -44,9 +51,15 @@ public static class CommandLine
                     else if (arg == "--screenshot") options.Screenshot = value;
                     else if (arg == "--size")
                     {
-                        if (!TryParseSize(value, out var width, out var height))
+                        if (!TryParsePair(value, MinSize, MaxSize, out var width, out var height))
                             return new Result(options, $"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, not '{value}'.");
                         (options.Width, options.Height) = (width, height);
+                    }
+                    else if (arg == "--grid")
+                    {
+                        if (!TryParsePair(value, 1, DeveloperOptions.MaxSide, out var columns, out var rows))
+                            return new Result(options, $"--grid needs COLUMNSxROWS, each from 1 to {DeveloperOptions.MaxSide}, not '{value}'.");
+                        (options.FieldColumns, options.FieldRows) = (columns, rows);
                     }
                     else if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames) || frames <= 0)
                         return new Result(options, $"--frames needs a whole number above 0, not '{value}'.");
@@ -62,13 +75,14 @@ public static class CommandLine
     private const int MinSize = 320;
     private const int MaxSize = 7680;
 
-    private static bool TryParseSize(string value, out int width, out int height)
+    // "AxB" with both sides whole numbers from min to max.
+    private static bool TryParsePair(string value, int min, int max, out int width, out int height)
     {
         width = height = 0;
         var x = value.IndexOf('x', StringComparison.OrdinalIgnoreCase);
         const System.Globalization.NumberStyles digits = System.Globalization.NumberStyles.None;
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         return x > 0 && int.TryParse(value.AsSpan(0, x), digits, culture, out width) && int.TryParse(value.AsSpan(x + 1), digits, culture, out height)
-               && width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
+               && width >= min && width <= max && height >= min && height <= max;
     }
 }

@@ -40,7 +40,7 @@ public static class DesktopHost
             Offline = options.Offline,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
-        FarmGame.Install(world);
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
 
         var scene = options.Scene ?? FarmGame.FirstScene;
         if (world.Scenes.IndexOf(scene) < 0)

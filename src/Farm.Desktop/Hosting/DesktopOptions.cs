@@ -1,3 +1,5 @@
+using Farm.Game;
+
 namespace Farm.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -17,4 +19,9 @@ public sealed class DesktopOptions
     public bool Offline { get; set; }
     public bool Stats { get; set; }
     public bool ShowHelp { get; set; }
+
+    /// <summary>Developer options: the field's plots across and down, and every plot planted at start.</summary>
+    public int FieldColumns { get; set; } = DeveloperOptions.DefaultColumns;
+    public int FieldRows { get; set; } = DeveloperOptions.DefaultRows;
+    public bool PlantAll { get; set; }
 }

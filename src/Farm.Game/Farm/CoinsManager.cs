@@ -27,10 +27,11 @@ public sealed class CoinsManager : Behaviour
 
     public void Add(int amount)
     {
-        coins = StoredBalance.AddClamped(_stored.Pull(coins), amount);
+        var before = _stored.Pull(coins);
+        coins = StoredBalance.AddClamped(before, amount);
         Settings.SetInt("Coins", coins);
         Settings.Save();
-        Save();
+        Save(before);
         RefreshUI();
     }
 
@@ -40,13 +41,14 @@ public sealed class CoinsManager : Behaviour
         if (amount <= 0) return true; // a negative spend would pay the player
         coins = _stored.Pull(coins);
         if (coins < amount) return false;
+        var before = coins;
         coins -= amount;
-        Save();
+        Save(before);
         RefreshUI();
         return true;
     }
 
-    private void Save() => _stored.Write(coins);
+    private void Save(int before) => _stored.Change(before, coins);
 
     // The menu's balance text arrives with the menus; until then there is nothing to draw.
     private void RefreshUI() { }

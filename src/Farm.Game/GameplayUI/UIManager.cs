@@ -54,6 +54,10 @@ public sealed class UIManager : Behaviour
 
     private RoutineHandle? messageClearRoutine;
 
+    private readonly HudFarmListener _farmEvents;
+
+    public UIManager() => _farmEvents = new HudFarmListener(this);
+
     /// <summary>The last message asked for, how long it should stay and when (game time) it was asked.</summary>
     public string LastMessage { get; private set; } = "";
     public float LastMessageSeconds { get; private set; }
@@ -66,6 +70,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnEnabled()
     {
+        _farmEvents.Subscribe();
         var farm = FarmManager.Instance;
         if (farm is null) return;
         farm.OnCurrencyChanged -= RefreshCurrency;
@@ -75,6 +80,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnDisabled()
     {
+        _farmEvents.Unsubscribe();
         var farm = FarmManager.Instance;
         if (farm is not null) farm.OnCurrencyChanged -= RefreshCurrency;
     }
@@ -289,13 +295,7 @@ public sealed class UIManager : Behaviour
     public void OnRewardVideoComplete()
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[UIManager] OnRewardVideoComplete -> +{0}", RewardCoins));
-        var farm = FarmManager.Instance;
-        if (farm is not null) farm.AddCurrency(RewardCoins);
-        else
-        {
-            Settings.SetInt("farm_currency", StoredBalance.AddClamped(Settings.GetInt("farm_currency", 0), RewardCoins));
-            Settings.Save();
-        }
+        CoinCredit.Pay(RewardCoins);
         RefreshCurrency();
         Show(string.Format(CultureInfo.InvariantCulture, "+{0} coins!", RewardCoins));
     }

@@ -19,12 +19,14 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    private static readonly FieldLayout DefaultField = new(DeveloperOptions.DefaultColumns, DeveloperOptions.DefaultRows);
+
     /// <summary>Where the field's first plot sits; the grid runs along +x and -z from here.</summary>
-    public static readonly Vector3 FieldOrigin = new(-2.7f, 0f, 2f);
+    public static readonly Vector3 FieldOrigin = DefaultField.Origin;
 
     /// <summary>The field's fence, x and z from min to max; its gate is in the middle of the south side.</summary>
-    public static readonly Vector2 FieldMin = new(-4.6f, -3.6f);
-    public static readonly Vector2 FieldMax = new(4.6f, 4f);
+    public static readonly Vector2 FieldMin = DefaultField.FenceMin;
+    public static readonly Vector2 FieldMax = DefaultField.FenceMax;
 
     public static readonly Vector3 ShopPosition = new(-11f, 0f, 3.5f);
     public static readonly Vector3 MarketPosition = new(11f, 0f, 2.5f);
@@ -56,20 +58,23 @@ public static class GamePlayScene
     {
         // The zone covers the fenced field from below the ground to above the character's head, so both the
         // character's capsule and the farm check's sphere around its feet lie in it anywhere in the field.
-        var centre = (FieldMin + FieldMax) * 0.5f;
-        var size = FieldMax - FieldMin;
+        var options = DeveloperOptions.Current;
+        var field = new FieldLayout(options.FieldColumns, options.FieldRows);
+        var centre = (field.FenceMin + field.FenceMax) * 0.5f;
+        var size = field.FenceMax - field.FenceMin;
         var zone = Props.Zone("FarmZone", "Farm", new Vector3(centre.X, 1f, centre.Y), new Vector3(size.X - 0.2f, 3f, size.Y - 0.2f));
         var grid = new GameObject("FieldGrid");
         grid.Transform.SetParent(zone.Transform, false);
-        grid.Transform.Position = FieldOrigin;
+        grid.Transform.Position = field.Origin;
         var creator = grid.AddComponent<FieldGridCreator>();
         creator.plotTemplate = PlotTemplate.Template;
-        creator.columns = 4;
-        creator.rows = 3;
-        creator.spacing = new Vector2(1.8f, 1.8f);
+        creator.columns = field.Columns;
+        creator.rows = field.Rows;
+        creator.spacing = FieldLayout.Spacing;
         creator.CreateGrid();
+        if (options.PlantAll) grid.AddComponent<FieldPlanter>();
 
-        Fences.Pen(Props.StaticRoot("FieldFence").Transform, FieldMin, FieldMax, 2.2f);
+        Fences.Pen(Props.StaticRoot("FieldFence").Transform, field.FenceMin, field.FenceMax, 2.2f);
         return grid.GetComponentsInChildren<FieldPlot>(includeInactive: true);
     }
 

@@ -1,0 +1,28 @@
+using Farm.Engine;
+
+namespace Farm.Game;
+
+/// <summary>
+/// Knobs for developers and benchmarks, never for players: a larger field to measure how the game
+/// scales, and every plot planted at once so it can be measured busy.
+/// </summary>
+public sealed class DeveloperOptions
+{
+    public const int DefaultColumns = 4;
+    public const int DefaultRows = 3;
+    public const int MaxSide = 100;
+
+    private static readonly WorldLocal<DeveloperOptions> Installed = new(new DeveloperOptions());
+
+    /// <summary>Plots across (x) and down (z) the field.</summary>
+    public int FieldColumns { get; init; } = DefaultColumns;
+    public int FieldRows { get; init; } = DefaultRows;
+
+    /// <summary>Plants every empty plot once the farm has loaded, cycling through the crops.</summary>
+    public bool PlantAll { get; init; }
+
+    /// <summary>The options the running world was installed with (the defaults when none were given).</summary>
+    public static DeveloperOptions Current => Installed.Value;
+
+    internal static void Install(DeveloperOptions options) => Installed.Value = options;
+}

@@ -1,0 +1,37 @@
+using Farm.Desktop.Hosting;
+
+namespace Farm.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("40x30", 40, 30)]
+    [InlineData("1X1", 1, 1)]
+    [InlineData("100x100", 100, 100)]
+    public void GridTakesColumnsByRows(string value, int columns, int rows)
+    {
+        var parsed = CommandLine.Parse(["--grid", value, "--plant-all"]);
+        Assert.Null(parsed.Error);
+        Assert.Equal((columns, rows, true), (parsed.Options.FieldColumns, parsed.Options.FieldRows, parsed.Options.PlantAll));
+    }
+
+    [Theory]
+    [InlineData("0x3")]
+    [InlineData("101x1")]
+    [InlineData("12")]
+    [InlineData("x3")]
+    [InlineData("4x-3")]
+    [InlineData("4x3x2")]
+    public void ABadGridIsRefused(string value)
+    {
+        var parsed = CommandLine.Parse(["--grid", value]);
+        Assert.Contains("--grid needs COLUMNSxROWS", parsed.Error);
+    }
+
+    [Fact]
+    public void WithoutGridTheFieldIsTheShippedOne()
+    {
+        var options = CommandLine.Parse([]).Options;
+        Assert.Equal((4, 3, false), (options.FieldColumns, options.FieldRows, options.PlantAll));
+    }
+}
