@@ -147,6 +147,7 @@ public sealed class DailyRewards : Behaviour
         Settings.Save();
         lastClaimDate = now;
         UpdateUI();
+        if (timerRoutine is { IsRunning: true }) ShowStatus();
         Log.Info("✅ Claimed Day " + currentDay + " reward: " + coins);
     }
 
