@@ -4,6 +4,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
+using Farm.Engine.Resources;
 using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Services;
@@ -40,7 +41,8 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock));
+        Resources = new ResourceLibrary();
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock), Settings, Resources.Sounds);
         Screen = new ScreenState();
         Render = new RenderSettings();
         Services = new ServiceRegistry();
@@ -65,6 +67,9 @@ public sealed class World : IDisposable
     public TweenRunner Tweens { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Materials, sounds and pictures by name, each kind with a fallback.</summary>
+    public ResourceLibrary Resources { get; }
     public ScreenState Screen { get; }
     public RenderSettings Render { get; }
 

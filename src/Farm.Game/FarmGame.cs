@@ -1,5 +1,6 @@
 using Farm.Engine.Objects;
 using Farm.Game.Farm;
+using Farm.Game.Media;
 using Farm.Game.Scenes;
 
 namespace Farm.Game;
@@ -18,6 +19,7 @@ public static class FarmGame
         DeveloperOptions.Install(developer);
         Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
+        FarmSounds.RegisterAll(world.Resources.Sounds);
         SceneNames.RegisterAll(world);
     }
 }

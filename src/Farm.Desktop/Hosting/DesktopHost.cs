@@ -49,7 +49,7 @@ public static class DesktopHost
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
         Raylib.SetTargetFPS(60);

@@ -1,7 +1,6 @@
 using Farm.Engine.Input;
 using Farm.Engine.Platform;
 using Farm.Engine.Storage;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Farm.Engine.Testing;
 
@@ -17,8 +16,7 @@ public sealed class TestWorld : IDisposable
     public TestWorld(Action<World>? install = null, SettingsStore? settings = null, string? dataPath = null, bool offline = false,
         Action<Services.ServiceRegistry>? services = null)
     {
-        Clock = new FakeTimeProvider(StartTime);
-        Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        Clock = new TestClock(StartTime);
         Input = new ScriptedInput();
         Platform = new HeadlessPlatform();
         World = new World(new WorldOptions
@@ -38,7 +36,7 @@ public sealed class TestWorld : IDisposable
     }
 
     public World World { get; }
-    public FakeTimeProvider Clock { get; }
+    public TestClock Clock { get; }
     public ScriptedInput Input { get; }
     public HeadlessPlatform Platform { get; }
     public IReadOnlyList<LogLine> LogLines => World.Log.Lines;

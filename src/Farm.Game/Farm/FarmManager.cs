@@ -127,7 +127,7 @@ public sealed class FarmManager : Behaviour
         if (plot.Plant(crop, Clock.UtcTicks, -1, 0))
         {
             SaveSystem.SaveAll();
-            FarmEvents.RaiseSeedPlanted(seedId, plotIndex);
+            FarmEvents.RaiseSeedPlanted(crop.id, plotIndex);
             return true;
         }
         inventory.AddItem(seedId, ItemType.Seed, 1, seedIcon);
@@ -185,7 +185,7 @@ public sealed class FarmManager : Behaviour
         }
         Show(string.Format(System.Globalization.CultureInfo.CurrentCulture, "Collected {0} x {1}.", units, cropId));
         SaveSystem.SaveAll();
-        FarmEvents.RaiseFruitCollected(cropId, units);
+        FarmEvents.RaiseFruitCollected(cropId!, units); // AddItem refuses a missing identifier
     }
 
     /// <summary>Writes the balance and every live, loaded plot, then flushes.</summary>

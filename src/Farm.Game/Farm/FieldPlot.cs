@@ -109,10 +109,12 @@ public sealed class FieldPlot : Behaviour
             return;
         }
 
+        // The crop's time is the one that counts: it moves to now when the clock was set far back.
+        plantedUtcTicks = activeCrop!.plantedUtcTicks;
         Settings.SetInt(prefix + "has", 1);
         Settings.SetString(prefix + "cropId", def!.id);
         Settings.SetString(prefix + "planted", plantedUtcTicks.ToString(CultureInfo.InvariantCulture));
-        Settings.SetInt(prefix + "yields", activeCrop!.yieldsRemaining);
+        Settings.SetInt(prefix + "yields", activeCrop.yieldsRemaining);
         Settings.SetString(prefix + "lastFruit", activeCrop.lastFruitCollectedTicks.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -133,12 +135,18 @@ public sealed class FieldPlot : Behaviour
             var lastFruit = Settings.GetString(prefix + "lastFruit", "0");
             if (cropId.Length > 0)
             {
-                if (!long.TryParse(planted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var plantedTicks)) plantedTicks = Clock.UtcTicks;
-                if (!long.TryParse(lastFruit, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lastFruitTicks)) lastFruitTicks = 0;
+                var plantedTicks = ReadTicks(prefix + "planted", planted, Clock.UtcTicks, "now");
+                var lastFruitTicks = ReadTicks(prefix + "lastFruit", lastFruit, 0, "never harvested");
                 var crop = db.Get(cropId);
-                if (crop is not null && Plant(crop, plantedTicks, yields, lastFruitTicks)) return;
-                Log.Warning($"Plot {idx}: saved crop '{cropId}' cannot be planted; the plot stays empty and its save is kept.");
-                _keepsUnknownSave = true;
+                if (crop is not null && yields == 0)
+                    Log.Warning($"Plot {idx}: saved crop '{cropId}' has no harvests left; the plot is free again.");
+                else if (crop is not null && Plant(crop, plantedTicks, SaneYields(prefix + "yields", yields, crop), lastFruitTicks))
+                    return;
+                else
+                {
+                    Log.Warning($"Plot {idx}: saved crop '{cropId}' cannot be planted; the plot stays empty and its save is kept.");
+                    _keepsUnknownSave = true;
+                }
             }
         }
         UpdateTimerUI("");
@@ -157,10 +165,9 @@ public sealed class FieldPlot : Behaviour
             ShowCountdown(Shown.Growing, def!.growTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks));
         else if (crop.IsFruitReady)
             ShowCountdown(Shown.Ready, 0);
-        else if (crop.lastFruitCollectedTicks != 0)
-            ShowCountdown(Shown.Fruit, def!.fruitTime - Crop.ElapsedSecondsSince(crop.lastFruitCollectedTicks));
         else
-            ShowCountdown(Shown.Fruit, def!.growTime + def.fruitTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks));
+            // The fruit ripens on game time, so the countdown follows the batch itself, not the wall clock.
+            ShowCountdown(Shown.Fruit, crop.FruitSecondsLeft);
     }
 
     protected override void OnPointerDown() => PlayerInteractor.Instance?.OnPlotClicked(this);
@@ -208,6 +215,24 @@ public sealed class FieldPlot : Behaviour
         activeCrop = null;
         def = null;
         plantedUtcTicks = 0;
+    }
+
+    // A stored time that is not a moment of the calendar (unreadable, negative, past the year 9999) falls back.
+    private static long ReadTicks(string key, string stored, long fallback, string meaning)
+    {
+        if (long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
+            return ticks;
+        Log.Warning($"\"{key}\" holds '{stored}', which is no time; it is read as {meaning}.");
+        return fallback;
+    }
+
+    // More harvests than a fresh seed brings is a hand-edited save; negative means full yields.
+    private static int SaneYields(string key, int stored, CropDefinition crop)
+    {
+        var full = Math.Max(1, crop.maxYields);
+        if (stored <= full) return stored;
+        Log.Warning($"\"{key}\" holds {stored} harvests, more than a seed of '{crop.id}' brings; it is read as {full}.");
+        return full;
     }
 
     private static string Prefix(int idx) => "plot_" + idx.ToString(CultureInfo.InvariantCulture) + "_";
