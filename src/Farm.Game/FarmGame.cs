@@ -1,6 +1,7 @@
 using Farm.Engine.Objects;
 using Farm.Game.Farm;
 using Farm.Game.Media;
+using Farm.Game.Menus;
 using Farm.Game.Scenes;
 
 namespace Farm.Game;
@@ -19,7 +20,9 @@ public static class FarmGame
         DeveloperOptions.Install(developer);
         Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
+        MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        GameSettings.ApplyStored(world);
         SceneNames.RegisterAll(world);
     }
 }

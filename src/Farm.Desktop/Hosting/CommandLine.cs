@@ -54,6 +54,7 @@ public static class CommandLine
                         if (!TryParsePair(value, MinSize, MaxSize, out var width, out var height))
                             return new Result(options, $"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, not '{value}'.");
                         (options.Width, options.Height) = (width, height);
+                        options.SizeGiven = true;
                     }
                     else if (arg == "--grid")
                     {

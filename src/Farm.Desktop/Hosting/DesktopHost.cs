@@ -54,6 +54,8 @@ public static class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Farm");
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A size given on the command line wins over the one the player stored.
+        if (options.SizeGiven) world.Screen.TakeSizeRequest();
         audio.Open();
 
         using (var fonts = new FontCache())
@@ -82,6 +84,7 @@ public static class DesktopHost
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
 
+            WindowState.Follow(world.Screen);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             var hasFocus = Raylib.IsWindowFocused();
