@@ -41,11 +41,14 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
+        Focus = new FocusNavigator(this);
         Resources = new ResourceLibrary();
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock), Settings, Resources.Sounds);
         Screen = new ScreenState();
         Render = new RenderSettings();
         Services = new ServiceRegistry();
+        Tags = new Tags();
+        Rng = new GameRandom(options.Seed ?? Random.Shared.Next());
     }
 
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
@@ -66,6 +69,10 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Keyboard and gamepad focus between the buttons of the top-most open panel.</summary>
+    public FocusNavigator Focus { get; }
+
     public AudioSystem Audio { get; }
 
     /// <summary>Materials, sounds and pictures by name, each kind with a fallback.</summary>
@@ -75,6 +82,12 @@ public sealed class World : IDisposable
 
     /// <summary>The services this world owns (ad networks, analytics and the like).</summary>
     public ServiceRegistry Services { get; }
+
+    /// <summary>The tags this world defines.</summary>
+    public Tags Tags { get; }
+
+    /// <summary>The world's seedable random source: every draw the game makes comes from here.</summary>
+    public GameRandom Rng { get; }
     public bool IsDisposed { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
@@ -96,6 +109,7 @@ public sealed class World : IDisposable
         Physics.DeliverTriggerEvents();
 
         Ui.ProcessPointer();
+        Focus.Process();
         Physics.DeliverPointerDown();
         Lifecycle.RunUpdate();
         Tweens.Update();
@@ -129,6 +143,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Services.DisposeAll();
         Audio.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;

@@ -1,4 +1,3 @@
-using Farm.Engine.Objects;
 using Farm.Game.Farm;
 using Farm.Game.Media;
 using Farm.Game.Menus;
@@ -6,7 +5,7 @@ using Farm.Game.Scenes;
 
 namespace Farm.Game;
 
-/// <summary>Sets a new world up for this game: its tags and its scenes, in build order.</summary>
+/// <summary>Sets a new world up for this game: its tags, its services and its scenes, in build order.</summary>
 public static class FarmGame
 {
     /// <summary>The scene the game starts in.</summary>
@@ -14,11 +13,15 @@ public static class FarmGame
 
     public static void Install(global::Farm.Engine.World world) => Install(world, new DeveloperOptions());
 
-    /// <summary>Sets the world up with developer options (a larger field, every plot planted).</summary>
+    /// <summary>
+    /// Sets the world up with developer options (a larger field, every plot planted). The game's own
+    /// services go into <c>world.Services</c> here with <c>TryRegister</c>, so that a test's substitutes,
+    /// registered before the install runs, are kept.
+    /// </summary>
     public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
         DeveloperOptions.Install(developer);
-        Tags.Define("Shop", "Market", "Farm");
+        world.Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);

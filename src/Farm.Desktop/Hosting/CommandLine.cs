@@ -14,6 +14,7 @@ public static class CommandLine
           --size WxH          open the window at W by H pixels (default 1280x720)
           --screenshot FILE   save the last frame as a PNG file (folders are created)
           --offline           behave as if there were no internet connection
+          --seed N            start the random source from seed N, so a run can be repeated
           --stats             print frame time and allocation figures at exit
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
           --plant-all         developer: plant every empty plot at start
@@ -42,7 +43,7 @@ public static class CommandLine
                 case "--plant-all":
                     options.PlantAll = true;
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
@@ -61,6 +62,12 @@ public static class CommandLine
                         if (!TryParsePair(value, 1, DeveloperOptions.MaxSide, out var columns, out var rows))
                             return new Result(options, $"--grid needs COLUMNSxROWS, each from 1 to {DeveloperOptions.MaxSide}, not '{value}'.");
                         (options.FieldColumns, options.FieldRows) = (columns, rows);
+                    }
+                    else if (arg == "--seed")
+                    {
+                        if (!int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var seed))
+                            return new Result(options, $"--seed needs a whole number, not '{value}'.");
+                        options.Seed = seed;
                     }
                     else if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames) || frames <= 0)
                         return new Result(options, $"--frames needs a whole number above 0, not '{value}'.");

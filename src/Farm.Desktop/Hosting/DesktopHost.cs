@@ -38,6 +38,7 @@ public static class DesktopHost
             Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
             DataPath = dataDir,
             Offline = options.Offline,
+            Seed = options.Seed,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
         FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
@@ -62,11 +63,12 @@ public static class DesktopHost
         using (var sprites = new SpriteAtlas())
         {
             var text = new TextPainter(fonts);
-            var ui = new UiRenderer(text, sprites);
+            using var views = new CameraViews();
+            var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            Loop(world, options, scene3D, ui, stats);
+            Loop(world, options, scene3D, views, ui, stats);
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -75,7 +77,7 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, UiRenderer ui, FrameStats? stats)
+    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats)
     {
         var frame = 0;
         var focused = true;
@@ -99,6 +101,7 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             scene3D.Draw(world);
+            views.Render(world, scene3D);
             ui.Draw(world);
             Rlgl.DrawRenderBatchActive();
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);

@@ -20,6 +20,9 @@ public sealed class DesktopOptions
 
     public string? Screenshot { get; set; }
     public bool Offline { get; set; }
+
+    /// <summary>The random seed; none picks a fresh one each run.</summary>
+    public int? Seed { get; set; }
     public bool Stats { get; set; }
     public bool ShowHelp { get; set; }
 

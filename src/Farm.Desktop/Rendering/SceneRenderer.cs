@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldTextRenderer _texts;
     private readonly UiRenderer _ui;
     private const int CullFront = 0, CullBack = 1;
+    private long _gatheredFrame = -1;
     private readonly int _locSun, _locSunColor, _locAmbient, _locFogColor, _locFog, _locView, _locUnlit;
 
     public SceneRenderer(TextPainter text, UiRenderer ui)
@@ -44,16 +45,30 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(World world)
     {
+        var camera = EngineCamera.Main;
+        if (camera is null)
+        {
+            // Clears depth as well as colour: without it, moving shapes leave trails.
+            Raylib.ClearBackground(ToRaylib(world.Render.Sky.Horizon));
+            return;
+        }
+        DrawView(world, camera, world.Screen.Width, world.Screen.Height);
+    }
+
+    /// <summary>Draws what <paramref name="camera"/> sees into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void DrawView(World world, EngineCamera camera, int width, int height)
+    {
         var render = world.Render;
         var sky = render.Sky;
-        var camera = EngineCamera.Main;
-        // Clears depth as well as colour: without it, moving shapes leave trails.
-        Raylib.ClearBackground(ToRaylib(sky.Horizon));
-        if (camera is null) return;
-
-        _drawList.Gather(world);
-        _statics.Update(_drawList.StaticShapes);
-        SkyPainter.Draw(camera, sky, world.Screen.Width, world.Screen.Height);
+        Raylib.ClearBackground(camera.Background is { } background ? ToRaylib(background) : ToRaylib(sky.Horizon));
+        // Every view of a frame draws the same shapes: gather them once.
+        if (_gatheredFrame != world.Time.FrameCount)
+        {
+            _gatheredFrame = world.Time.FrameCount;
+            _drawList.Gather(world);
+            _statics.Update(_drawList.StaticShapes);
+        }
+        if (camera.Background is null) SkyPainter.Draw(camera, sky, width, height);
 
         var eye = camera.Transform.Position;
         var camera3D = new Camera3D(Mirror(eye), Mirror(eye + camera.Transform.Forward), Mirror(camera.Transform.Up),
@@ -64,7 +79,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetUniforms(render, sky, Mirror(eye));
-        DrawShapes(Frustum.Of(camera3D, camera.NearClip, camera.FarClip, world.Screen.Width / (float)Math.Max(world.Screen.Height, 1)));
+        DrawShapes(Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1)));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world);
         _texts.Draw(_drawList.Texts);

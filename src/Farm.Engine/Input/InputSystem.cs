@@ -20,6 +20,8 @@ public sealed class InputSystem
     private InputSnapshot _now = new();
     private InputSnapshot _before = new();
     private readonly HashSet<string> _warned = new();
+    private readonly bool[] _swallowedKeys = new bool[(int)Key.Count];
+    private readonly bool[] _swallowedPad = new bool[InputSnapshot.GamepadButtonCount];
     private float _horizontal;
     private float _vertical;
 
@@ -40,8 +42,45 @@ public sealed class InputSystem
     {
         (_before, _now) = (_now, _before);
         _source.Read(_now);
+        KeepSwallowed();
         _horizontal = Smooth(_horizontal, RawAxis("Horizontal"), unscaledDelta);
         _vertical = Smooth(_vertical, RawAxis("Vertical"), unscaledDelta);
+    }
+
+    /// <summary>
+    /// Takes a key that went down from everyone else: it reads as up (and its press as unseen) until
+    /// it is released, so a key the UI used does not also act in the game.
+    /// </summary>
+    public void Swallow(Key key)
+    {
+        if (key <= Key.None || key >= Key.Count) return;
+        _swallowedKeys[(int)key] = true;
+        _now.Keys[(int)key] = false;
+    }
+
+    /// <summary>As <see cref="Swallow"/>, for a gamepad button.</summary>
+    public void SwallowGamepadButton(int button)
+    {
+        if ((uint)button >= InputSnapshot.GamepadButtonCount) return;
+        _swallowedPad[button] = true;
+        _now.GamepadButtons[button] = false;
+    }
+
+    private void KeepSwallowed()
+    {
+        Hide(_swallowedKeys, _now.Keys);
+        Hide(_swallowedPad, _now.GamepadButtons);
+    }
+
+    // A swallowed input stays hidden while it is held and is let go with its release.
+    private static void Hide(bool[] swallowed, bool[] held)
+    {
+        for (var i = 0; i < swallowed.Length; i++)
+        {
+            if (!swallowed[i]) continue;
+            if (held[i]) held[i] = false;
+            else swallowed[i] = false;
+        }
     }
 
     public bool GetKey(Key key) => _now.Keys[(int)key];

@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly InputSnapshot _held = new();
     private readonly List<(int Button, Vector2 Position)> _taps = new();
     private readonly List<Key> _keyTaps = new();
+    private readonly List<int> _padTaps = new();
     private Vector2 _delta;
     private Vector2 _scroll;
 
@@ -16,6 +17,9 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>Presses a key for exactly one frame.</summary>
     public void Tap(Key key) => _keyTaps.Add(key);
+
+    /// <summary>Presses a gamepad button (0 south, 1 east, 12..15 the d-pad) for exactly one frame.</summary>
+    public void TapGamepad(int button) => _padTaps.Add(button);
 
     public void HoldMouse(int button) => _held.MouseButtons[button] = true;
     public void ReleaseMouse(int button) => _held.MouseButtons[button] = false;
@@ -49,6 +53,9 @@ public sealed class ScriptedInput : IInputSource
         _held.CopyTo(frame);
         foreach (var key in _keyTaps) frame.Keys[(int)key] = true;
         _keyTaps.Clear();
+        foreach (var button in _padTaps) frame.GamepadButtons[button] = true;
+        if (_padTaps.Count > 0) frame.GamepadConnected = true;
+        _padTaps.Clear();
         if (_taps.Count > 0)
         {
             var (button, position) = _taps[0];

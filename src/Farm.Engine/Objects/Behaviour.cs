@@ -90,5 +90,8 @@ public abstract class Behaviour : Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time, unless cancelled.</summary>
     public ScheduledCall Schedule(float delay, Action action) => World.Current.Routines.Schedule(this, delay, action);
 
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of real time (running on through a pause), unless cancelled.</summary>
+    public ScheduledCall ScheduleRealTime(float delay, Action action) => World.Current.Routines.ScheduleRealTime(this, delay, action);
+
     internal override void HierarchyActiveChanged(bool active) => World.Current.Lifecycle.RefreshLive(this);
 }

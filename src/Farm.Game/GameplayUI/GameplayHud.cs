@@ -3,7 +3,9 @@ using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
-using static Farm.Game.GameplayUI.HudKit;
+using Farm.Game.UI;
+using static Farm.Game.UI.Palette;
+using static Farm.Game.UI.UiKit;
 
 namespace Farm.Game.GameplayUI;
 
@@ -11,14 +13,6 @@ namespace Farm.Game.GameplayUI;
 public static class GameplayHud
 {
     public const int SlotCount = 10;
-
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 TopCenter = new(0.5f, 1f);
-    private static readonly Vector2 BottomCenter = new(0.5f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
-    private static readonly Vector2 Center = new(0.5f);
 
     /// <summary>The shortcuts listed in the pause panel: keys, then what they do, line by line.</summary>
     public const string ShortcutKeys = "1 - 9, 0\nE\nEsc\nWASD, arrows\nShift\nSpace / Ctrl\nRight mouse\nLeft click";
@@ -47,9 +41,9 @@ public static class GameplayHud
         var (slotButtons, slotIcons, slotCounts, slotFrames) = AddInventoryBar(rootRect, i => Ui().OnInventorySlotClicked(i));
         var farmPanel = AddFarmPanel(rootRect);
         var (plotPanel, plotText, collect) = AddPlotInfo(rootRect, () => Ui().OnCollectButton(), () => Ui().HidePlotInfo());
-        var shopPanel = AddShopPanel(rootRect, id => Ui().OnBuySeedButton(id));
+        var shopPanel = AddShopPanel(rootRect, id => Ui().OnBuySeedButton(id), () => Ui().ShowShopUI(false, null));
         var marketParent = market is null ? rootRect : AddMarketCanvas(market);
-        var marketPanel = AddMarketPanel(marketParent, () => Ui().OnSellAllButton(), () => Ui().OnSellAllSeedsButton());
+        var marketPanel = AddMarketPanel(marketParent, () => Ui().OnSellAllButton(), () => Ui().OnSellAllSeedsButton(), () => Ui().ShowMarketUI(false, null));
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
         var pause = AddPausePanel(rootRect, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart());
         var loading = AddLoadingPanel(rootRect);
@@ -160,13 +154,14 @@ public static class GameplayHud
         var panel = Rect(root, "PlotInfoPanel", BottomRight, BottomRight, new Vector2(-20f, 214f), new Vector2(260f, 176f));
         Panel(panel, Cream, 18f);
         Label(Rect(panel, "Title", TopCenter, TopCenter, new Vector2(0f, -10f), new Vector2(200f, 34f)), "Field plot", 24, Ink, bold: true);
-        Button(Rect(panel, "CloseButton", TopRight, TopRight, new Vector2(-8f, -8f), new Vector2(34f)), "X", 18, InkSoft, close);
+        CloseButton(panel, close);
         var state = Label(Rect(panel, "State", TopCenter, TopCenter, new Vector2(0f, -52f), new Vector2(236f, 40f)), "", 24, InkSoft);
         var collectButton = Button(Rect(panel, "CollectButton", BottomCenter, BottomCenter, new Vector2(0f, 16f), new Vector2(200f, 52f)), "COLLECT", 24, Leaf, collect);
+        Focusable(panel, close, arrowKeys: false, firstFocus: collectButton);
         return (panel.GameObject, state, collectButton);
     }
 
-    private static GameObject AddShopPanel(RectTransform root, Action<string> buy)
+    private static GameObject AddShopPanel(RectTransform root, Action<string> buy, Action close)
     {
         var crops = CropDatabase.Shipped?.crops ?? [];
         const float card = 140f, gap = 12f, pad = 16f;
@@ -192,6 +187,8 @@ public static class GameplayHud
             tab.sellPriceText = PriceRow(tabRect, "Fruit", -154f);
             Button(Rect(tabRect, "BuyButton", BottomCenter, BottomCenter, new Vector2(0f, 10f), new Vector2(110f, 42f)), "BUY", 22, Leaf, () => buy(id));
         }
+        // The arrows walk the character beside the shop: Tab picks the seed, Enter buys, Esc closes.
+        Focusable(panel, close, arrowKeys: false);
         return panel.GameObject;
     }
 
@@ -213,7 +210,7 @@ public static class GameplayHud
         return rect;
     }
 
-    private static GameObject AddMarketPanel(RectTransform parent, Action sellFruit, Action sellSeeds)
+    private static GameObject AddMarketPanel(RectTransform parent, Action sellFruit, Action sellSeeds, Action close)
     {
         var panel = Rect(parent, "MarketPanel", MiddleLeft, MiddleLeft, new Vector2(20f, 30f), new Vector2(300f, 230f));
         Panel(panel, Cream, 20f);
@@ -222,6 +219,7 @@ public static class GameplayHud
         // The fruit button comes first: the first button under the market is its sell button.
         Button(Rect(panel, "SellFruitButton", TopCenter, TopCenter, new Vector2(0f, -86f), new Vector2(240f, 56f)), "SELL FRUIT", 24, Sun, sellFruit);
         Button(Rect(panel, "SellSeedsButton", TopCenter, TopCenter, new Vector2(0f, -154f), new Vector2(240f, 56f)), "SELL SEEDS", 24, Sky, sellSeeds);
+        Focusable(panel, close, arrowKeys: false);
         return panel.GameObject;
     }
 
@@ -236,18 +234,16 @@ public static class GameplayHud
 
     private static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart)
     {
-        var overlay = Fill(root, "PausePanel");
-        Panel(overlay, Shade, 0f);
-        var card = Rect(overlay, "Card", Center, Center, Vector2.Zero, new Vector2(460f, 560f));
-        Panel(card, Cream, 24f);
-        Label(Rect(card, "Title", TopCenter, TopCenter, new Vector2(0f, -16f), new Vector2(400f, 48f)), "Paused", 38, Ink, bold: true);
+        var modal = Modal(root, "PausePanel", new Vector2(460f, 560f), "Paused");
+        modal.Scope!.OnBack = resume;
+        var card = modal.card!;
         Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -80f), new Vector2(280f, 56f)), "RESUME", 26, Leaf, resume);
         Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(0f, -146f), new Vector2(280f, 56f)), "HOME", 26, Sky, home);
         Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(0f, -212f), new Vector2(280f, 56f)), "RESTART", 26, Sun, restart);
         Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -286f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
         Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -320f), new Vector2(180f, 220f)), ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
         Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -320f), new Vector2(180f, 220f)), ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
-        return overlay.GameObject;
+        return modal.GameObject;
     }
 
     private static GameObject AddLoadingPanel(RectTransform root)

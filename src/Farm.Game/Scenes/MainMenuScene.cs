@@ -4,6 +4,7 @@ using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.UI;
 using Farm.Game.Scenes.GamePlay;
+using Farm.Game.UI;
 
 namespace Farm.Game.Scenes;
 
@@ -11,11 +12,6 @@ namespace Farm.Game.Scenes;
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
-
-    private static readonly Color Panel = Color.FromBytes(250, 243, 225, 235);
-    private static readonly Color Title = Color.FromBytes(92, 60, 40);
-    private static readonly Color Tagline = Color.FromBytes(130, 100, 75);
-    private static readonly Color PlayFill = Color.FromBytes(240, 170, 60);
 
     public static void Build(Scene scene)
     {
@@ -27,55 +23,16 @@ public static class MainMenuScene
         Props.Shape(Props.StaticRoot("Ground").Transform, "Grass", PrimitiveShape.Plane, Vector3.Zero, new Vector3(200f, 1f, 200f), FarmPalette.Grass);
         Buildings.Barn(new Vector3(2f, 0f, 4f));
 
-        var canvas = new GameObject("MenuCanvas");
-        canvas.AddComponent<Canvas>();
-        Stretch(canvas.AddComponent<RectTransform>());
-
-        // The panel stands left of centre so the barn shows beside it.
-        var panel = Element(canvas.Transform, "Panel", new Vector2(480f, 360f), new Vector2(-300f, 0f));
-        var panelImage = panel.AddComponent<Image>();
-        panelImage.Color = Panel;
-        panelImage.CornerRadius = 24f;
-
-        var title = Element(panel.Transform, "Title", new Vector2(520f, 110f), new Vector2(0f, 90f)).AddComponent<Text>();
-        title.Value = "Farm";
-        title.FontSize = 72;
-        title.Bold = true;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.Color = Title;
-
-        var tagline = Element(panel.Transform, "Tagline", new Vector2(440f, 40f), new Vector2(0f, 25f)).AddComponent<Text>();
-        tagline.Value = "Grow, harvest, sell.";
-        tagline.FontSize = 26;
-        tagline.Alignment = TextAnchor.MiddleCenter;
-        tagline.Color = Tagline;
-
-        var play = Element(panel.Transform, "PlayButton", new Vector2(260f, 80f), new Vector2(0f, -80f));
-        var playImage = play.AddComponent<Image>();
-        playImage.Color = PlayFill;
-        playImage.CornerRadius = 16f;
-        play.AddComponent<Button>().OnClick.AddListener(static () => SceneManager.LoadScene(GamePlayScene.Name));
-        var label = Element(play.Transform, "Label", new Vector2(260f, 80f), Vector2.Zero).AddComponent<Text>();
-        label.Value = "PLAY";
-        label.FontSize = 40;
-        label.Bold = true;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = Color.White;
-    }
-
-    private static GameObject Element(Transform parent, string name, Vector2 size, Vector2 position)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return go;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
+        // The card stands at the left so the barn shows beside it at every window shape.
+        var screen = UiKit.Screen("MenuCanvas");
+        var panel = UiKit.Rect(screen, "Panel", UiKit.MiddleLeft, UiKit.MiddleLeft, new Vector2(48f, 0f), new Vector2(420f, 380f));
+        UiKit.Card(panel, 24f);
+        UiKit.Label(UiKit.Rect(panel, "Title", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -34f), new Vector2(380f, 100f)), "Farm", 72, Palette.Ink, bold: true);
+        UiKit.Label(UiKit.Rect(panel, "Tagline", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -136f), new Vector2(380f, 40f)), "Grow, harvest, sell.", 26, Palette.InkSoft);
+        var play = UiKit.Button(UiKit.Rect(panel, "PlayButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 72f), new Vector2(260f, 80f)),
+            "PLAY", 40, Palette.Sun, static () => SceneManager.LoadScene(GamePlayScene.Name));
+        UiKit.Label(UiKit.Rect(panel, "Hint", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 24f), new Vector2(380f, 30f)), "Press Enter or click PLAY", 18, Palette.InkSoft);
+        // Nothing lies behind the title screen: Esc means nothing here.
+        UiKit.Focusable(panel, firstFocus: play).CanGoBack = false;
     }
 }

@@ -28,6 +28,21 @@ public class CommandLineTests
         Assert.Contains("--grid needs COLUMNSxROWS", parsed.Error);
     }
 
+    // value, the seed parsed (null: refused)
+    [Theory]
+    [InlineData("42", 42)]
+    [InlineData("-7", -7)]
+    [InlineData("0", 0)]
+    [InlineData("4.5", null)]
+    [InlineData("99999999999", null)]
+    [InlineData("seven", null)]
+    public void SeedTakesAWholeNumber(string value, int? seed)
+    {
+        var parsed = CommandLine.Parse(["--seed", value]);
+        Assert.Equal(seed, parsed.Options.Seed);
+        Assert.Equal(seed is null, parsed.Error?.Contains("--seed needs a whole number") == true);
+    }
+
     [Fact]
     public void WithoutGridTheFieldIsTheShippedOne()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
+using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
@@ -107,6 +108,57 @@ public class HudInputTests
         kit.World.Input.Tap(Key.Escape);
         kit.World.Step();
         Assert.False(kit.Ui.IsPaused);
+    }
+
+    [Fact]
+    public void TheLoopPlaysWithTheKeyboardInThePanels()
+    {
+        using var kit = new PlayKit(1);
+        void Press(Key key)
+        {
+            kit.World.Input.Tap(key);
+            kit.World.Steps(2);
+        }
+
+        kit.WalkTo(PlayKit.ShopSpot);
+        Press(Key.Enter); // the shop opens on its first seed
+        Assert.Equal("Bought 1 Carrot seed.", kit.Message);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Assert.Equal("Bought 1 Melon seed.", kit.Message);
+        Press(Key.Escape); // closes the shop, and does not pause
+        Assert.False(kit.Ui.shopPanel!.ActiveSelf);
+        Assert.False(kit.Ui.IsPaused);
+
+        kit.WalkTo(PlayKit.FarmSpot);
+        Press(Key.Digit1);
+        Press(Key.E);
+        Assert.Equal("Planted seed.", kit.Message);
+        Assert.True(kit.World.RunUntil(() => kit.Plot(0).IsFruitReady, 60f));
+        kit.WalkTo(kit.Plot(0).Transform.Position + Vector3.UnitY);
+        Assert.Equal("Fruit Ready!", kit.Ui.plotInfoText!.Value);
+        Press(Key.Enter); // the plot panel opens on its collect button
+        Assert.Equal("Collected 2 x carrot.", kit.Message);
+
+        kit.WalkTo(PlayKit.MarketSpot);
+        Press(Key.Enter);
+        Assert.Equal("Sold fruits for $20.", kit.Message);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Assert.Equal("Sold seeds for $4.", kit.Message);
+        Press(Key.Escape);
+        Assert.False(kit.Ui.marketPanel!.ActiveSelf);
+
+        Press(Key.Escape);
+        Assert.True(kit.Ui.IsPaused);
+        Press(Key.Down); // to HOME, then RESTART, and back up to RESUME
+        Press(Key.Down);
+        Press(Key.Up);
+        Press(Key.Up);
+        Assert.Equal("ResumeButton", kit.World.World.Focus.Focused!.Name);
+        Press(Key.Enter);
+        Assert.False(kit.Ui.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

@@ -146,6 +146,24 @@ public class GamePlayEndToEndTests
     }
 
     [Fact]
+    public void A_saved_bag_shows_with_its_pictures_when_the_farm_starts()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString("inv_0_id", "carrot");
+        store.SetInt("inv_0_type", (int)ItemType.Seed);
+        store.SetInt("inv_0_count", 4);
+        store.SetInt("farm_currency", 37);
+        using var t = new TestWorld(FarmGame.Install, store);
+        t.LoadScene(GamePlayScene.Name);
+
+        var ui = UIManager.Instance!;
+        Assert.Equal("4", ui.inventoryCounts![0].Value);
+        Assert.Same(CropDatabase.Shipped!.Get("carrot")!.seedIcon, ui.inventoryIcons![0].Sprite);
+        Assert.NotNull(ui.inventoryIcons[0].Sprite);
+        Assert.Equal("$37", ui.currencyText!.Value);
+    }
+
+    [Fact]
     public void A_tap_over_the_hud_reaches_no_plot()
     {
         using var t = new TestWorld(FarmGame.Install);
