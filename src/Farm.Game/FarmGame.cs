@@ -25,6 +25,7 @@ public static class FarmGame
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        MenuPictures.RegisterAll(world.Resources.Pictures);
         GameSettings.ApplyStored(world);
         SceneNames.RegisterAll(world);
     }

@@ -3,6 +3,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Routines;
 using Farm.Engine.Timing;
 using Farm.Engine.UI;
+using Farm.Game.UI;
 
 namespace Farm.Game.Menus;
 
@@ -15,7 +16,8 @@ public sealed class LoadingBar : Behaviour
     // "0%" to "100%", made once, so the label changes without building a string each frame.
     private static readonly string[] Percentages = MakePercentages();
 
-    public Slider? loadingSlider;
+    /// <summary>The bar, 0 to 1; optional.</summary>
+    public ProgressBar? loadingSlider;
     public Text? progressText;
     public float loadingTime = 7f;
     public float progress;

@@ -56,11 +56,6 @@ public sealed class PlayerSelection : Behaviour
 
     protected override void OnStart()
     {
-        next_Button?.OnClick.AddListener(() => Step(1));
-        prev_Button?.OnClick.AddListener(() => Step(-1));
-        buy_Button?.OnClick.AddListener(BuyPlayer);
-        go_Next_Button?.OnClick.AddListener(OnGoNext);
-
         // A stored index outside the list (characters removed since) falls back to the free one.
         var stored = Settings.GetInt(SelectedPlayerKey, 0);
         currentIndex = stored >= 0 && stored < Count ? stored : 0;
@@ -198,7 +193,8 @@ public sealed class PlayerSelection : Behaviour
         SceneManager.LoadScene("GamePlay");
     }
 
-    private void Step(int direction)
+    /// <summary>The step buttons: +1 next, -1 previous; ignored while a slide runs or the farm is loading.</summary>
+    public void Step(int direction)
     {
         if (isSliding || _leaving || Count == 0) return;
         StartRoutine(SlidePlayer(direction));

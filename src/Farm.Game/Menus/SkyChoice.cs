@@ -14,6 +14,10 @@ public static class SkyChoice
     public const string Day = "Day";
     public const string Night = "Night";
 
+    public static SkyMaterial DaySky => SkyMaterial.Day;
+
+    public static SkyMaterial NightSky => SkyMaterial.Night;
+
     /// <summary>
     /// Applies the sky stored under <paramref name="key"/>: "Night" gives <paramref name="night"/> when
     /// there is one, anything else <paramref name="day"/>; with neither the scene's sky stays.

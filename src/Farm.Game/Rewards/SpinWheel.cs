@@ -55,7 +55,6 @@ public sealed class SpinWheel : Behaviour
 
     protected override void OnStart()
     {
-        spinButton?.OnClick.AddListener(TryStartSpin);
         if (rewards_Text is not null)
             for (var i = 0; i < rewards_Text.Length && i < rewards.Length; i++)
                 if (rewards_Text[i] is { } label) label.Value = rewards[i].ToString(CultureInfo.InvariantCulture);
@@ -107,7 +106,7 @@ public sealed class SpinWheel : Behaviour
         if (titleImage is not null) Pop(titleImage, 0f, 0.3f, Ease.InBack);
         HideResult();
 
-        randomRewardIndex = DrawSegment(n);
+        randomRewardIndex = EngineWorld.Current.Rng.Range(0, n);
         wheel.LocalEulerAngles = Vector3.Zero;
         var target = new Vector3(0f, 0f, -(360f / n * randomRewardIndex + 360f * extraRotations));
         if (wheelBgGlow is not null)
@@ -181,8 +180,6 @@ public sealed class SpinWheel : Behaviour
         resultPanelBg?.GameObject.SetActive(false);
         ClosePanel();
     }
-
-    private static int DrawSegment(int n) => Random.Shared.Next(n);
 
     private void SetButtons(bool interactable)
     {
