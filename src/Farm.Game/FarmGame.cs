@@ -2,12 +2,16 @@ using Farm.Game.Farm;
 using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
+using Farm.Services.Ads;
 
 namespace Farm.Game;
 
 /// <summary>Sets a new world up for this game: its tags, its services and its scenes, in build order.</summary>
 public static class FarmGame
 {
+    /// <summary>Where the shipped ad configuration is copied next to the game.</summary>
+    public static string AdsConfigPath => Path.Combine(AppContext.BaseDirectory, "Content", AdSimulationSettingsLoader.FileName);
+
     /// <summary>The scene the game starts in.</summary>
     public static string FirstScene => SceneNames.First;
 
@@ -25,8 +29,11 @@ public static class FarmGame
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         MenuPictures.RegisterAll(world.Resources.Pictures);
         GameSettings.ApplyStored(world);
+        var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
+        AdServices.Install(world, ads, () => world.Rng.Value);
         SceneNames.RegisterAll(world);
     }
 }

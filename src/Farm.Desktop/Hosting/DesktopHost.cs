@@ -50,6 +50,11 @@ public static class DesktopHost
             return 2;
         }
 
+        // Neither needs the window: the pictures paint and the font file is found on worker threads
+        // while it opens; font sizes are rasterised when first drawn.
+        var sprites = new SpriteAtlas(world.Resources.Pictures);
+        var fontFile = Task.Run(FontCache.ReadFontFile);
+
         NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
@@ -59,10 +64,10 @@ public static class DesktopHost
         if (options.SizeGiven) world.Screen.TakeSizeRequest();
         audio.Open();
 
-        using (var fonts = new FontCache())
-        using (var sprites = new SpriteAtlas())
+        using (var fonts = new FontCache(fontFile.Result))
+        using (sprites)
         {
-            var text = new TextPainter(fonts);
+            var text = new TextPainter(fonts, sprites);
             using var views = new CameraViews();
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);

@@ -4,6 +4,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Menus;
@@ -50,6 +51,7 @@ public static class GamePlayScene
         Grounds.BuildPaths(Buildings.ShopDoor(ShopPosition), new Vector3(0f, 0f, FieldMin.Y), Buildings.MarketFront(MarketPosition), LaneZ);
         Nature.Build();
         AddManagers(plots);
+        AdsManagerPrefab.Build();
         AddPlayer();
         GameplayHud.Build(market);
         BuildNavMesh();

@@ -3,6 +3,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.Menus;
 using Farm.Game.Rewards;
@@ -21,6 +22,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        AdsManagerPrefab.Build();
         MenuBackdrop.Build();
         var screen = UiKit.Screen("MenuCanvas");
         var menu = new GameObject("MainMenuManger").AddComponent<MainMenuManger>();

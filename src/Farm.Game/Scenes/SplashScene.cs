@@ -3,6 +3,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Menus;
 using Farm.Game.Scenes.Menus;
 using Farm.Game.UI;
@@ -16,6 +17,8 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
+        // The ad manager lives from the first scene on; later scenes' copies give way to it.
+        AdsManagerPrefab.Build();
         MenuBackdrop.Build();
         var screen = UiKit.Screen("SplashCanvas");
         var controller = new GameObject("Splash_Screen").AddComponent<Splash_Screen>();
