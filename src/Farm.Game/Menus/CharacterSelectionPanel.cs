@@ -60,7 +60,8 @@ public static class CharacterSelectionPanel
             "PLAY", 34, Palette.Sun, selection.OnGoNext);
         selection.buy_Button = UiKit.IconButton(UiKit.Rect(card, "BuyButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-140f, 24f), new Vector2(250f, 72f)),
             "coin", Palette.Leaf, selection.BuyPlayer, "Buy", 30);
-        // ADS: unlock video button goes here
+        selection.video_Button = UiKit.IconButton(UiKit.Rect(card, "VideoButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(140f, 24f), new Vector2(250f, 72f)),
+            "reward/video", Palette.Sky, selection.WatchRewardVideoPlayer, "Unlock", 30);
         modal.Scope.FirstFocus = selection.next_Button;
         return selection;
     }

@@ -6,6 +6,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Timing;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 
 namespace Farm.Game.Menus;
@@ -32,6 +33,7 @@ public sealed class MainMenuManger : Behaviour
 
     protected override void OnStart()
     {
+        // NOTE: the medium rectangle, once the ad manager offers one, is hidden here as the menu opens.
         Time.TimeScale = 1f;
         ExitPanel?.SetActive(false);
         SelectionPanel?.SetActive(false);
@@ -47,15 +49,27 @@ public sealed class MainMenuManger : Behaviour
         SceneManager.LoadScene("GamePlay");
     }
 
+    /// <summary>Opens the exit confirmation, and asks for an interstitial as it opens (not when the player confirms).</summary>
     public void Exit()
     {
         if (ExitPanel is null) return;
         ExitPanel.SetActive(true);
+        if (Ads_Manager.instance is not { } ads) return;
+        if (Vexo_AdIDs.EnableAdmobInterBeforeGP) ads.ShowAdmobInterstitial();
+        else if (Vexo_AdIDs.EnableApplovinMaxBeforeGP) ads.ShowInterstitial();
     }
 
     public void ExitNo() => ExitPanel?.SetActive(false);
 
     public void ExitYes() => Application.Quit();
+
+    /// <summary>Asks for a rewarded video that pays <see cref="RewardVideoCoins"/>; nothing happens without one.</summary>
+    public void WatchRewardVideo()
+    {
+        if (Ads_Manager.instance is not { } ads) return;
+        ads.ShowRewardedVideo(OnRewardVideoComplete);
+        Log.Info("🎥 Reward video started...");
+    }
 
     /// <summary>Opens the spin wheel with its title animation; the menu keeps running.</summary>
     public void SpinWheel()

@@ -8,6 +8,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Tweening;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 
 namespace Farm.Game.Menus;
@@ -34,6 +35,9 @@ public sealed class PlayerSelection : Behaviour
     public Button? prev_Button;
     public Button? buy_Button;
     public Button? go_Next_Button;
+
+    /// <summary>Unlocks the shown character for a watched video; shown with the buy button.</summary>
+    public Button? video_Button;
     public Text? price_Text;
     public GameObject? lock_Icon;
     public GameObject? loadingPanel;
@@ -105,6 +109,7 @@ public sealed class PlayerSelection : Behaviour
             price_Text.Value = owned ? "Selected" : "Price: " + Price(currentIndex).ToString(CultureInfo.InvariantCulture);
         }
         buy_Button?.GameObject.SetActive(!owned);
+        video_Button?.GameObject.SetActive(!owned);
         lock_Icon?.SetActive(!owned);
         go_Next_Button?.GameObject.SetActive(owned);
     }
@@ -158,6 +163,15 @@ public sealed class PlayerSelection : Behaviour
             return;
         }
         Unlock(currentIndex);
+    }
+
+    /// <summary>Asks for a rewarded video that unlocks the character shown now, even if the player steps on meanwhile.</summary>
+    public void WatchRewardVideoPlayer()
+    {
+        if (Ads_Manager.instance is not { } ads || _leaving || Count == 0) return;
+        _videoIndex = currentIndex;
+        ads.ShowRewardedVideo(WatchAdToBuyPlayer);
+        Log.Info("🎥 Reward video started...");
     }
 
     /// <summary>The rewarded-video callback: unlocks the character shown when the video was asked for.</summary>

@@ -7,6 +7,7 @@ using Farm.Engine.Routines;
 using Farm.Engine.Storage;
 using Farm.Engine.Timing;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 
 namespace Farm.Game.Rewards;
@@ -149,6 +150,18 @@ public sealed class DailyRewards : Behaviour
         UpdateUI();
         if (timerRoutine is { IsRunning: true }) ShowStatus();
         Log.Info("✅ Claimed Day " + currentDay + " reward: " + coins);
+    }
+
+    /// <summary>Asks for a rewarded video that pays <see cref="rewardedCoins"/>, any number of times a day.</summary>
+    public void WatchToGetCoins()
+    {
+        if (Ads_Manager.instance is not { } ads)
+        {
+            Log.Warning("⚠️ Ads_Manager instance is null!");
+            return;
+        }
+        ads.ShowRewardedVideo(OnRewardVideoComplete);
+        Log.Info("🎥 Reward video started...");
     }
 
     public void OnRewardVideoComplete()

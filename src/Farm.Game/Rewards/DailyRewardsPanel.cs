@@ -54,7 +54,8 @@ public static class DailyRewardsPanel
         UiKit.Panel(timer, Palette.Ink, 14f);
         daily.remainingTimeBG = timer.GameObject;
         daily.remainingTimeText = UiKit.Label(UiKit.Fill(timer, "Countdown"), "", 26, Palette.Cream, bold: true);
-        // ADS: video button goes here
+        UiKit.IconButton(UiKit.Rect(card, "VideoButton", UiKit.BottomRight, UiKit.BottomRight, new Vector2(-26f, 30f), new Vector2(230f, 64f)),
+            "reward/video", Palette.Sun, daily.WatchToGetCoins, "+" + VideoCoins.ToString(CultureInfo.InvariantCulture) + " coins", 24);
         return daily;
     }
 

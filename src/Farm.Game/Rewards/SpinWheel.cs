@@ -6,6 +6,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Timing;
 using Farm.Engine.Tweening;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 
 namespace Farm.Game.Rewards;
@@ -70,7 +71,7 @@ public sealed class SpinWheel : Behaviour
     /// <summary>Opens the panel with its title animation; <paramref name="pauseGame"/> false leaves the time scale alone (the main menu).</summary>
     public void Open(bool pauseGame)
     {
-        // NOTE: the medium rectangle belongs beside the open wheel; it is shown here once the ad manager offers one.
+        // NOTE: the medium rectangle belongs beside the open wheel; it is shown here (and hidden on close) once the ad manager offers one.
         if (pauseGame) Time.TimeScale = 0f;
         if (titleImage is not null) Pop(titleImage, 1f, 0.5f, Ease.OutBack).SetDelay(0.15f);
         panelRect?.GameObject.SetActive(true);
@@ -87,7 +88,12 @@ public sealed class SpinWheel : Behaviour
     }
 
     /// <summary>The spin button: a spin after a watched rewarded video, or at once without an ad manager.</summary>
-    public void TryStartSpin() => StartSpin();
+    public void TryStartSpin()
+    {
+        if (_spinning) return;
+        if (Ads_Manager.instance is { } ads) ads.ShowRewardedVideo(StartSpin);
+        else StartSpin();
+    }
 
     /// <summary>Turns the wheel onto a segment drawn at random; ignored while a spin runs or when the panel is closed.</summary>
     public void StartSpin()

@@ -76,8 +76,10 @@ public static class MainMenuScene
         const float small = 104f;
         UiKit.IconButton(UiKit.Rect(card, "DailyButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(-118f, -330f), new Vector2(small, 84f)), "reward/gift", Palette.Leaf, daily.OpenDailyPanel);
         UiKit.IconButton(UiKit.Rect(card, "SpinButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -330f), new Vector2(small, 84f)), "reward/wheel", Palette.Berry, menu.SpinWheel);
-        // ADS: video coins button goes here
-        UiKit.Label(UiKit.Rect(card, "Rewards", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -418f), new Vector2(400f, 26f)), "Daily gift    Spin & win    +10 coins", 18, Palette.InkSoft);
+        UiKit.IconButton(UiKit.Rect(card, "VideoButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(118f, -330f), new Vector2(small, 84f)), "reward/video", Palette.Sun, menu.WatchRewardVideo);
+        Caption(card, "Daily gift", -118f);
+        Caption(card, "Spin & win", 0f);
+        Caption(card, "+10 coins", 118f);
 
         UiKit.Label(UiKit.Rect(card, "SkyCaption", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(44f, 26f), new Vector2(80f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
         UiKit.IconButton(UiKit.Rect(card, "DayButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(120f, 26f), new Vector2(124f, 60f)), MenuPictures.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
@@ -86,6 +88,9 @@ public static class MainMenuScene
         // Esc on the menu asks whether to leave the game.
         UiKit.Focusable(card, menu.Exit, firstFocus: play);
     }
+
+    private static void Caption(RectTransform card, string text, float x) =>
+        UiKit.Label(UiKit.Rect(card, text, UiKit.TopCenter, UiKit.TopCenter, new Vector2(x, -418f), new Vector2(116f, 26f)), text, 18, Palette.InkSoft);
 
     private static void TopRight(RectTransform screen, MainMenuManger menu, Modal settings)
     {
