@@ -88,7 +88,8 @@ public sealed class MainMenuManger : Behaviour
 
     public void Privacy() => Application.OpenUrl(MenuLinks.Shipped.privacyPolicy);
 
-    public void LoadCoins() => coins = _stored.Pull(0);
+    /// <summary>Reads the stored balance, with whatever other writers stored since this controller last looked.</summary>
+    public void LoadCoins() => coins = _stored.Pull(coins);
 
     /// <summary>Shows "$" and the balance: the coin manager's when there is one, else this controller's.</summary>
     public void RefreshCoinsUI()
