@@ -190,7 +190,7 @@ public sealed class World : IDisposable
         Lifecycle.Broadcast(inBackground ? static b => b.CallBackgroundChanged(true) : static b => b.CallBackgroundChanged(false));
     }
 
-    /// <summary>Ends the game: behaviours hear of it and the settings are written.</summary>
+    /// <summary>Ends the game: behaviours hear of it and the settings are written (this waits for the disk).</summary>
     public void Shutdown()
     {
         Lifecycle.Broadcast(static b => b.CallQuit());
@@ -201,6 +201,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Settings.WaitForWrites(); // a write in flight finishes before anything reads the file again
         Services.DisposeAll();
         Audio.Dispose();
         Log.Dispose();

@@ -30,9 +30,10 @@ public static class DesktopHost
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         var audio = new RaylibAudioBackend();
+        var input = new RaylibInputSource();
         using var world = new World(new WorldOptions
         {
-            Input = new RaylibInputSource(),
+            Input = input,
             Audio = audio,
             Platform = new SystemPlatformHost(),
             Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
@@ -41,7 +42,7 @@ public static class DesktopHost
             Seed = options.Seed,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
-        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
         var scene = options.Scene ?? FarmGame.FirstScene;
         if (world.Scenes.IndexOf(scene) < 0)
@@ -56,9 +57,10 @@ public static class DesktopHost
         var fontFile = Task.Run(FontCache.ReadFontFile);
 
         NativeLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
         // A size given on the command line wins over the one the player stored.
         if (options.SizeGiven) world.Screen.TakeSizeRequest();
@@ -73,7 +75,7 @@ public static class DesktopHost
             using var scene3D = new SceneRenderer(text, ui);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            Loop(world, options, scene3D, views, ui, stats);
+            Loop(world, options, scene3D, views, ui, stats, new FramePacer(input));
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -82,10 +84,12 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats)
+    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats,
+        FramePacer pacer)
     {
         var frame = 0;
-        var focused = true;
+        var dt = 1f / 60f;
+        var window = new WindowEvents();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
             var start = Stopwatch.GetTimestamp();
@@ -94,14 +98,8 @@ public static class DesktopHost
             WindowState.Follow(world.Screen);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
-            var hasFocus = Raylib.IsWindowFocused();
-            if (hasFocus != focused)
-            {
-                focused = hasFocus;
-                world.SetFocus(hasFocus);
-            }
+            window.Poll(world);
 
-            var dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             world.Step(dt);
 
             Raylib.BeginDrawing();
@@ -116,6 +114,7 @@ public static class DesktopHost
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;
+            dt = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
         }
     }
 

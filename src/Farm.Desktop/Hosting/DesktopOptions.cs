@@ -1,5 +1,7 @@
 using Farm.Game;
 
+using Farm.Services.Ads;
+
 namespace Farm.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -30,4 +32,7 @@ public sealed class DesktopOptions
     public int FieldColumns { get; set; } = DeveloperOptions.DefaultColumns;
     public int FieldRows { get; set; } = DeveloperOptions.DefaultRows;
     public bool PlantAll { get; set; }
+
+    /// <summary>Developer: the full-screen ad to show as soon as one is loaded.</summary>
+    public FullScreenAdKind? PreviewAd { get; set; }
 }

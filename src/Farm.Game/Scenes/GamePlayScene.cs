@@ -103,7 +103,10 @@ public static class GamePlayScene
         interactor.seedPacketTemplate = SeedPacketModel.Template;
 
         // Right mouse button turns the camera; the left button stays free for the HUD and the plots.
-        CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);
+        var rig = CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);
+        // The arm already looks down 26 degrees: these bounds keep the view between about 8 degrees above the
+        // ground (never from under it) and 64 degrees down, as a follow camera on the desktop wants.
+        rig.GetComponent<CameraController>()!.cameraLimit = new Vector2(-38f, 18f);
     }
 
     /// <summary>The walkable mesh over the fenced square, for the path guide and anything that wanders.</summary>

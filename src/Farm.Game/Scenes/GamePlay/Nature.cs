@@ -37,7 +37,7 @@ internal static class Nature
         for (var i = 0; i < Bushes.Length; i++)
         {
             var size = 0.8f + (i % 3) * 0.2f;
-            Props.Shape(bushes, "Bush", PrimitiveShape.Sphere, Bushes[i] + new Vector3(0f, 0.35f * size, 0f), new Vector3(1.3f, 0.8f, 1.1f) * size,
+            Props.RoundSolid(bushes, "Bush", Bushes[i] + new Vector3(0f, 0.35f * size, 0f), new Vector3(1.3f, 0.8f, 1.1f) * size,
                 i % 2 == 0 ? FarmPalette.Bush : FarmPalette.DarkLeaves);
         }
 
