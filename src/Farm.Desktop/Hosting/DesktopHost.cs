@@ -34,9 +34,10 @@ public static class DesktopHost
         }
 
         var audio = new RaylibAudioBackend();
+        var input = new RaylibInputSource();
         using var world = new World(new WorldOptions
         {
-            Input = new RaylibInputSource(),
+            Input = input,
             Audio = audio,
             Platform = new SystemPlatformHost(),
             Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
@@ -45,7 +46,7 @@ public static class DesktopHost
             Seed = options.Seed,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
-        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
         var asked = options.Scene ?? FarmGame.FirstScene;
         if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
@@ -60,10 +61,13 @@ public static class DesktopHost
         var fontFile = Task.Run(FontCache.ReadFontFile);
 
         NativeLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A size given on the command line wins over the one the player stored.
+        if (options.SizeGiven) world.Screen.TakeSizeRequest();
         audio.Open();
 
         using (var fonts = new FontCache(fontFile.Result))
@@ -75,7 +79,8 @@ public static class DesktopHost
             using var scene3D = new SceneRenderer(text, ui);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            if (!Loop(world, options, scene3D, views, ui, stats) && options.Screenshot is { } shot) SaveShotAtQuit(world, shot, scene3D, views, ui);
+            if (!Loop(world, options, scene3D, views, ui, stats, new FramePacer(input)) && options.Screenshot is { } shot)
+                SaveShotAtQuit(world, shot, scene3D, views, ui);
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -85,25 +90,22 @@ public static class DesktopHost
     }
 
     /// <summary>Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot was taken.</summary>
-    private static bool Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats)
+    private static bool Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats,
+        FramePacer pacer)
     {
         var frame = 0;
-        var focused = true;
+        var dt = 1f / 60f;
+        var window = new WindowEvents();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
 
+            WindowState.Follow(world.Screen);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
-            var hasFocus = Raylib.IsWindowFocused();
-            if (hasFocus != focused)
-            {
-                focused = hasFocus;
-                world.SetFocus(hasFocus);
-            }
+            window.Poll(world);
 
-            var dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             world.Step(dt);
 
             Raylib.BeginDrawing();
@@ -115,6 +117,7 @@ public static class DesktopHost
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (last) return options.Screenshot is not null;
+            dt = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
         }
         return false;
     }

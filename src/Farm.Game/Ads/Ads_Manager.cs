@@ -167,6 +167,7 @@ public sealed partial class Ads_Manager : Behaviour
         var services = EngineWorld.Current.Services;
         _mediation = services.Get<IMediationNetwork>();
         _admob = services.Get<ISecondNetwork>();
+        if (DeveloperOptions.Current.PreviewAd is { } preview) GameObject.AddComponent<AdPreview>().kind = preview;
         InitializeMaxlovin();
     }
 
