@@ -108,6 +108,11 @@ public sealed class UIManager : Behaviour
         RefreshInventory();
         if (collectButton is not null) collectButton.Interactable = false;
         UpdatePlantButtonVisibility(false);
+    }
+
+    // Asked every frame: saving can start failing at any time, and the player hears of it at once.
+    protected override void OnUpdate()
+    {
         if (SaveProblemNotice.TakeUnreported() is { } notice) ShowMessage(notice, 6f);
     }
 
