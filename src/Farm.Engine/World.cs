@@ -4,6 +4,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
+using Farm.Engine.Resources;
 using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Services;
@@ -22,6 +23,7 @@ public sealed class World : IDisposable
 {
     private static World? _current;
     private static int _generation;
+    private bool _windowFocused = true;
 
     public World(WorldOptions options)
     {
@@ -40,10 +42,14 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock));
+        Focus = new FocusNavigator(this);
+        Resources = new ResourceLibrary();
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(options.Clock), Settings, Resources.Sounds);
         Screen = new ScreenState();
         Render = new RenderSettings();
         Services = new ServiceRegistry();
+        Tags = new Tags();
+        Rng = new GameRandom(options.Seed ?? Random.Shared.Next());
     }
 
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
@@ -64,19 +70,45 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Keyboard and gamepad focus between the buttons of the top-most open panel.</summary>
+    public FocusNavigator Focus { get; }
+
     public AudioSystem Audio { get; }
+
+    /// <summary>Materials, sounds and pictures by name, each kind with a fallback.</summary>
+    public ResourceLibrary Resources { get; }
     public ScreenState Screen { get; }
     public RenderSettings Render { get; }
 
     /// <summary>The services this world owns (ad networks, analytics and the like).</summary>
     public ServiceRegistry Services { get; }
+
+    /// <summary>The tags this world defines.</summary>
+    public Tags Tags { get; }
+
+    /// <summary>The world's seedable random source: every draw the game makes comes from here.</summary>
+    public GameRandom Rng { get; }
     public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// True while something outside the game has the screen (a full-screen ad, as when a phone app gives
+    /// the screen to one): the world does not advance. Its time stands still and no per-frame call, physics
+    /// step, tween or routine runs; only input, the UI pointer and the services go on, so an overlay on top
+    /// stays usable and the services can finish what holds the world.
+    /// </summary>
+    public bool IsSuspended { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Step(float unscaledDelta)
     {
         unscaledDelta = FrameTime.ValidDelta(unscaledDelta); // input smoothing would throw on NaN
         Input.BeginFrame(unscaledDelta);
+        if (IsSuspended)
+        {
+            StepSuspended(unscaledDelta);
+            return;
+        }
         Time.BeginFrame(unscaledDelta);
         Lifecycle.RunStarts();
 
@@ -91,6 +123,7 @@ public sealed class World : IDisposable
         Physics.DeliverTriggerEvents();
 
         Ui.ProcessPointer();
+        Focus.Process();
         Physics.DeliverPointerDown();
         Lifecycle.RunUpdate();
         Tweens.Update();
@@ -105,15 +138,59 @@ public sealed class World : IDisposable
         Time.EndFrame();
     }
 
-    /// <summary>Tells every live behaviour that the window gained or lost focus.</summary>
+    private void StepSuspended(float unscaledDelta)
+    {
+        Ui.ProcessPointer();
+        Focus.Process();
+        Services.StepAll(unscaledDelta);
+        Lifecycle.FlushDestroys();
+        Scenes.ApplyPendingLoad();
+        Settings.EndFrame();
+    }
+
+    /// <summary>Suspends the world; behaviours hear that the game lost focus first.</summary>
+    public void Suspend()
+    {
+        if (IsSuspended) return;
+        IsSuspended = true;
+        ApplyFocus();
+    }
+
+    /// <summary>Lets the world advance again; behaviours hear that the game regained focus.</summary>
+    public void Resume()
+    {
+        if (!IsSuspended) return;
+        IsSuspended = false;
+        ApplyFocus();
+    }
+
+    /// <summary>The window gained or lost focus; the game has it while its window does and the world is not suspended.</summary>
     public void SetFocus(bool hasFocus)
     {
+        _windowFocused = hasFocus;
+        ApplyFocus();
+    }
+
+    private void ApplyFocus()
+    {
+        var hasFocus = _windowFocused && !IsSuspended;
         if (App.IsFocused == hasFocus) return;
         App.IsFocused = hasFocus;
         Lifecycle.Broadcast(hasFocus ? static b => b.CallFocusChanged(true) : static b => b.CallFocusChanged(false));
     }
 
-    /// <summary>Ends the game: behaviours hear of it and the settings are written.</summary>
+    /// <summary>
+    /// The window was minimised (<paramref name="inBackground"/> true) or restored: on the desktop this is
+    /// leaving the game and coming back to it, unlike a focus change between windows.
+    /// </summary>
+    public void SetInBackground(bool inBackground)
+    {
+        if (App.IsInBackground == inBackground) return;
+        App.IsInBackground = inBackground;
+        Lifecycle.Broadcast(inBackground ? static b => b.CallBackgroundChanged(true) : static b => b.CallBackgroundChanged(false));
+    }
+
+    /// <summary>Ends the game: behaviours hear of it and the settings are written (this waits for the disk).</summary>
     public void Shutdown()
     {
         Lifecycle.Broadcast(static b => b.CallQuit());
@@ -124,6 +201,8 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Settings.WaitForWrites(); // a write in flight finishes before anything reads the file again
+        Services.DisposeAll();
         Audio.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;

@@ -18,4 +18,7 @@ public sealed class WorldOptions
     public bool LogToConsole { get; init; } = true;
     public string? LogFile { get; init; }
     public bool KeepLogLines { get; init; }
+
+    /// <summary>The seed of the world's random source; none picks a fresh one.</summary>
+    public int? Seed { get; init; }
 }

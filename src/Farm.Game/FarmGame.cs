@@ -1,23 +1,39 @@
-using Farm.Engine.Objects;
 using Farm.Game.Farm;
+using Farm.Game.Media;
+using Farm.Game.Menus;
 using Farm.Game.Scenes;
+using Farm.Services.Ads;
 
 namespace Farm.Game;
 
-/// <summary>Sets a new world up for this game: its tags and its scenes, in build order.</summary>
+/// <summary>Sets a new world up for this game: its tags, its services and its scenes, in build order.</summary>
 public static class FarmGame
 {
+    /// <summary>Where the shipped ad configuration is copied next to the game.</summary>
+    public static string AdsConfigPath => Path.Combine(AppContext.BaseDirectory, "Content", AdSimulationSettingsLoader.FileName);
+
     /// <summary>The scene the game starts in.</summary>
     public static string FirstScene => SceneNames.First;
 
     public static void Install(global::Farm.Engine.World world) => Install(world, new DeveloperOptions());
 
-    /// <summary>Sets the world up with developer options (a larger field, every plot planted).</summary>
+    /// <summary>
+    /// Sets the world up with developer options (a larger field, every plot planted). The game's own
+    /// services go into <c>world.Services</c> here with <c>TryRegister</c>, so that a test's substitutes,
+    /// registered before the install runs, are kept.
+    /// </summary>
     public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
         DeveloperOptions.Install(developer);
-        Tags.Define("Shop", "Market", "Farm");
+        world.Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
+        MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
+        FarmSounds.RegisterAll(world.Resources.Sounds);
+        FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
+        MenuPictures.RegisterAll(world.Resources.Pictures);
+        GameSettings.ApplyStored(world);
+        var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
+        AdServices.Install(world, ads, () => world.Rng.Value);
         SceneNames.RegisterAll(world);
     }
 }

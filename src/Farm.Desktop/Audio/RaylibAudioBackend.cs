@@ -1,3 +1,4 @@
+using Farm.Desktop.Hosting;
 using Farm.Engine.Audio;
 using Farm.Engine.Platform;
 using Raylib_cs;
@@ -14,16 +15,29 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly List<RaylibVoice> _voices = new();
     private bool _paused;
+    private float _masterVolume = 1f;
 
     public bool IsAvailable { get; private set; }
+
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _masterVolume;
+            if (IsAvailable) Raylib.SetMasterVolume(_masterVolume);
+        }
+    }
 
     /// <summary>Opens the device; returns false (and logs one line) when there is none.</summary>
     public bool Open()
     {
-        Raylib.InitAudioDevice();
+        // Without a device the sound libraries print pages of errors; the one line below says it all.
+        NativeLog.Quietly(Raylib.InitAudioDevice);
         // NOTE: InitAudioDevice fails silently; only IsAudioDeviceReady tells.
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable) Log.Info("No audio device: the game runs silent.");
+        else Raylib.SetMasterVolume(_masterVolume);
         return IsAvailable;
     }
 

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldTextRenderer _texts;
     private readonly UiRenderer _ui;
     private const int CullFront = 0, CullBack = 1;
+    private long _gatheredFrame = -1;
 
     public SceneRenderer(TextPainter text, UiRenderer ui)
     {
@@ -36,16 +37,30 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(World world)
     {
+        var camera = EngineCamera.Main;
+        if (camera is null)
+        {
+            // Clears depth as well as colour: without it, moving shapes leave trails.
+            Raylib.ClearBackground(ToRaylib(world.Render.Sky.Horizon));
+            return;
+        }
+        DrawView(world, camera, world.Screen.Width, world.Screen.Height);
+    }
+
+    /// <summary>Draws what <paramref name="camera"/> sees into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void DrawView(World world, EngineCamera camera, int width, int height)
+    {
         var render = world.Render;
         var sky = render.Sky;
-        var camera = EngineCamera.Main;
-        // Clears depth as well as colour: without it, moving shapes leave trails.
-        Raylib.ClearBackground(ToRaylib(sky.Horizon));
-        if (camera is null) return;
-
-        _drawList.Gather(world);
-        _statics.Update(_drawList.StaticShapes);
-        SkyPainter.Draw(camera, sky, world.Screen.Width, world.Screen.Height);
+        Raylib.ClearBackground(camera.Background is { } background ? ToRaylib(background) : ToRaylib(sky.Horizon));
+        // Every view of a frame draws the same shapes: gather them once.
+        if (_gatheredFrame != world.Time.FrameCount)
+        {
+            _gatheredFrame = world.Time.FrameCount;
+            _drawList.Gather(world);
+            _statics.Update(_drawList.StaticShapes);
+        }
+        if (camera.Background is null) SkyPainter.Draw(camera, sky, width, height);
 
         var eye = camera.Transform.Position;
         var camera3D = new Camera3D(Mirror(eye), Mirror(eye + camera.Transform.Forward), Mirror(camera.Transform.Up),
@@ -57,8 +72,8 @@ public sealed class SceneRenderer : IDisposable
 
         _lit.SetScene(render, sky, Mirror(eye));
         _instances.Shader.SetScene(render, sky, Mirror(eye));
-        var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, world.Screen.Width / (float)Math.Max(world.Screen.Height, 1));
-        DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, world.Screen.Height));
+        var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
+        DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, height));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world);
         _texts.Draw(_drawList.Texts, frustum);

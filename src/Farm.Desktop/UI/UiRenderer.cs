@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Desktop.Rendering;
 using Farm.Desktop.Text;
 using Farm.Desktop.Textures;
 using Farm.Engine;
@@ -22,11 +23,13 @@ public sealed class UiRenderer
     private readonly ImagePainter _images;
     private readonly UiTextPainter _texts;
     private readonly ScissorState _scissor = new();
+    private readonly CameraViews _views;
 
-    public UiRenderer(TextPainter text, SpriteAtlas sprites)
+    public UiRenderer(TextPainter text, SpriteAtlas sprites, CameraViews views)
     {
         _images = new ImagePainter(sprites);
         _texts = new UiTextPainter(text);
+        _views = views;
     }
 
     /// <summary>Draws the screen-space canvases over whatever has been drawn this frame.</summary>
@@ -55,6 +58,8 @@ public sealed class UiRenderer
                 _scissor.Set(clip == screen ? null : clip);
                 DrawGraphic(graphic, new ElementFrame(corners), scale, snap: true);
             }
+            _scissor.Clear();
+            FocusRingPainter.Draw(world.Focus, canvas);
         }
         _scissor.Clear();
         Rlgl.DrawRenderBatchActive();
@@ -128,6 +133,11 @@ public sealed class UiRenderer
                 var size = text.RectTransform.Size.X;
                 var scale = size > 0.01f ? frame.Width / size : unitsPerRef;
                 _texts.Draw(text, frame.Width, frame.Height, text.FontSize * scale, color, snap);
+                break;
+            case CameraImage view when _views.TryGet(view, out var texture):
+                // Render textures are stored upside down: read them with a negative height.
+                Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height),
+                    new Rectangle(0f, 0f, frame.Width, frame.Height), Vector2.Zero, 0f, ToRaylib(color));
                 break;
         }
         Rlgl.PopMatrix();

@@ -5,6 +5,9 @@ public sealed class AudioClip
 {
     private readonly float[] _samples;
 
+    /// <summary>A hundredth of a second of nothing: what a missing sound plays.</summary>
+    public static readonly AudioClip Silence = new("silence", 44100, new float[441]);
+
     public AudioClip(string name, int sampleRate, float[] samples)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);

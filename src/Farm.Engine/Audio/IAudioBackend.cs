@@ -9,6 +9,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>False when there is no device and nothing is heard.</summary>
     bool IsAvailable { get; }
 
+    /// <summary>Gain in [0, 1] over every voice, playing or yet to play.</summary>
+    float MasterVolume { get; set; }
+
     /// <summary>Starts <paramref name="clip"/> at <paramref name="volume"/> (0..1); a new voice starts paused while the backend is paused.</summary>
     IVoice Play(AudioClip clip, float volume, bool loop);
 

@@ -11,6 +11,8 @@ public sealed class SilentAudioBackend(TimeProvider? clock = null) : IAudioBacke
 
     public bool IsAvailable => false;
 
+    public float MasterVolume { get; set; } = 1f;
+
     /// <summary>Every voice started, oldest first.</summary>
     public IReadOnlyList<SilentVoice> Played => _played;
 

@@ -62,6 +62,9 @@ public abstract class Behaviour : Component
     protected virtual void OnPointerDown() { }
 
     protected virtual void OnFocusChanged(bool hasFocus) { }
+
+    /// <summary>The game went to the background (its window minimised) or came back to the foreground.</summary>
+    protected virtual void OnBackgroundChanged(bool inBackground) { }
     protected virtual void OnQuit() { }
 
     // The engine calls the protected callbacks through these.
@@ -78,6 +81,7 @@ public abstract class Behaviour : Component
     internal void CallTriggerStay2D(Collider2D other) => OnTriggerStay2D(other);
     internal void CallPointerDown() => OnPointerDown();
     internal void CallFocusChanged(bool hasFocus) => OnFocusChanged(hasFocus);
+    internal void CallBackgroundChanged(bool inBackground) => OnBackgroundChanged(inBackground);
     internal void CallQuit() => OnQuit();
 
     /// <summary>Starts a waiting routine owned by this behaviour; it stops when the object is destroyed or deactivated.</summary>
@@ -89,6 +93,9 @@ public abstract class Behaviour : Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time, unless cancelled.</summary>
     public ScheduledCall Schedule(float delay, Action action) => World.Current.Routines.Schedule(this, delay, action);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of real time (running on through a pause), unless cancelled.</summary>
+    public ScheduledCall ScheduleRealTime(float delay, Action action) => World.Current.Routines.ScheduleRealTime(this, delay, action);
 
     internal override void HierarchyActiveChanged(bool active) => World.Current.Lifecycle.RefreshLive(this);
 }

@@ -37,7 +37,7 @@ public sealed class GameObject
         get => _tag;
         set
         {
-            Tags.Require(value);
+            World.Current.Tags.Require(value);
             _tag = value;
         }
     }
@@ -141,7 +141,7 @@ public sealed class GameObject
     /// <summary>The first active object with the tag. An undefined tag throws <see cref="UndefinedTagException"/>.</summary>
     public static GameObject? FindWithTag(string tag)
     {
-        Tags.Require(tag);
+        World.Current.Tags.Require(tag);
         GameObject? found = null;
         World.Current.Scenes.ForEachObject(go =>
         {
@@ -153,7 +153,7 @@ public sealed class GameObject
     /// <summary>Every active object with the tag. An undefined tag throws <see cref="UndefinedTagException"/>.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
-        Tags.Require(tag);
+        World.Current.Tags.Require(tag);
         var list = new List<GameObject>();
         World.Current.Scenes.ForEachObject(go =>
         {

@@ -23,6 +23,9 @@ public sealed class Camera : Behaviour
         set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, MinFieldOfView, MaxFieldOfView) : _fieldOfView;
     }
 
+    /// <summary>What the view is cleared to before drawing; none paints the scene's sky. A see-through colour lets a <see cref="UI.CameraImage"/>'s panel show behind the model (give it the panel's hue, so edges blend).</summary>
+    public Color? Background { get; set; }
+
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 400f;
 

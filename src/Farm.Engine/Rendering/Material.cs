@@ -10,4 +10,6 @@ public sealed class Material(string name, Color color)
     public bool Unlit { get; set; }
 
     public Material Clone() => new(Name, Color) { Unlit = Unlit };
+
+    public override string ToString() => Name;
 }

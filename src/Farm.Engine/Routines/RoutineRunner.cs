@@ -49,9 +49,15 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time; dropped if its owner is destroyed.</summary>
-    public ScheduledCall Schedule(Behaviour? owner, float delay, Action action)
+    public ScheduledCall Schedule(Behaviour? owner, float delay, Action action) => Add(owner, delay, realTime: false, action);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of real time, paused or not; dropped if its owner is destroyed.</summary>
+    public ScheduledCall ScheduleRealTime(Behaviour? owner, float delay, Action action) => Add(owner, delay, realTime: true, action);
+
+    private ScheduledCall Add(Behaviour? owner, float delay, bool realTime, Action action)
     {
-        var call = new ScheduledCall(owner, _world.Time.Time + Math.Max(0f, delay), action);
+        var now = realTime ? _world.Time.UnscaledTime : _world.Time.Time;
+        var call = new ScheduledCall(owner, now + Math.Max(0f, delay), realTime, action);
         _calls.Add(call);
         return call;
     }
@@ -86,14 +92,15 @@ public sealed class RoutineRunner
 
     private void RunCalls()
     {
-        var now = _world.Time.Time;
+        var gameTime = _world.Time.Time;
+        var realTime = _world.Time.UnscaledTime;
         var any = false;
         for (var i = 0; i < _calls.Count; i++)
         {
             var c = _calls[i];
             if (!c.IsPending) { any = true; continue; }
             if (c.Owner is { IsDestroyed: true }) { c.IsPending = false; any = true; continue; }
-            if (now < c.Due - 1e-6) continue;
+            if ((c.RealTime ? realTime : gameTime) < c.Due - 1e-6) continue;
             c.IsPending = false;
             any = true;
             try { c.Action(); }

@@ -3,7 +3,8 @@ namespace Farm.Engine.Services;
 /// <summary>
 /// The services a world owns, one per type: the game installs the real ones at start and tests put
 /// scripted substitutes in first. Services that implement <see cref="IFrameService"/> are stepped by
-/// the world every frame, in the order they were registered.
+/// the world every frame, in the order they were registered; those that implement
+/// <see cref="IDisposable"/> are disposed with the world.
 /// </summary>
 public sealed class ServiceRegistry
 {
@@ -14,9 +15,10 @@ public sealed class ServiceRegistry
     public void Register<T>(T service) where T : class
     {
         ArgumentNullException.ThrowIfNull(service);
-        if (_byType.TryGetValue(typeof(T), out var old) && old is IFrameService oldStepped)
-            _stepped.Remove(oldStepped);
+        _byType.TryGetValue(typeof(T), out var old);
         _byType[typeof(T)] = service;
+        // One object may serve several types: it stays stepped while any of them still holds it.
+        if (old is IFrameService oldStepped && !_byType.ContainsValue(old)) _stepped.Remove(oldStepped);
         if (service is IFrameService stepped && !_stepped.Contains(stepped)) _stepped.Add(stepped);
     }
 
@@ -36,6 +38,16 @@ public sealed class ServiceRegistry
         Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered.");
 
     public bool Has<T>() where T : class => _byType.ContainsKey(typeof(T));
+
+    /// <summary>Disposes every registered service that can be, each once.</summary>
+    internal void DisposeAll()
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var service in _byType.Values)
+            if (seen.Add(service) && service is IDisposable disposable) disposable.Dispose();
+        _byType.Clear();
+        _stepped.Clear();
+    }
 
     internal void StepAll(float unscaledDelta)
     {

@@ -1,7 +1,6 @@
 using Farm.Engine.Input;
 using Farm.Engine.Platform;
 using Farm.Engine.Storage;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Farm.Engine.Testing;
 
@@ -14,11 +13,13 @@ public sealed class TestWorld : IDisposable
     public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
     public const float DefaultFrame = 1f / 60f;
 
+    /// <summary>The random seed of every test world unless a test picks its own: draws repeat from run to run.</summary>
+    public const int DefaultSeed = 1;
+
     public TestWorld(Action<World>? install = null, SettingsStore? settings = null, string? dataPath = null, bool offline = false,
-        Action<Services.ServiceRegistry>? services = null)
+        Action<Services.ServiceRegistry>? services = null, int seed = DefaultSeed)
     {
-        Clock = new FakeTimeProvider(StartTime);
-        Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        Clock = new TestClock(StartTime);
         Input = new ScriptedInput();
         Platform = new HeadlessPlatform();
         World = new World(new WorldOptions
@@ -31,6 +32,7 @@ public sealed class TestWorld : IDisposable
             Offline = offline,
             LogToConsole = false,
             KeepLogLines = true,
+            Seed = seed,
         });
         // Substitutes go in before the game installs its own, so the game's TryRegister keeps them.
         services?.Invoke(World.Services);
@@ -38,7 +40,7 @@ public sealed class TestWorld : IDisposable
     }
 
     public World World { get; }
-    public FakeTimeProvider Clock { get; }
+    public TestClock Clock { get; }
     public ScriptedInput Input { get; }
     public HeadlessPlatform Platform { get; }
     public IReadOnlyList<LogLine> LogLines => World.Log.Lines;

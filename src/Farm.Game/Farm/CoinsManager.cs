@@ -1,5 +1,7 @@
+using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
+using Farm.Engine.UI;
 
 namespace Farm.Game.Farm;
 
@@ -7,6 +9,9 @@ namespace Farm.Game.Farm;
 public sealed class CoinsManager : Behaviour
 {
     private static readonly StaticInstance<CoinsManager> Current = new();
+
+    /// <summary>Where the balance is shown; optional.</summary>
+    public Text? coinsText;
 
     private int coins;
     private readonly StoredBalance _stored = new();
@@ -27,10 +32,11 @@ public sealed class CoinsManager : Behaviour
 
     public void Add(int amount)
     {
-        coins = StoredBalance.AddClamped(_stored.Pull(coins), amount);
+        var before = _stored.Pull(coins);
+        coins = StoredBalance.AddClamped(before, amount);
         Settings.SetInt("Coins", coins);
         Settings.Save();
-        Save();
+        Save(before);
         RefreshUI();
     }
 
@@ -40,14 +46,17 @@ public sealed class CoinsManager : Behaviour
         if (amount <= 0) return true; // a negative spend would pay the player
         coins = _stored.Pull(coins);
         if (coins < amount) return false;
+        var before = coins;
         coins -= amount;
-        Save();
+        Save(before);
         RefreshUI();
         return true;
     }
 
-    private void Save() => _stored.Write(coins);
+    private void Save(int before) => _stored.Change(before, coins);
 
-    // The menu's balance text arrives with the menus; until then there is nothing to draw.
-    private void RefreshUI() { }
+    private void RefreshUI()
+    {
+        if (coinsText is not null) coinsText.Value = "$" + coins.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Globalization;
 using Farm.Engine.Objects;
+using Farm.Engine.Platform;
 using Farm.Engine.Timing;
 
 namespace Farm.Game.Farm;
@@ -58,6 +60,28 @@ public sealed class Crop : Behaviour
         yieldsRemaining = restoredYieldsRemaining < 0 ? Math.Max(1, definition.maxYields) : restoredYieldsRemaining;
         HideFruit();
         activeFruits.Clear();
+        SettleTimesAheadOfTheClock();
+    }
+
+    /// <summary>
+    /// Seconds until the current batch is ripe: the game time its least ripe fruit still needs, or,
+    /// before a batch has sprouted, the wall-clock wait for it plus a whole <c>fruitTime</c>.
+    /// </summary>
+    public double FruitSecondsLeft
+    {
+        get
+        {
+            if (def is null) return 0;
+            var fruitTime = Math.Max(0f, def.fruitTime);
+            if (activeFruits.Count > 0)
+            {
+                var least = 1f;
+                foreach (var fruit in activeFruits) least = Math.Min(least, fruit.progress);
+                return (1f - least) * (double)fruitTime;
+            }
+            var wait = lastFruitCollectedTicks == 0 ? def.growTime - ElapsedSeconds() : -ElapsedSinceLastCollect();
+            return Math.Max(0, wait) + fruitTime;
+        }
     }
 
     /// <summary>Collects the ripe batch and returns its fruit units; 0 (and no change) when nothing is ripe.</summary>
@@ -87,7 +111,8 @@ public sealed class Crop : Behaviour
     }
 
     /// <summary>Seconds of wall-clock time since <paramref name="sinceTicks"/>; negative when the clock went back.</summary>
-    internal static double ElapsedSecondsSince(long sinceTicks) => (Clock.UtcTicks - sinceTicks) / (double)Clock.TicksPerSecond;
+    /// <remarks>Subtracted in double precision, so no stored value (the lowest tick included) can overflow.</remarks>
+    internal static double ElapsedSecondsSince(long sinceTicks) => (Clock.UtcTicks - (double)sinceTicks) / Clock.TicksPerSecond;
 
     internal double ElapsedSeconds() => ElapsedSecondsSince(plantedUtcTicks);
 
@@ -96,6 +121,7 @@ public sealed class Crop : Behaviour
     protected override void OnUpdate()
     {
         if (def is null || meshRoot is null || !meshRoot.IsAlive) return;
+        SettleTimesAheadOfTheClock();
 
         var grown = def.growTime <= 0f ? 1f : Math.Clamp((float)(ElapsedSeconds() / def.growTime), 0f, 1f);
         meshRoot.LocalScale = new Vector3(Smoothstep(grown));
@@ -103,6 +129,26 @@ public sealed class Crop : Behaviour
         if (ShouldStartBatch()) StartBatch();
         Ripen(Time.DeltaTime);
     }
+
+    // A time further ahead of the clock than the step it starts (growth, or the next batch) comes from a
+    // clock that was set back; waiting for it could lock the plot for a year, so that step starts again now.
+    // A smaller step back is waited out.
+    private void SettleTimesAheadOfTheClock()
+    {
+        if (ElapsedSeconds() < -Math.Max(0f, def!.growTime))
+        {
+            Log.Warning(AheadOfClock("planting", ElapsedSeconds(), "starts growing again now"));
+            plantedUtcTicks = Clock.UtcTicks;
+        }
+        if (lastFruitCollectedTicks != 0 && ElapsedSinceLastCollect() < -Math.Max(0f, def.fruitTime))
+        {
+            Log.Warning(AheadOfClock("last harvest", ElapsedSinceLastCollect(), "starts its next batch now"));
+            lastFruitCollectedTicks = Clock.UtcTicks;
+        }
+    }
+
+    private string AheadOfClock(string what, double elapsed, string outcome) =>
+        string.Format(CultureInfo.InvariantCulture, "Crop '{0}': the {1} time is {2:F0} s ahead of the clock; the crop {3}.", cropId, what, -elapsed, outcome);
 
     private bool ShouldStartBatch()
     {

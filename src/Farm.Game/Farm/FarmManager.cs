@@ -85,8 +85,9 @@ public sealed class FarmManager : Behaviour
         if (amount <= 0) return true;
         PullBalance();
         if (currency < amount) return false;
+        var before = currency;
         currency -= amount;
-        _stored.Write(currency);
+        _stored.Change(before, currency);
         OnCurrencyChanged?.Invoke();
         return true;
     }
@@ -96,8 +97,9 @@ public sealed class FarmManager : Behaviour
     {
         if (amount == 0) return;
         PullBalance();
+        var before = currency;
         currency = StoredBalance.AddClamped(currency, amount);
-        _stored.Write(currency);
+        _stored.Change(before, currency);
         OnCurrencyChanged?.Invoke();
     }
 
@@ -124,8 +126,8 @@ public sealed class FarmManager : Behaviour
 
         if (plot.Plant(crop, Clock.UtcTicks, -1, 0))
         {
-            UIManager.Instance?.RefreshInventory();
             SaveSystem.SaveAll();
+            FarmEvents.RaiseSeedPlanted(crop.id, plotIndex);
             return true;
         }
         inventory.AddItem(seedId, ItemType.Seed, 1, seedIcon);
@@ -148,6 +150,7 @@ public sealed class FarmManager : Behaviour
         if (plot.Plant(crop, Clock.UtcTicks, -1, 0))
         {
             SaveSystem.SaveAll();
+            FarmEvents.RaiseSeedPlanted(crop.id, plotIndex);
             return true;
         }
         AddCurrency(crop.seedCost);
@@ -180,9 +183,9 @@ public sealed class FarmManager : Behaviour
             Show("No Inventory");
             return;
         }
-        UIManager.Instance?.RefreshInventory();
         Show(string.Format(System.Globalization.CultureInfo.CurrentCulture, "Collected {0} x {1}.", units, cropId));
         SaveSystem.SaveAll();
+        FarmEvents.RaiseFruitCollected(cropId!, units); // AddItem refuses a missing identifier
     }
 
     /// <summary>Writes the balance and every live, loaded plot, then flushes.</summary>
@@ -215,8 +218,8 @@ public sealed class FarmManager : Behaviour
         OnCurrencyChanged?.Invoke();
     }
 
-    // Folds in a balance another writer stored meanwhile, telling listeners when it moved.
-    private void PullBalance()
+    /// <summary>Folds in a balance another writer stored meanwhile, telling listeners when it moved.</summary>
+    internal void PullBalance()
     {
         var before = currency;
         currency = _stored.Pull(currency);

@@ -30,6 +30,9 @@ public sealed class FieldPlot : Behaviour
     // A saved crop that is missing from the database is kept in the store until the plot is planted again.
     private bool _keepsUnknownSave;
 
+    // Built once, so saving a large field makes no new strings.
+    private PlotSaveKeys? _saveKeys;
+
     // The countdown builds a new string only when the shown tenth of a second (or its kind) changes.
     private Shown _shown = Shown.Custom;
     private long _shownTenths = long.MinValue;
@@ -97,23 +100,25 @@ public sealed class FieldPlot : Behaviour
     /// <summary>Writes the plot's state under "plot_{idx}_" (the caller flushes).</summary>
     public void SaveToSettings(int idx)
     {
-        var prefix = Prefix(idx);
+        var keys = PlotSaveKeys.For(ref _saveKeys, idx);
         if (IsEmpty)
         {
             if (_keepsUnknownSave) return;
-            Settings.SetInt(prefix + "has", 0);
-            Settings.DeleteKey(prefix + "cropId");
-            Settings.DeleteKey(prefix + "planted");
-            Settings.DeleteKey(prefix + "yields");
-            Settings.DeleteKey(prefix + "lastFruit");
+            Settings.SetInt(keys.Has, 0);
+            Settings.DeleteKey(keys.CropId);
+            Settings.DeleteKey(keys.Planted);
+            Settings.DeleteKey(keys.Yields);
+            Settings.DeleteKey(keys.LastFruit);
             return;
         }
 
-        Settings.SetInt(prefix + "has", 1);
-        Settings.SetString(prefix + "cropId", def!.id);
-        Settings.SetString(prefix + "planted", plantedUtcTicks.ToString(CultureInfo.InvariantCulture));
-        Settings.SetInt(prefix + "yields", activeCrop!.yieldsRemaining);
-        Settings.SetString(prefix + "lastFruit", activeCrop.lastFruitCollectedTicks.ToString(CultureInfo.InvariantCulture));
+        // The crop's time is the one that counts: it moves to now when the clock was set far back.
+        plantedUtcTicks = activeCrop!.plantedUtcTicks;
+        Settings.SetInt(keys.Has, 1);
+        Settings.SetString(keys.CropId, def!.id);
+        Settings.SetString(keys.Planted, keys.PlantedText(plantedUtcTicks));
+        Settings.SetInt(keys.Yields, activeCrop.yieldsRemaining);
+        Settings.SetString(keys.LastFruit, keys.LastFruitText(activeCrop.lastFruitCollectedTicks));
     }
 
     /// <summary>Replaces the plot's state with the one saved under "plot_{idx}_".</summary>
@@ -133,12 +138,18 @@ public sealed class FieldPlot : Behaviour
             var lastFruit = Settings.GetString(prefix + "lastFruit", "0");
             if (cropId.Length > 0)
             {
-                if (!long.TryParse(planted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var plantedTicks)) plantedTicks = Clock.UtcTicks;
-                if (!long.TryParse(lastFruit, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lastFruitTicks)) lastFruitTicks = 0;
+                var plantedTicks = ReadTicks(prefix + "planted", planted, Clock.UtcTicks, "now");
+                var lastFruitTicks = ReadTicks(prefix + "lastFruit", lastFruit, 0, "never harvested");
                 var crop = db.Get(cropId);
-                if (crop is not null && Plant(crop, plantedTicks, yields, lastFruitTicks)) return;
-                Log.Warning($"Plot {idx}: saved crop '{cropId}' cannot be planted; the plot stays empty and its save is kept.");
-                _keepsUnknownSave = true;
+                if (crop is not null && yields == 0)
+                    Log.Warning($"Plot {idx}: saved crop '{cropId}' has no harvests left; the plot is free again.");
+                else if (crop is not null && Plant(crop, plantedTicks, SaneYields(prefix + "yields", yields, crop), lastFruitTicks))
+                    return;
+                else
+                {
+                    Log.Warning($"Plot {idx}: saved crop '{cropId}' cannot be planted; the plot stays empty and its save is kept.");
+                    _keepsUnknownSave = true;
+                }
             }
         }
         UpdateTimerUI("");
@@ -157,10 +168,9 @@ public sealed class FieldPlot : Behaviour
             ShowCountdown(Shown.Growing, def!.growTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks));
         else if (crop.IsFruitReady)
             ShowCountdown(Shown.Ready, 0);
-        else if (crop.lastFruitCollectedTicks != 0)
-            ShowCountdown(Shown.Fruit, def!.fruitTime - Crop.ElapsedSecondsSince(crop.lastFruitCollectedTicks));
         else
-            ShowCountdown(Shown.Fruit, def!.growTime + def.fruitTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks));
+            // The fruit ripens on game time, so the countdown follows the batch itself, not the wall clock.
+            ShowCountdown(Shown.Fruit, crop.FruitSecondsLeft);
     }
 
     protected override void OnPointerDown() => PlayerInteractor.Instance?.OnPlotClicked(this);
@@ -213,6 +223,24 @@ public sealed class FieldPlot : Behaviour
         activeCrop = null;
         def = null;
         plantedUtcTicks = 0;
+    }
+
+    // A stored time that is not a moment of the calendar (unreadable, negative, past the year 9999) falls back.
+    private static long ReadTicks(string key, string stored, long fallback, string meaning)
+    {
+        if (long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
+            return ticks;
+        Log.Warning($"\"{key}\" holds '{stored}', which is no time; it is read as {meaning}.");
+        return fallback;
+    }
+
+    // More harvests than a fresh seed brings is a hand-edited save; negative means full yields.
+    private static int SaneYields(string key, int stored, CropDefinition crop)
+    {
+        var full = Math.Max(1, crop.maxYields);
+        if (stored <= full) return stored;
+        Log.Warning($"\"{key}\" holds {stored} harvests, more than a seed of '{crop.id}' brings; it is read as {full}.");
+        return full;
     }
 
     private static string Prefix(int idx) => "plot_" + idx.ToString(CultureInfo.InvariantCulture) + "_";

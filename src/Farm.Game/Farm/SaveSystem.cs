@@ -1,5 +1,4 @@
 using Farm.Engine.Storage;
-using Farm.Game.GameplayUI;
 
 namespace Farm.Game.Farm;
 
@@ -14,15 +13,12 @@ public static class SaveSystem
         Settings.Save();
     }
 
-    /// <summary>Loads the balance, the plots and the inventory and refreshes the heads-up display.</summary>
+    /// <summary>Loads the balance, the plots and the inventory; the heads-up display hears of it through <see cref="FarmEvents.Loaded"/>.</summary>
     public static void LoadAll()
     {
         FarmManager.Instance?.LoadFromSettings();
         InventoryManager.Instance?.LoadFromSettings();
-        var ui = UIManager.Instance;
-        if (ui is null) return;
-        ui.RefreshCurrency();
-        ui.RefreshInventory();
+        FarmEvents.RaiseLoaded();
     }
 
     /// <summary>Erases the whole settings store (every subsystem's keys) and flushes.</summary>

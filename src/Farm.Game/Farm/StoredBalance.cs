@@ -25,6 +25,13 @@ internal sealed class StoredBalance
         return live;
     }
 
+    /// <summary>Writes a balance this copy changed from <paramref name="before"/> and tells the farm's listeners.</summary>
+    public void Change(int before, int after)
+    {
+        Write(after);
+        if (after != before) FarmEvents.RaiseBalanceChanged(after, (int)Math.Clamp((long)after - before, int.MinValue, int.MaxValue));
+    }
+
     /// <summary>Writes the balance and asks for it to be flushed.</summary>
     public void Write(int value)
     {

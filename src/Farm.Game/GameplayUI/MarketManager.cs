@@ -20,6 +20,7 @@ public sealed class MarketManager : Behaviour
         var inventory = InventoryManager.Instance;
         var slots = inventory?.slots;
         long total = 0;
+        long units = 0;
         var sold = false;
         if (slots is not null)
         {
@@ -29,6 +30,7 @@ public sealed class MarketManager : Behaviour
                 if (slot.IsEmpty || slot.itemType != kind) continue;
                 var count = slot.count;
                 total += (long)UnitPrice(slot.itemId, kind) * count;
+                units += count;
                 inventory!.ClearSlot(i);
                 sold = true;
             }
@@ -41,9 +43,11 @@ public sealed class MarketManager : Behaviour
         // NOTE: a huge bag could overflow an int; the total is pinned rather than wrapped negative.
         var coins = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
         FarmManager.Instance?.AddCurrency(coins);
-        UIManager.Instance?.RefreshInventory();
         Show(string.Format(CultureInfo.InvariantCulture, soldFormat, coins));
         SaveSystem.SaveAll();
+        var sum = (int)Math.Min(units, int.MaxValue);
+        if (kind == ItemType.Fruit) FarmEvents.RaiseFruitSold(sum, coins);
+        else FarmEvents.RaiseSeedsSold(sum, coins);
     }
 
     private int UnitPrice(string? cropId, ItemType kind)

@@ -26,9 +26,9 @@ public sealed class ShopManager : Behaviour
         }
         if (InventoryManager.Instance?.AddItem(crop.id, ItemType.Seed, 1, crop.seedIcon) == true)
         {
-            UIManager.Instance?.RefreshInventory();
             Show("Bought 1 " + crop.displayName + " seed.");
             SaveSystem.SaveAll();
+            FarmEvents.RaiseSeedBought(crop.id, 1);
             return;
         }
         farm.AddCurrency(crop.seedCost);

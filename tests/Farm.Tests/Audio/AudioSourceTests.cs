@@ -6,12 +6,16 @@ namespace Farm.Tests.Audio;
 
 public class AudioSourceTests
 {
+    private static readonly AudioClip Chime = GeneratedSounds.Synthesize("chime", 0.45f, static t => 0.3f * GeneratedSounds.Bell(t, 0f, 1318.5f, 9f));
+    private static readonly AudioClip Click = GeneratedSounds.Synthesize("click", 0.05f, static t => 0.5f * GeneratedSounds.Bell(t, 0f, 900f, 90f));
+    private static readonly AudioClip Tick = GeneratedSounds.Synthesize("tick", 0.025f, static t => 0.3f * GeneratedSounds.Bell(t, 0f, 2200f, 220f));
+
     private static (TestWorld World, AudioSource Source, SilentAudioBackend Backend) Make(bool playOnAwake = false, AudioClip? clip = null)
     {
         var t = new TestWorld();
         var source = new GameObject("speaker").AddComponent<AudioSource>();
         source.PlayOnAwake = playOnAwake;
-        source.Clip = clip ?? GeneratedSounds.CoinChime;
+        source.Clip = clip ?? Chime;
         return (t, source, (SilentAudioBackend)t.World.Audio.Backend);
     }
 
@@ -24,7 +28,7 @@ public class AudioSourceTests
         t.Step();
         Assert.True(source.IsPlaying);
 
-        t.RunFor(GeneratedSounds.CoinChime.Length - 0.05f);
+        t.RunFor(Chime.Length - 0.05f);
         Assert.True(source.IsPlaying);
         t.RunFor(0.1f);
         Assert.False(source.IsPlaying);
@@ -37,9 +41,9 @@ public class AudioSourceTests
         var (t, source, backend) = Make();
         using var _ = t;
         source.Volume = 0.5f;
-        source.PlayOneShot(GeneratedSounds.TypingTick);
-        source.PlayOneShot(GeneratedSounds.TypingTick, 0.5f);
-        source.PlayOneShot(GeneratedSounds.TypingTick, 4f);
+        source.PlayOneShot(Tick);
+        source.PlayOneShot(Tick, 0.5f);
+        source.PlayOneShot(Tick, 4f);
 
         Assert.Equal(3, backend.PlayingCount);
         Assert.Equal(new[] { 0.5f, 0.25f, 1f }, backend.Played.Select(v => v.Volume));
@@ -53,12 +57,12 @@ public class AudioSourceTests
         using var _ = t;
         source.Play();
         t.World.Audio.Paused = true;
-        source.PlayOneShot(GeneratedSounds.SoftClick);
+        source.PlayOneShot(Click);
         t.RunFor(2f);
         Assert.Equal(2, backend.PlayingCount);
 
         t.World.Audio.Paused = false;
-        t.RunFor(GeneratedSounds.CoinChime.Length + 0.05f);
+        t.RunFor(Chime.Length + 0.05f);
         Assert.Equal(0, backend.PlayingCount);
     }
 
@@ -74,7 +78,7 @@ public class AudioSourceTests
         t.RunFor(2f);
         source.UnPause();
         Assert.True(source.IsPlaying);
-        t.RunFor(GeneratedSounds.CoinChime.Length - 0.2f + 0.05f);
+        t.RunFor(Chime.Length - 0.2f + 0.05f);
         Assert.False(source.IsPlaying);
 
         source.Play();
@@ -85,11 +89,11 @@ public class AudioSourceTests
     [Fact]
     public void LoopsPlayUntilTheObjectIsDeactivated()
     {
-        var (t, source, backend) = Make(clip: GeneratedSounds.SoftClick);
+        var (t, source, backend) = Make(clip: Click);
         using var _ = t;
         source.Loop = true;
         source.Play();
-        source.PlayOneShot(GeneratedSounds.CoinChime);
+        source.PlayOneShot(Chime);
         t.RunFor(1f);
         Assert.True(source.IsPlaying);
 

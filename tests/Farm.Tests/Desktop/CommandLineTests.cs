@@ -28,10 +28,35 @@ public class CommandLineTests
         Assert.Contains("--grid needs COLUMNSxROWS", parsed.Error);
     }
 
+    // value, the seed parsed (null: refused)
+    [Theory]
+    [InlineData("42", 42)]
+    [InlineData("-7", -7)]
+    [InlineData("0", 0)]
+    [InlineData("4.5", null)]
+    [InlineData("99999999999", null)]
+    [InlineData("seven", null)]
+    public void SeedTakesAWholeNumber(string value, int? seed)
+    {
+        var parsed = CommandLine.Parse(["--seed", value]);
+        Assert.Equal(seed, parsed.Options.Seed);
+        Assert.Equal(seed is null, parsed.Error?.Contains("--seed needs a whole number") == true);
+    }
+
     [Fact]
     public void WithoutGridTheFieldIsTheShippedOne()
     {
         var options = CommandLine.Parse([]).Options;
         Assert.Equal((4, 3, false), (options.FieldColumns, options.FieldRows, options.PlantAll));
     }
+
+    [Theory]
+    [InlineData("GamePlay", "GamePlay")]
+    [InlineData("Gameplay", "Gameplay")] // an exact match wins over one that differs in case
+    [InlineData("GAMEPLAY", "GamePlay")]
+    [InlineData("mainmenu", "MainMenu")]
+    [InlineData("Main Menu", null)]
+    [InlineData("", null)]
+    public void SceneNamesMatchWhateverTheirCase(string asked, string? found) =>
+        Assert.Equal(found, CommandLine.MatchScene(["Splash", "MainMenu", "GamePlay", "Gameplay"], asked));
 }

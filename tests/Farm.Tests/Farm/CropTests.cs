@@ -10,10 +10,11 @@ public class CropTests
     [InlineData(30f, 0, 0.1f, false, 0f)]              // just planted: nothing shows
     [InlineData(30f, 0, 15f, false, 0.5f)]             // half way: smoothstep(0.5) = 0.5
     [InlineData(30f, -3600, 0.1f, true, 1f)]           // planted long ago (game closed): grown at once
-    [InlineData(30f, 3600, 10f, false, 0f)]            // planted in the future (clock went back): stays at 0
+    [InlineData(30f, 20, 10f, false, 0f)]              // planted a little in the future (clock went back): stays at 0
+    [InlineData(30f, 3600, 15f, false, 0.5f)]          // further ahead than the growth time: grows again from now
     [InlineData(0f, 0, 0.1f, true, 1f)]                // growTime 0: full size at once
     [InlineData(-5f, 0, 0.1f, true, 1f)]               // negative growTime counts as 0
-    [InlineData(0f, 60, 0.1f, false, 1f)]              // growTime 0 but clock behind planting: full size, not grown
+    [InlineData(0f, 60, 0.1f, true, 1f)]               // growTime 0 and the clock behind planting: more than the growth time, so grown now
     public void GrowthFollowsTheWallClock(float growTime, int plantOffsetSeconds, float runSeconds, bool grown, float scale)
     {
         using var kit = new FarmKit(1, null, FarmKit.Crop("c", growTime, 10, 1, 1));
@@ -45,6 +46,23 @@ public class CropTests
 
         Assert.Equal(ready, crop.IsFruitReady);
         Assert.Equal(fruitScale, crop.fruitObjects[0]!.Transform.LocalScale.X, 1);
+    }
+
+    // The case: planted while the clock was a year ahead, then the clock is put right.
+    [Fact]
+    public void ClockPutBackAYearAfterPlantingRestartsGrowthInsteadOfLockingThePlot()
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 30, 10, 1, 1));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        kit.World.Clock.MoveWallClock(TimeSpan.FromDays(-365));
+        kit.World.Step(0.1f);
+        Assert.True(kit.World.Logged("planting time is 31536000 s ahead of the clock"));
+
+        var crop = kit.Plot(0).ActiveCrop!;
+        Assert.InRange(Crop.ElapsedSecondsSince(crop.plantedUtcTicks), 0, 0.2);
+        kit.World.RunFor(30.2f, 0.1f);
+        Assert.True(crop.IsGrown);
     }
 
     [Fact]

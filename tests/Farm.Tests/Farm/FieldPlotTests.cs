@@ -1,5 +1,6 @@
 using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
+using Farm.Engine.Testing;
 using Farm.Engine.Timing;
 using Farm.Game.Farm;
 
@@ -8,6 +9,9 @@ namespace Farm.Tests.Farm;
 public class FieldPlotTests
 {
     private static string Text(FieldPlot plot) => plot.GetComponentInChildren<WorldText>(true)!.Text;
+
+    // The number a countdown label starts with ("4.9s (fruit)" gives 4.9).
+    private static double Seconds(string label) => double.Parse(label[..label.IndexOf('s')], System.Globalization.CultureInfo.CurrentCulture);
 
     [Fact]
     public void PlantCollectAndCountdownThroughThreeYields()
@@ -50,6 +54,34 @@ public class FieldPlotTests
         Assert.Equal((null, 0), (none, zero));
     }
 
+    // A seed shows the moment it goes in, and ripe fruit shows from afar until it is collected.
+    [Fact]
+    public void TheSproutShowsFromPlantingAndTheRipeMarkerWhileTheFruitIsReady()
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 10, 2, 2, 1));
+        kit.LoadFarm();
+        var plot = kit.Plot(0);
+        var signs = plot.GetComponent<PlotSigns>()!;
+        Assert.False(signs.sprout!.ActiveSelf);
+        plot.Plant(kit.Database.crops![0], 0, -1, 0);
+        kit.World.Step();
+        Assert.True(signs.sprout.ActiveSelf);
+        Assert.False(signs.ripeMarker!.ActiveSelf);
+
+        kit.World.RunFor(6f, 0.1f); // the crop itself shows by now
+        Assert.False(signs.sprout.ActiveSelf);
+        Assert.True(kit.World.RunUntil(() => plot.IsFruitReady, 10f, 0.1f));
+        kit.World.Step(0.1f);
+        var low = signs.ripeMarker.Transform.Position.Y;
+        kit.World.RunFor(0.4f, 0.1f);
+        Assert.True(signs.ripeMarker.ActiveSelf);
+        Assert.NotEqual(low, signs.ripeMarker.Transform.Position.Y, 2); // it bobs
+
+        Assert.True(plot.CollectFruit(out _, out _));
+        kit.World.Step();
+        Assert.False(signs.ripeMarker.ActiveSelf);
+    }
+
     [Fact]
     public void CountdownBuildsItsTextOnlyWhenTheShownTenthChanges()
     {
@@ -64,20 +96,67 @@ public class FieldPlotTests
         Assert.NotEqual(shown, Text(kit.Plot(0)));
     }
 
-    [Fact]
-    public void ClockGoingBackAfterAHarvestHoldsTheNextBatch()
+    // A clock set back by less than the fruit time is waited out; by more, the next batch starts at once.
+    [Theory]
+    [InlineData(10, 10.0)]
+    [InlineData(365 * 24 * 3600, 0.0)]
+    public void ClockGoingBackAfterAHarvestHoldsTheNextBatchAtMostAFruitTime(int secondsBack, double batchWait)
     {
-        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 0, 0, 2, 1));
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 0, 20, 2, 1));
         kit.LoadFarm();
         kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
-        kit.World.Steps(2, 0.1f);
+        kit.World.RunUntil(() => kit.Plot(0).IsFruitReady, 25f, 0.1f);
         Assert.True(kit.Plot(0).CollectFruit(out _, out _));
+        kit.World.Clock.MoveWallClock(TimeSpan.FromSeconds(-secondsBack));
+
         var crop = kit.Plot(0).ActiveCrop!;
-        crop.lastFruitCollectedTicks = Clock.UtcTicks + 10 * Clock.TicksPerSecond; // as if the clock went back 10 s
-        kit.World.RunFor(5f, 0.1f);
-        Assert.False(kit.Plot(0).IsFruitReady);
-        kit.World.RunFor(5.5f, 0.1f);
-        Assert.True(kit.Plot(0).IsFruitReady);
+        if (batchWait > 0)
+        {
+            kit.World.RunFor((float)batchWait - 0.3f, 0.1f);
+            Assert.Empty(crop.ActiveFruits);
+            Assert.InRange(crop.FruitSecondsLeft, 20.2, 20.4); // the wait, then the ripening
+        }
+        kit.World.RunFor(0.5f, 0.1f);
+        Assert.NotEmpty(crop.ActiveFruits);
+    }
+
+    // Ripening runs on game time and starts again after a reload: the countdown says what the batch still needs.
+    [Theory]
+    [InlineData(true, 9.8, 10.0)]
+    [InlineData(false, 4.8, 5.1)]
+    public void FruitCountdownFollowsTheBatchThroughAReloadOrAPause(bool reload, double low, double high)
+    {
+        var store = SettingsStore.InMemory();
+        var kit = new FarmKit(1, store, FarmKit.Crop("c", 2, 10, 2, 1));
+        try
+        {
+            kit.LoadFarm();
+            kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+            kit.World.RunUntil(() => kit.Plot(0).ActiveCrop!.ActiveFruits.Count > 0, 5f, 0.1f);
+            kit.World.RunFor(5f, 0.1f);
+            Assert.InRange(Seconds(Text(kit.Plot(0))), 4.8, 5.1);
+
+            if (reload)
+            {
+                SaveSystem.SaveAll();
+                kit.Dispose();
+                kit = new FarmKit(1, store, FarmKit.Crop("c", 2, 10, 2, 1));
+                kit.World.Clock.Advance(TimeSpan.FromHours(1));
+                kit.LoadFarm();
+                kit.World.Step(0.01f);
+            }
+            else
+            {
+                Time.TimeScale = 0f;
+                kit.World.RunFor(5f, 0.1f);
+            }
+            Assert.EndsWith("s (fruit)", Text(kit.Plot(0)));
+            Assert.InRange(Seconds(Text(kit.Plot(0))), low, high);
+        }
+        finally
+        {
+            kit.Dispose();
+        }
     }
 
     [Fact]
@@ -142,6 +221,59 @@ public class FieldPlotTests
         Assert.Equal(expectedYields, crop.yieldsRemaining);
         Assert.Equal(plantedNow, Crop.ElapsedSecondsSince(crop.plantedUtcTicks) < 1);
         Assert.Equal(0, crop.lastFruitCollectedTicks);
+    }
+
+    // Hand-edited or odd stored values are brought into range with a log line; none can lock a plot or overflow.
+    // Times: "lowest" is the lowest tick value, "+1y" a year ahead of the clock, "-100s" 100 s ago, else raw.
+    [Theory]
+    [InlineData("lowest", -1, "0", 0.0, 4, "which is no time")]
+    [InlineData("-5", -1, "0", 0.0, 4, "which is no time")]
+    [InlineData("+1y", -1, "0", 0.0, 4, "planting time is 31536000 s ahead")]
+    [InlineData("-100s", 2, "+1y", 100.0, 2, "last harvest time is 31536000 s ahead")]
+    [InlineData("-100s", 99, "0", 100.0, 4, "more than a seed of 'c' brings")]
+    public void StoredValuesOutsideTheirRangeAreBroughtIntoIt(string planted, int yields, string lastFruit, double plantedAgo, int expectedYields, string logged)
+    {
+        var now = TestWorld.StartTime.UtcTicks;
+        long Ticks(string text) => text switch
+        {
+            "lowest" => long.MinValue,
+            "+1y" => now + TimeSpan.FromDays(365).Ticks,
+            _ when text.EndsWith('s') => now + long.Parse(text[..^1]) * Clock.TicksPerSecond,
+            _ => long.Parse(text),
+        };
+        var store = SettingsStore.InMemory();
+        store.SetInt("plot_0_has", 1);
+        store.SetString("plot_0_cropId", "c");
+        store.SetString("plot_0_planted", Ticks(planted).ToString());
+        store.SetInt("plot_0_yields", yields);
+        store.SetString("plot_0_lastFruit", Ticks(lastFruit).ToString());
+
+        using var kit = new FarmKit(1, store, FarmKit.Crop("c", 30, 5, 4, 1));
+        kit.LoadFarm();
+        var crop = kit.Plot(0).ActiveCrop!;
+        Assert.InRange(Crop.ElapsedSecondsSince(crop.plantedUtcTicks), plantedAgo, plantedAgo + 0.1);
+        Assert.Equal(expectedYields, crop.yieldsRemaining);
+        Assert.InRange(Crop.ElapsedSecondsSince(crop.lastFruitCollectedTicks == 0 ? now : crop.lastFruitCollectedTicks), 0, 0.1);
+        Assert.True(kit.World.Logged(logged));
+
+        SaveSystem.SaveAll();
+        Assert.Equal(crop.plantedUtcTicks.ToString(), store.GetString("plot_0_planted"));
+    }
+
+    [Fact]
+    public void ASavedCropWithNoHarvestsLeftFreesItsPlot()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("plot_0_has", 1);
+        store.SetString("plot_0_cropId", "carrot");
+        store.SetInt("plot_0_yields", 0);
+
+        using var kit = new FarmKit(1, store);
+        kit.LoadFarm();
+        Assert.True(kit.Plot(0).IsEmpty);
+        Assert.True(kit.World.Logged("no harvests left"));
+        SaveSystem.SaveAll();
+        Assert.Equal(0, store.GetInt("plot_0_has"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
+using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
@@ -10,36 +11,52 @@ namespace Farm.Tests.GameplayUI;
 
 public class HudInputTests
 {
-    public enum Press { Click, BeganTouch, MovedTouch, ClickOverHud, ClickOverHudWithTouchOnPlot }
+    public enum Press { Click, QuickClick, BeganTouch, MovedTouch, ClickOverHud, TouchOverHud, ClickOverHudWithTouchOnPlot }
 
+    // Both routes to a plot, the raycaster and the plot's own tap handler, take only presses that begin off the HUD.
     [Theory]
-    [InlineData(Press.Click, true)]
-    [InlineData(Press.BeganTouch, true)]
-    [InlineData(Press.MovedTouch, false)]
-    [InlineData(Press.ClickOverHud, false)]
-    [InlineData(Press.ClickOverHudWithTouchOnPlot, false)]
-    public void TheRaycasterClicksThePlotUnderAFreshPress(Press press, bool reaches)
+    [InlineData(Press.Click, true, true)]
+    [InlineData(Press.QuickClick, true, true)]
+    [InlineData(Press.BeganTouch, true, true)]
+    [InlineData(Press.MovedTouch, true, false)]
+    [InlineData(Press.ClickOverHud, true, false)]
+    [InlineData(Press.TouchOverHud, true, false)]
+    [InlineData(Press.ClickOverHudWithTouchOnPlot, true, false)]   // the raycaster skips its touch step then
+    [InlineData(Press.Click, false, true)]
+    [InlineData(Press.QuickClick, false, true)]
+    [InlineData(Press.BeganTouch, false, true)]
+    [InlineData(Press.MovedTouch, false, false)]
+    [InlineData(Press.ClickOverHud, false, false)]
+    [InlineData(Press.TouchOverHud, false, false)]
+    [InlineData(Press.ClickOverHudWithTouchOnPlot, false, true)]  // the finger began on the plot
+    public void OnlyAFreshPressOffTheHudClicksThePlot(Press press, bool throughRaycaster, bool reaches)
     {
         Camera cam = null!;
         using var kit = new PlayKit(3, () =>
         {
             cam = PlayKit.TopCamera();
-            new GameObject("Raycaster").AddComponent<TouchRaycaster>();
+            if (throughRaycaster) new GameObject("Raycaster").AddComponent<TouchRaycaster>();
         });
         var plot = kit.Plot(1);
-        // Only the raycaster may reach the plot: the plot's own tap handler is switched off.
-        plot.Enabled = false;
+        // Only one route may reach the plot: with the raycaster, the plot's own tap handler is switched off.
+        plot.Enabled = !throughRaycaster;
         var onPlot = Flat(cam.WorldToScreenPoint(plot.Transform.Position));
         var overHud = kit.Ui.inventoryButtons![0].GetComponent<RectTransform>()!.GetScreenRect().Center;
 
         switch (press)
         {
             case Press.Click: kit.World.Input.Click(onPlot); break;
+            case Press.QuickClick: kit.World.Input.QuickClick(onPlot); break;
             case Press.BeganTouch: kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Began)); break;
             case Press.MovedTouch: kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Moved)); break;
             case Press.ClickOverHud:
                 kit.Ui.Pause(); // the pause panel covers the plot
                 kit.World.Input.Click(onPlot);
+                break;
+            case Press.TouchOverHud:
+                kit.Ui.Pause();
+                kit.World.Input.MoveMouse(new Vector2(-50f)); // the mouse rests off the window, clear of the HUD
+                kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Began));
                 break;
             case Press.ClickOverHudWithTouchOnPlot:
                 kit.World.Input.Click(overHud);
@@ -107,6 +124,57 @@ public class HudInputTests
         kit.World.Input.Tap(Key.Escape);
         kit.World.Step();
         Assert.False(kit.Ui.IsPaused);
+    }
+
+    [Fact]
+    public void TheLoopPlaysWithTheKeyboardInThePanels()
+    {
+        using var kit = new PlayKit(1);
+        void Press(Key key)
+        {
+            kit.World.Input.Tap(key);
+            kit.World.Steps(2);
+        }
+
+        kit.WalkTo(PlayKit.ShopSpot);
+        Press(Key.Enter); // the shop opens on its first seed
+        Assert.Equal("Bought 1 Carrot seed.", kit.Message);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Assert.Equal("Bought 1 Melon seed.", kit.Message);
+        Press(Key.Escape); // closes the shop, and does not pause
+        Assert.False(kit.Ui.shopPanel!.ActiveSelf);
+        Assert.False(kit.Ui.IsPaused);
+
+        kit.WalkTo(PlayKit.FarmSpot);
+        Press(Key.Digit1);
+        Press(Key.E);
+        Assert.Equal("Planted seed.", kit.Message);
+        Assert.True(kit.World.RunUntil(() => kit.Plot(0).IsFruitReady, 60f));
+        kit.WalkTo(kit.Plot(0).Transform.Position + Vector3.UnitY);
+        Assert.Equal("Fruit Ready!", kit.Ui.plotInfoText!.Value);
+        Press(Key.Enter); // the plot panel opens on its collect button
+        Assert.Equal("Collected 2 x carrot.", kit.Message);
+
+        kit.WalkTo(PlayKit.MarketSpot);
+        Press(Key.Enter);
+        Assert.Equal("Sold fruits for $20.", kit.Message);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Assert.Equal("Sold seeds for $4.", kit.Message);
+        Press(Key.Escape);
+        Assert.False(kit.Ui.marketPanel!.ActiveSelf);
+
+        Press(Key.Escape);
+        Assert.True(kit.Ui.IsPaused);
+        Press(Key.Down); // to HOME, then RESTART, and back up to RESUME
+        Press(Key.Down);
+        Press(Key.Up);
+        Press(Key.Up);
+        Assert.Equal("ResumeButton", kit.World.World.Focus.Focused!.Name);
+        Press(Key.Enter);
+        Assert.False(kit.Ui.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

@@ -23,13 +23,13 @@ internal sealed class PlayKit : IDisposable
 
     public PlayKit(int plotCount = 3, Action? extra = null, params CropDefinition[] crops)
     {
-        Tags.Define("Shop", "Market", "Farm");
         Database = new CropDatabase
         {
             crops = crops.Length > 0 ? crops : [Crop("carrot", "Carrot", cost: 5, price: 10), Crop("melon", "Melon", cost: 8, price: 7)],
         };
         World = new TestWorld(w =>
         {
+            w.Tags.Define("Shop", "Market", "Farm");
             CropDatabase.Shipped = Database;
             w.Scenes.Register(Scene, _ => Build(plotCount, extra));
         });

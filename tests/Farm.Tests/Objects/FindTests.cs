@@ -17,6 +17,19 @@ public class FindTests
     }
 
     [Fact]
+    public void TagsAWorldDefinesAreGoneInTheNextWorld()
+    {
+        using (var first = new TestWorld(w => w.Tags.Define("Barn")))
+        {
+            var barn = new GameObject("barn") { Tag = "Barn" };
+            Assert.Same(barn, GameObject.FindWithTag("Barn"));
+        }
+        using var second = new TestWorld();
+        Assert.False(second.World.Tags.IsDefined("Barn"));
+        Assert.Throws<UndefinedTagException>(() => GameObject.FindWithTag("Barn"));
+    }
+
+    [Fact]
     public void FindWithTagSkipsInactiveObjects()
     {
         using var t = new TestWorld();

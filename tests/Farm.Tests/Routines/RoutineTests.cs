@@ -30,23 +30,26 @@ public class RoutineTests
     }
 
     [Fact]
-    public void TimeScaleZeroFreezesGameTimeWaitsButNotRealTimeWaits()
+    public void TimeScaleZeroFreezesGameTimeWaitsButNotRealTimeWaitsOrCalls()
     {
         using var t = new TestWorld();
         var h = new GameObject("h").AddComponent<Host>();
         h.StartRoutine(Mark(h, "game", new WaitSeconds(1f)));
         h.StartRoutine(Mark(h, "real", new WaitRealSeconds(1f)));
         h.Schedule(1f, () => h.Log.Add("call"));
+        h.ScheduleRealTime(1f, () => h.Log.Add("real call"));
         t.World.Time.TimeScale = 0f;
 
-        t.RunFor(5f);
-        Assert.Equal(new[] { "real" }, h.Log);
+        t.RunFor(0.9f);
+        Assert.Empty(h.Log);
+        t.RunFor(4.1f);
+        Assert.Equal(new[] { "real", "real call" }, h.Log);
 
         t.World.Time.TimeScale = 1f;
         t.RunFor(0.9f);
-        Assert.Equal(new[] { "real" }, h.Log);
+        Assert.Equal(new[] { "real", "real call" }, h.Log);
         t.RunFor(0.2f);
-        Assert.Equal(new[] { "real", "game", "call" }, h.Log);
+        Assert.Equal(new[] { "real", "real call", "game", "call" }, h.Log);
     }
 
     [Fact]

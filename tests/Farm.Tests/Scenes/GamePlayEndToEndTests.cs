@@ -76,12 +76,17 @@ public class GamePlayEndToEndTests
         var inventory = InventoryManager.Instance!;
         var startCoins = farm.currency;
         var carrot = CropDatabase.Shipped!.Get("carrot")!;
+        var events = RecordFarmEvents();
+        var slotCount = UIManager.Instance!.inventoryCounts![0];
 
         Assert.True(walk.Walk(() => PlayerInteractor.Instance!.inShop, Lane, ShopLane, InShop));
         Tap(t, ButtonNear(TextReading("Yield: " + carrot.maxYields)));
         Assert.Equal("Bought 1 Carrot seed.", UIManager.Instance!.LastMessage);
         Assert.Equal(startCoins - carrot.seedCost, farm.currency);
         Assert.Equal(("carrot", ItemType.Seed, 1), Slot(inventory, 0));
+        Assert.Equal([$"BalanceChanged {startCoins - carrot.seedCost} {-carrot.seedCost}", "SeedBought carrot 1"], events);
+        Assert.Equal("1", slotCount.Value);
+        events.Clear();
 
         Assert.True(walk.Walk(() => false, ShopLane, Lane, OutsideGate, InField));
         Assert.True(PlayerInteractor.Instance!.inFarm);
@@ -96,6 +101,9 @@ public class GamePlayEndToEndTests
         Assert.False(plot.IsEmpty);
         Assert.True(inventory.slots![0].IsEmpty);
         Assert.Equal(1, Settings(t).GetInt($"plot_{plotIndex}_has"));
+        Assert.Equal([$"SeedPlanted carrot {plotIndex}"], events);
+        Assert.Equal("", slotCount.Value);
+        events.Clear();
 
         t.Clock.Advance(TimeSpan.FromSeconds(carrot.growTime + 1));
         Assert.True(t.RunUntil(() => plot.IsFruitReady, carrot.fruitTime + 2f, 0.05f));
@@ -106,6 +114,9 @@ public class GamePlayEndToEndTests
         Assert.True(plot.IsEmpty);
         Assert.Equal(0, Settings(t).GetInt($"plot_{plotIndex}_has"));
         Assert.Equal("carrot", Settings(t).GetString("inv_0_id"));
+        Assert.Equal([$"FruitCollected carrot {carrot.yieldAmount}"], events);
+        Assert.Equal(carrot.yieldAmount.ToString(), slotCount.Value);
+        events.Clear();
 
         Assert.True(walk.Walk(() => PlayerInteractor.Instance.inMarket, OutsideGate, Lane, MarketLane, InMarket));
         var market = GameObject.FindWithTag("Market")!;
@@ -116,6 +127,40 @@ public class GamePlayEndToEndTests
         Assert.Equal(farm.currency, Settings(t).GetInt("farm_currency"));
         Assert.False(Settings(t).HasKey("inv_0_id"));
         Assert.True(inventory.slots[0].IsEmpty);
+        Assert.Equal([$"BalanceChanged {farm.currency} {earned}", $"FruitSold {carrot.yieldAmount} {earned}"], events);
+        Assert.Equal("$" + farm.currency, UIManager.Instance.currencyText!.Value);
+    }
+
+    /// <summary>Every farm event raised from now on, one line each with its values.</summary>
+    private static List<string> RecordFarmEvents()
+    {
+        var log = new List<string>();
+        FarmEvents.SeedBought += (id, n) => log.Add($"SeedBought {id} {n}");
+        FarmEvents.SeedPlanted += (id, plot) => log.Add($"SeedPlanted {id} {plot}");
+        FarmEvents.FruitCollected += (id, n) => log.Add($"FruitCollected {id} {n}");
+        FarmEvents.FruitSold += (n, coins) => log.Add($"FruitSold {n} {coins}");
+        FarmEvents.SeedsSold += (n, coins) => log.Add($"SeedsSold {n} {coins}");
+        FarmEvents.BalanceChanged += (balance, delta) => log.Add($"BalanceChanged {balance} {delta}");
+        FarmEvents.Loaded += () => log.Add("Loaded");
+        return log;
+    }
+
+    [Fact]
+    public void A_saved_bag_shows_with_its_pictures_when_the_farm_starts()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString("inv_0_id", "carrot");
+        store.SetInt("inv_0_type", (int)ItemType.Seed);
+        store.SetInt("inv_0_count", 4);
+        store.SetInt("farm_currency", 37);
+        using var t = new TestWorld(FarmGame.Install, store);
+        t.LoadScene(GamePlayScene.Name);
+
+        var ui = UIManager.Instance!;
+        Assert.Equal("4", ui.inventoryCounts![0].Value);
+        Assert.Same(CropDatabase.Shipped!.Get("carrot")!.seedIcon, ui.inventoryIcons![0].Sprite);
+        Assert.NotNull(ui.inventoryIcons[0].Sprite);
+        Assert.Equal("$37", ui.currencyText!.Value);
     }
 
     [Fact]

@@ -7,11 +7,15 @@ public sealed class ServiceRegistryTests
 {
     private interface IGreeter { string Greet(); }
 
-    private sealed class Greeter(string word) : IGreeter, IFrameService
+    private interface IWaver { }
+
+    private sealed class Greeter(string word) : IGreeter, IWaver, IFrameService, IDisposable
     {
         public int Steps;
+        public int Disposals;
         public string Greet() => word;
         public void Step(float unscaledDelta) => Steps++;
+        public void Dispose() => Disposals++;
     }
 
     [Fact]
@@ -44,5 +48,28 @@ public sealed class ServiceRegistryTests
         Assert.Equal(1, second.Steps);
         Assert.Null(world.World.Services.Get<string>());
         Assert.Throws<InvalidOperationException>(() => world.World.Services.Require<string>());
+    }
+
+    [Fact]
+    public void AServiceHeldUnderTwoTypesIsSteppedOnceUntilBothLetGoAndDisposedOnceWithItsWorld()
+    {
+        var both = new Greeter("both");
+        var other = new Greeter("other");
+        var world = new TestWorld();
+        var services = world.World.Services;
+        services.Register<IGreeter>(both);
+        services.Register<IWaver>(both);
+        world.Step();
+        services.Register<IGreeter>(other); // still the waver
+        world.Step();
+        Assert.Equal(2, both.Steps);
+        services.Register<IWaver>(other);
+        world.Step();
+        Assert.Equal(2, both.Steps);
+        Assert.Equal(2, other.Steps);
+
+        services.Register<IWaver>(both);
+        world.Dispose();
+        Assert.Equal((1, 1), (both.Disposals, other.Disposals));
     }
 }

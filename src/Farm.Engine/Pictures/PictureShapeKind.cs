@@ -1,0 +1,10 @@
+namespace Farm.Engine.Pictures;
+
+public enum PictureShapeKind
+{
+    Circle,
+    Ellipse,
+    RoundedBox,
+    Segment,
+    Triangle,
+}

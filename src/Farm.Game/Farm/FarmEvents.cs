@@ -1,0 +1,57 @@
+using Farm.Engine;
+
+namespace Farm.Game.Farm;
+
+/// <summary>
+/// What happened on the farm, for whoever wants to follow along (the HUD, the tutorial, analytics):
+/// each event is raised once, after the action succeeded and was saved. Subscriptions belong to the
+/// running world and are gone when a new one starts.
+/// </summary>
+public static class FarmEvents
+{
+    private static readonly WorldEvent<Action<string, int>> Bought = new();
+    private static readonly WorldEvent<Action<string, int>> Planted = new();
+    private static readonly WorldEvent<Action<string, int>> Collected = new();
+    private static readonly WorldEvent<Action<int, int>> FruitSale = new();
+    private static readonly WorldEvent<Action<int, int>> SeedSale = new();
+    private static readonly WorldEvent<Action<int, int>> Balance = new();
+    private static readonly WorldEvent<Action> LoadedHandlers = new();
+
+    /// <summary>Seeds bought at a shop: crop identifier, number of seeds.</summary>
+    public static event Action<string, int> SeedBought { add => Bought.Add(value); remove => Bought.Remove(value); }
+
+    /// <summary>A seed planted: crop identifier, the plot's index in the farm manager's plots.</summary>
+    public static event Action<string, int> SeedPlanted { add => Planted.Add(value); remove => Planted.Remove(value); }
+
+    /// <summary>Fruit moved from a plot into the inventory: crop identifier, units.</summary>
+    public static event Action<string, int> FruitCollected { add => Collected.Add(value); remove => Collected.Remove(value); }
+
+    /// <summary>Fruit sold at a market: units sold, coins earned.</summary>
+    public static event Action<int, int> FruitSold { add => FruitSale.Add(value); remove => FruitSale.Remove(value); }
+
+    /// <summary>Seeds sold at a market: units sold, coins earned.</summary>
+    public static event Action<int, int> SeedsSold { add => SeedSale.Add(value); remove => SeedSale.Remove(value); }
+
+    /// <summary>
+    /// The stored coin balance changed: the new balance, the change (negative for a spend). Raised once
+    /// per change by whichever manager made it; a manager catching up with another's change raises nothing.
+    /// </summary>
+    public static event Action<int, int> BalanceChanged { add => Balance.Add(value); remove => Balance.Remove(value); }
+
+    /// <summary>The balance, the plots and the inventory were (re)loaded from the store.</summary>
+    public static event Action Loaded { add => LoadedHandlers.Add(value); remove => LoadedHandlers.Remove(value); }
+
+    internal static void RaiseSeedBought(string cropId, int count) => Bought.Raise((cropId, count), static (h, a) => h(a.cropId, a.count));
+
+    internal static void RaiseSeedPlanted(string cropId, int plotIndex) => Planted.Raise((cropId, plotIndex), static (h, a) => h(a.cropId, a.plotIndex));
+
+    internal static void RaiseFruitCollected(string cropId, int units) => Collected.Raise((cropId, units), static (h, a) => h(a.cropId, a.units));
+
+    internal static void RaiseFruitSold(int units, int coins) => FruitSale.Raise((units, coins), static (h, a) => h(a.units, a.coins));
+
+    internal static void RaiseSeedsSold(int units, int coins) => SeedSale.Raise((units, coins), static (h, a) => h(a.units, a.coins));
+
+    internal static void RaiseBalanceChanged(int balance, int delta) => Balance.Raise((balance, delta), static (h, a) => h(a.balance, a.delta));
+
+    internal static void RaiseLoaded() => LoadedHandlers.Raise(0, static (h, _) => h());
+}

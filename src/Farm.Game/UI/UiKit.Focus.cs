@@ -1,0 +1,42 @@
+using System.Numerics;
+using Farm.Engine.UI;
+
+namespace Farm.Game.UI;
+
+public static partial class UiKit
+{
+    /// <summary>
+    /// Lets the keyboard and pad reach the buttons of <paramref name="panel"/> while it is the top-most
+    /// open panel. <paramref name="onBack"/> is what Esc means there (none closes the panel);
+    /// <paramref name="arrowKeys"/> false leaves the arrows to the character walking beside the panel,
+    /// so Tab and the d-pad move the focus.
+    /// </summary>
+    public static FocusScope Focusable(RectTransform panel, Action? onBack = null, bool arrowKeys = true, Button? firstFocus = null)
+    {
+        var scope = panel.GameObject.AddComponent<FocusScope>();
+        scope.OnBack = onBack;
+        scope.ArrowKeys = arrowKeys;
+        scope.FirstFocus = firstFocus;
+        return scope;
+    }
+
+    /// <summary>
+    /// A dialog over the game: a dimmed backdrop over the whole parent (it takes every click) with a
+    /// cream card of <paramref name="size"/> in its middle, titled when <paramref name="title"/> is given.
+    /// It opens hidden; Esc closes it unless the screen sets <see cref="Modal.Scope"/>'s OnBack.
+    /// </summary>
+    public static Modal Modal(RectTransform parent, string name, Vector2 size, string title = "", bool closeButton = false)
+    {
+        var overlay = Fill(parent, name);
+        Panel(overlay, Palette.Shade, 0f);
+        var card = Rect(overlay, "Card", Center, Center, Vector2.Zero, size);
+        Card(card, 24f);
+        if (title.Length > 0) Title(card, title, 38, 16f);
+        var modal = overlay.GameObject.AddComponent<Modal>();
+        modal.card = card;
+        modal.Scope = Focusable(overlay, modal.Close);
+        if (closeButton) modal.closeButton = CloseButton(card, modal.Back);
+        overlay.GameObject.SetActive(false);
+        return modal;
+    }
+}

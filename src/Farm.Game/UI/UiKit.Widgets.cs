@@ -1,0 +1,122 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+using Farm.Engine.UI;
+
+namespace Farm.Game.UI;
+
+public static partial class UiKit
+{
+    /// <summary>A rounded track filled from the left in <paramref name="color"/>.</summary>
+    public static ProgressBar ProgressBar(RectTransform rect, Color color, float value = 0f)
+    {
+        var radius = rect.SizeDelta.Y * 0.5f;
+        Panel(rect, Palette.CreamDark, radius).RaycastTarget = false;
+        var fill = Panel(Fill(rect, "Fill", 3f), color, radius - 3f);
+        fill.RaycastTarget = false;
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        var bar = rect.GameObject.AddComponent<ProgressBar>();
+        bar.fill = fill;
+        bar.Value = value;
+        return bar;
+    }
+
+    /// <summary>A label that counts whole seconds down once <see cref="CountdownLabel.Begin"/> is called.</summary>
+    public static CountdownLabel Countdown(RectTransform rect, int fontSize, Color color, string prefix = "", string suffix = "")
+    {
+        var countdown = rect.GameObject.AddComponent<CountdownLabel>();
+        countdown.text = Label(rect, "", fontSize, color, bold: true);
+        countdown.prefix = prefix;
+        countdown.suffix = suffix;
+        return countdown;
+    }
+
+    /// <summary>A row with a caption on the left and an on/off switch on the right; the whole row is the button.</summary>
+    public static Toggle Toggle(RectTransform rect, string caption, bool isOn, Action<bool> onChanged)
+    {
+        var height = rect.SizeDelta.Y;
+        Panel(rect, Palette.CreamDark, height * 0.3f);
+        var button = rect.GameObject.AddComponent<Button>();
+        Label(Rect(rect, "Caption", MiddleLeft, MiddleLeft, new Vector2(16f, 0f), new Vector2(rect.SizeDelta.X - 110f, height)), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        var trackRect = Rect(rect, "Switch", MiddleRight, MiddleRight, new Vector2(-14f, 0f), new Vector2(64f, 34f));
+        var track = Panel(trackRect, Palette.InkSoft, 17f);
+        track.RaycastTarget = false;
+        var knob = Rect(trackRect, "Knob", MiddleLeft, MiddleLeft, Vector2.Zero, new Vector2(28f));
+        Panel(knob, Color.White, 14f).RaycastTarget = false;
+
+        var toggle = rect.GameObject.AddComponent<Toggle>();
+        toggle.button = button;
+        toggle.track = track;
+        toggle.knob = knob;
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.OnValueChanged += onChanged;
+        button.OnClick.AddListener(toggle.Flip);
+        return toggle;
+    }
+
+    /// <summary>
+    /// A captioned slider row: caption, "-", the bar, "+", and the value in percent. The buttons step by
+    /// a tenth so the keyboard and pad can set it; the bar drags with the pointer.
+    /// </summary>
+    public static SliderRow SliderRow(RectTransform rect, string caption, float value, Action<float> onChanged)
+    {
+        var height = rect.SizeDelta.Y;
+        var width = rect.SizeDelta.X;
+        Label(Rect(rect, "Caption", MiddleLeft, MiddleLeft, Vector2.Zero, new Vector2(150f, height)), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        var row = rect.GameObject.AddComponent<SliderRow>();
+        var side = height - 8f;
+        Button(Rect(rect, "Down", MiddleLeft, MiddleLeft, new Vector2(156f, 0f), new Vector2(side)), "-", 26, Palette.Sky, row.StepDown);
+
+        var barLeft = 156f + side + 14f;
+        var barWidth = width - barLeft - side - 14f - 8f - 72f;
+        var bar = Rect(rect, "Bar", MiddleLeft, MiddleLeft, new Vector2(barLeft, 0f), new Vector2(barWidth, 16f));
+        Panel(bar, Palette.CreamDark, 8f);
+        var fill = Rect(bar, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        fill.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+        Panel(fill, Palette.Leaf, 8f).RaycastTarget = false;
+        var handle = Rect(bar, "Handle", MiddleLeft, Center, Vector2.Zero, new Vector2(28f));
+        Panel(handle, Color.White, 14f).RaycastTarget = false;
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+
+        Button(Rect(rect, "Up", MiddleLeft, MiddleLeft, new Vector2(barLeft + barWidth + 14f, 0f), new Vector2(side)), "+", 26, Palette.Sky, row.StepUp);
+        var valueText = Label(Rect(rect, "Value", MiddleRight, MiddleRight, Vector2.Zero, new Vector2(72f, height)), "", 22, Palette.InkSoft, TextAnchor.MiddleRight, bold: true);
+
+        row.slider = slider;
+        row.valueText = valueText;
+        slider.SetValueWithoutNotify(value);
+        row.Bind();
+        row.OnValueChanged += onChanged;
+        return row;
+    }
+
+    /// <summary>
+    /// A row of equal tabs across <paramref name="rect"/>; the selected one is green. Pages, when given
+    /// (parallel to the captions), show only while their tab is selected. The first tab starts selected.
+    /// </summary>
+    public static TabStrip TabStrip(RectTransform rect, string[] captions, Action<int>? onSelected = null, GameObject?[]? pages = null)
+    {
+        const float gap = 8f;
+        var count = Math.Max(1, captions.Length);
+        var tabWidth = (rect.SizeDelta.X - gap * (count - 1)) / count;
+        var height = rect.SizeDelta.Y;
+        var strip = rect.GameObject.AddComponent<TabStrip>();
+        strip.tabs = new Button[captions.Length];
+        strip.faces = new Image[captions.Length];
+        strip.captions = new Text[captions.Length];
+        strip.pages = pages ?? [];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var index = i;
+            var tab = Rect(rect, "Tab" + (i + 1), MiddleLeft, MiddleLeft, new Vector2(i * (tabWidth + gap), 0f), new Vector2(tabWidth, height));
+            strip.faces[i] = Panel(tab, Palette.CreamDark, height * 0.3f);
+            strip.tabs[i] = tab.GameObject.AddComponent<Button>();
+            strip.tabs[i].OnClick.AddListener(() => strip.Select(index));
+            strip.captions[i] = Label(Fill(tab, "Caption", 4f), captions[i], 22, Palette.Ink, bold: true);
+        }
+        if (onSelected is not null) strip.OnSelected += onSelected;
+        strip.Select(0);
+        return strip;
+    }
+}

@@ -1,0 +1,51 @@
+using Farm.Engine.Storage;
+using Farm.Game.Farm;
+
+namespace Farm.Tests.Farm;
+
+public class CoinCreditTests
+{
+    // Scenes loaded in order ("Farm" leaves its farm manager alive in the menu; "Menu" has a coin manager,
+    // gone again once the farm is loaded), the stored balance before (null: a fresh install), the payout,
+    // the stored balance after.
+    [Theory]
+    [InlineData("", 100, 25, 125)]
+    [InlineData("", null, 25, 25)]
+    [InlineData("Farm", 100, 25, 125)]
+    [InlineData("Farm", null, 25, 45)]
+    [InlineData("Menu", 100, 25, 125)]
+    [InlineData("Menu", null, 25, 25)]
+    [InlineData("Farm,Menu", 100, 25, 125)]
+    [InlineData("Farm,Menu", null, 25, 45)] // the farm's starting 20 is not lost to the menu's $0
+    [InlineData("Menu,Farm", 100, 25, 125)]
+    [InlineData("Farm,Menu", 100, 0, 100)]
+    [InlineData("Farm,Menu", 100, -5, 100)] // a credit never takes coins
+    public void EveryPayoutIsCountedOnceWhicheverManagersAreAlive(string scenes, int? stored, int amount, int after)
+    {
+        var settings = SettingsStore.InMemory();
+        if (stored is { } s) settings.SetInt("farm_currency", s);
+        using var kit = new FarmKit(1, settings);
+        foreach (var scene in scenes.Split(',', StringSplitOptions.RemoveEmptyEntries)) kit.World.LoadScene(scene);
+        var changes = new List<(int Balance, int Delta)>();
+        FarmEvents.BalanceChanged += (balance, delta) => changes.Add((balance, delta));
+        var menuPays = CoinsManager.Instance is not null;
+
+        CoinCredit.Pay(amount);
+
+        Assert.Equal(after, settings.GetInt("farm_currency"));
+        Assert.Equal(FarmManager.Instance?.currency ?? after, after);
+        Assert.Equal(CoinsManager.Instance?.GetCoins() ?? after, after);
+        // Only the menu's coin manager writes "Coins".
+        Assert.Equal(menuPays && amount > 0, settings.HasKey("Coins"));
+        if (menuPays && amount > 0) Assert.Equal(after, settings.GetInt("Coins"));
+        Assert.Equal(amount > 0 ? [(after, amount)] : [], changes);
+
+        // Later saves by whichever managers live change nothing more: no loss, no double count.
+        kit.World.RunFor(11f, 0.1f);
+        SaveSystem.SaveAll();
+        Assert.Equal(after, settings.GetInt("farm_currency"));
+        Assert.Equal(FarmManager.Instance?.currency ?? after, after);
+        Assert.Equal(CoinsManager.Instance?.GetCoins() ?? after, after);
+        Assert.Equal(amount > 0 ? 1 : 0, changes.Count);
+    }
+}
