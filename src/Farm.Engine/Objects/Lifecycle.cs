@@ -170,7 +170,9 @@ internal sealed class Lifecycle(World world)
 
     public void QueueDestroy(Component component)
     {
-        if (component.IsDestroyed || _destroyComponents.Contains(component)) return;
+        // A flag, not a search of the queue: destroying many components in one frame stays linear.
+        if (component.IsDestroyed || component.DestroyQueued) return;
+        component.DestroyQueued = true;
         _destroyComponents.Add(component);
     }
 

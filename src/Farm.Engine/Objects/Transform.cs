@@ -17,6 +17,9 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
 
+    /// <summary>Colliders taking part on this object: they must hear when it moves.</summary>
+    internal int ColliderCount;
+
     public Transform? Parent
     {
         get => _parent;
@@ -141,7 +144,7 @@ public sealed class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
         var wasRoot = _parent is null;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
         if (worldPositionStays)
@@ -197,16 +200,24 @@ public sealed class Transform : Component
     {
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
             _parent = null;
         }
         else GameObject.Scene.RemoveRoot(GameObject);
+    }
+
+    // Children usually go last first (a grid cleared, a scene unloaded): look from the end.
+    private void RemoveChild(Transform child)
+    {
+        var i = _children.LastIndexOf(child);
+        if (i >= 0) _children.RemoveAt(i);
     }
 
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        if (ColliderCount > 0) World.Current.Physics.Moved(GameObject);
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -20,6 +20,8 @@ public sealed class FaceCamera : Behaviour
         var forward = camera.Transform.Forward;
         if (onlyY) forward = new Vector3(forward.X, 0f, forward.Z);
         if (forward.LengthSquared() < 1e-6f) return;
+        // While the camera holds still the label already faces it; turning it again would only dirty its transform.
+        if (Vector3.Dot(Transform.Forward, Vector3.Normalize(forward)) > 0.999999f) return;
         Transform.Forward = forward;
     }
 }
