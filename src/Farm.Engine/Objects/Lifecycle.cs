@@ -23,10 +23,11 @@ internal sealed class Lifecycle(World world)
 
     public int BehaviourCount => _all.Count;
 
-    /// <summary>Bumped whenever components are added or destroyed or objects move in the hierarchy; caches of the tree compare it.</summary>
-    public int HierarchyVersion { get; private set; }
+    /// <summary>An object is about to move in the hierarchy (new parent, sibling order or scene).</summary>
+    public void BeforeMove(GameObject go) => world.Ui.BeforeMove(go);
 
-    public void MarkHierarchyChanged() => HierarchyVersion++;
+    /// <summary>An object moved in the hierarchy.</summary>
+    public void AfterMove(GameObject go) => world.Ui.AfterMove(go);
 
     /// <summary>While building, new components are created only when the outermost build ends.</summary>
     public void BeginBuild() => _buildDepth++;
@@ -47,7 +48,7 @@ internal sealed class Lifecycle(World world)
 
     public void Register(Component component)
     {
-        HierarchyVersion++;
+        world.Ui.Added(component);
         if (_buildDepth > 0) _pendingCreate.Add(component);
         else Create(component);
     }
@@ -189,7 +190,7 @@ internal sealed class Lifecycle(World world)
     public void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        HierarchyVersion++;
+        world.Ui.BeforeMove(go);
         go.Transform.DetachForDestroy();
         DestroyTree(go);
         _needsCompact = true;
@@ -199,7 +200,7 @@ internal sealed class Lifecycle(World world)
     {
         if (component.IsDestroyed) return;
         if (component is Transform) { DestroyNow(component.GameObject); return; }
-        HierarchyVersion++;
+        world.Ui.Removing(component);
         TearDown(component);
         component.GameObject.RemoveComponent(component);
         _needsCompact = true;
