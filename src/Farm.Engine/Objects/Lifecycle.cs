@@ -61,6 +61,7 @@ internal sealed class Lifecycle(World world)
         if (b.Hooks.FixedUpdate) _fixed.Add(b);
         if (b.Hooks.Update) _update.Add(b);
         if (b.Hooks.LateUpdate) _late.Add(b);
+        b.StartPending = true;
         _pendingStart.Add(b);
         b.Created = true;
         try { b.CallCreated(); }
@@ -77,6 +78,12 @@ internal sealed class Lifecycle(World world)
         b.IsLive = live;
         if (live)
         {
+            // One that was waiting inactive for its start gets it now that it is live.
+            if (!b.Started && !b.StartPending)
+            {
+                b.StartPending = true;
+                _pendingStart.Add(b);
+            }
             try { b.CallEnabled(); }
             catch (Exception e) { Report(b, "OnEnabled", e); }
         }
@@ -99,8 +106,9 @@ internal sealed class Lifecycle(World world)
             for (var i = 0; i < batch.Count; i++)
             {
                 var b = batch[i];
-                if (b.IsDestroyed || b.Started) continue;
-                if (!b.IsLive) { _pendingStart.Add(b); continue; }
+                b.StartPending = false;
+                // An inactive one is not kept waiting here: it is queued again when it becomes live.
+                if (b.IsDestroyed || b.Started || !b.IsLive) continue;
                 b.Started = true;
                 try { b.CallStart(); }
                 catch (Exception e) { Report(b, "OnStart", e); }
