@@ -3,6 +3,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
+using Farm.Game.Menus;
 using Farm.Game.UI;
 using static Farm.Game.UI.Palette;
 using static Farm.Game.UI.UiKit;
@@ -43,7 +44,10 @@ public static class GameplayHud
         var marketParent = market is null ? rootRect : HudPanels.AddMarketCanvas(market);
         var marketPanel = HudPanels.AddMarketPanel(marketParent, () => Ui().OnSellAllButton(), () => Ui().OnSellAllSeedsButton(), () => Ui().ShowMarketUI(false, null));
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
-        var pause = HudPanels.AddPausePanel(rootRect, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart());
+        Modal? settings = null;
+        var pause = HudPanels.AddPausePanel(rootRect, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        // Built after the pause panel, so it opens over it.
+        settings = SettingsPanel.Build(rootRect);
         var loading = HudPanels.AddLoadingPanel(rootRect);
 
         var animator = root.AddComponent<PlantSeedButtonAnimator>();

@@ -105,7 +105,26 @@ public class MainMenuTests
         t.Steps(2);
         Assert.False(MenuKit.Shown("ExitPanel"));
 
-        // PLAY has the focus first: Enter presses it.
+        // Tab reaches the settings in the corner; Enter opens them and Esc closes them again.
+        var tabs = 0;
+        while (t.World.Focus.Focused?.Name != "SettingsButton" && tabs++ < 20)
+        {
+            t.Input.Tap(Key.Tab);
+            t.Steps(2);
+        }
+        t.Input.Tap(Key.Enter);
+        t.Steps(2);
+        Assert.True(MenuKit.Shown("SettingsPanel"));
+        t.Input.Tap(Key.Escape);
+        t.Steps(2);
+        Assert.False(MenuKit.Shown("SettingsPanel"));
+
+        // Back on the menu, the focus starts on PLAY again: Enter presses it.
+        while (t.World.Focus.Focused?.Name != "PlayButton" && tabs++ < 40)
+        {
+            t.Input.Tap(Key.Tab);
+            t.Steps(2);
+        }
         t.Input.Tap(Key.Enter);
         t.Steps(3);
         Assert.Equal(GamePlayScene.Name, kit.Scene);
