@@ -93,40 +93,40 @@ public class MainMenuTests
         Assert.True(kit.World.World.App.QuitRequested);
     }
 
+    private static void Press(MenuKit kit, Key key)
+    {
+        kit.World.Input.Tap(key);
+        kit.World.Steps(2);
+    }
+
+    private static void TabTo(MenuKit kit, string button)
+    {
+        for (var tabs = 0; kit.World.World.Focus.Focused?.Name != button; tabs++)
+        {
+            Assert.True(tabs < 20, $"Tab never reaches {button}");
+            Press(kit, Key.Tab);
+        }
+    }
+
     [Fact]
     public void TheKeyboardAloneReachesTheExitConfirmationAndPlays()
     {
         using var kit = MenuKit.AtMenu();
-        var t = kit.World;
-        t.Input.Tap(Key.Escape);
-        t.Steps(2);
+        Press(kit, Key.Escape);
         Assert.True(MenuKit.Shown("ExitPanel"));
-        t.Input.Tap(Key.Escape);
-        t.Steps(2);
+        Press(kit, Key.Escape);
         Assert.False(MenuKit.Shown("ExitPanel"));
 
         // Tab reaches the settings in the corner; Enter opens them and Esc closes them again.
-        var tabs = 0;
-        while (t.World.Focus.Focused?.Name != "SettingsButton" && tabs++ < 20)
-        {
-            t.Input.Tap(Key.Tab);
-            t.Steps(2);
-        }
-        t.Input.Tap(Key.Enter);
-        t.Steps(2);
+        TabTo(kit, "SettingsButton");
+        Press(kit, Key.Enter);
         Assert.True(MenuKit.Shown("SettingsPanel"));
-        t.Input.Tap(Key.Escape);
-        t.Steps(2);
+        Press(kit, Key.Escape);
         Assert.False(MenuKit.Shown("SettingsPanel"));
 
-        // Back on the menu, the focus starts on PLAY again: Enter presses it.
-        while (t.World.Focus.Focused?.Name != "PlayButton" && tabs++ < 40)
-        {
-            t.Input.Tap(Key.Tab);
-            t.Steps(2);
-        }
-        t.Input.Tap(Key.Enter);
-        t.Steps(3);
+        TabTo(kit, "PlayButton");
+        Press(kit, Key.Enter);
+        kit.World.Step();
         Assert.Equal(GamePlayScene.Name, kit.Scene);
     }
 
