@@ -2,6 +2,7 @@ using Farm.Game.Farm;
 using Farm.Game.Media;
 using Farm.Game.Scenes;
 using Farm.Services.Ads;
+using Farm.Services.Analytics;
 
 namespace Farm.Game;
 
@@ -30,6 +31,7 @@ public static class FarmGame
         FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
+        AnalyticsServices.Install(world, ads.Analytics);
         SceneNames.RegisterAll(world);
     }
 }

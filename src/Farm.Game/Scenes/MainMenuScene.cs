@@ -4,6 +4,7 @@ using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
+using Farm.Game.Ads.Analytics;
 using Farm.Game.Scenes.GamePlay;
 using Farm.Game.UI;
 
@@ -17,6 +18,8 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         AdsManagerPrefab.Build();
+        // The first scene starts analytics; coming back to the menu finds it running.
+        if (Vexo_FirebaseHandler.Instance is null) AnalyticsPrefab.Build().initFBWithDelay();
 
         // Behind the menu: the barn on a meadow under the sky.
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
