@@ -12,6 +12,7 @@ internal sealed class WindowEvents
 {
     private bool _focused = true;
     private bool _minimized;
+    private bool _offlineKeyDown;
 
     public void Poll(World world)
     {
@@ -28,7 +29,11 @@ internal sealed class WindowEvents
             _focused = focused;
             world.SetFocus(focused);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F8))
+        // NOTE: the key's own edge, not raylib's "pressed": input is polled several times a frame.
+        var offlineKey = Raylib.IsKeyDown(KeyboardKey.F8);
+        var toggled = offlineKey && !_offlineKeyDown;
+        _offlineKeyDown = offlineKey;
+        if (toggled)
         {
             world.App.Offline = !world.App.Offline;
             Log.Info(world.App.Offline ? "Offline (F8): the game now behaves as if there were no internet connection." : "Online again (F8).");

@@ -1,5 +1,6 @@
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
+using Farm.Game.Menus;
 using Farm.Services.Analytics;
 using EngineWorld = Farm.Engine.World;
 
@@ -61,6 +62,7 @@ public sealed class Vexo_FirebaseHandler : Behaviour
     {
         Log.Info("Ollo >>Enabling data collection Firebase.");
         analytics.SetAnalyticsCollectionEnabled(true);
+        Constant.firebaseInitialized = true;
         firebaseInitialized = true;
         var defaults = new Dictionary<string, object>
         {
