@@ -4,6 +4,7 @@ using Farm.Engine.Rendering;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.Menus;
 using Farm.Game.UI;
 using static Farm.Game.UI.Palette;
 using static Farm.Game.UI.UiKit;
@@ -46,7 +47,10 @@ public static class GameplayHud
         var marketParent = market is null ? rootRect : HudPanels.AddMarketCanvas(market);
         var marketPanel = HudPanels.AddMarketPanel(marketParent, () => Ui().OnSellAllButton(), () => Ui().OnSellAllSeedsButton(), () => Ui().ShowMarketUI(false, null));
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
-        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart());
+        Modal? settings = null;
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        // Built after the pause panel, so it opens over it.
+        settings = SettingsPanel.Build(screen);
         var loading = HudPanels.AddLoadingPanel(screen);
 
         var animator = root.AddComponent<PlantSeedButtonAnimator>();

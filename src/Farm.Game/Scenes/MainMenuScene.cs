@@ -49,7 +49,9 @@ public static class MainMenuScene
         menu.SpinPanel = spin.panelRect!.GameObject;
         menu.ExitPanel = exit.GameObject;
         selection.loadingPanel = loading;
-        Buttons(main, menu, selection, daily);
+        var play = Buttons(main, menu, selection, daily);
+        // The keyboard reaches every button of the menu (each panel keeps its own); Esc asks whether to leave.
+        UiKit.Focusable(screen, menu.Exit, firstFocus: play);
     }
 
     private static Text Balance(RectTransform screen)
@@ -69,7 +71,7 @@ public static class MainMenuScene
         return card;
     }
 
-    private static void Buttons(RectTransform card, MainMenuManger menu, PlayerSelection selection, DailyRewards daily)
+    private static Button Buttons(RectTransform card, MainMenuManger menu, PlayerSelection selection, DailyRewards daily)
     {
         var play = UiKit.Button(UiKit.Rect(card, "PlayButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -152f), new Vector2(340f, 84f)), "PLAY", 42, Palette.Sun, menu.Play);
         UiKit.Button(UiKit.Rect(card, "FarmersButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -250f), new Vector2(340f, 64f)), "Choose farmer", 28, Palette.Sky, selection.OpenPanel);
@@ -85,9 +87,7 @@ public static class MainMenuScene
         UiKit.Label(UiKit.Rect(card, "SkyCaption", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(44f, 26f), new Vector2(80f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
         UiKit.IconButton(UiKit.Rect(card, "DayButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(120f, 26f), new Vector2(124f, 60f)), MenuPictures.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
         UiKit.IconButton(UiKit.Rect(card, "NightButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(258f, 26f), new Vector2(124f, 60f)), MenuPictures.Moon, Palette.Ink, menu.SelectNightMode, "Night", 22);
-
-        // Esc on the menu asks whether to leave the game.
-        UiKit.Focusable(card, menu.Exit, firstFocus: play);
+        return play;
     }
 
     private static void Caption(RectTransform card, string text, float x) =>
@@ -96,6 +96,8 @@ public static class MainMenuScene
     private static void TopRight(RectTransform screen, MainMenuManger menu, Modal settings)
     {
         var row = UiKit.Rect(screen, "TopRight", UiKit.TopRight, UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f));
+        // Among the menu's own parts, under every panel that opens over them.
+        row.Transform.SetSiblingIndex(1);
         UiKit.IconButton(UiKit.Rect(row, "SettingsButton", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(64f)), MenuPictures.Gear, Palette.Cream, settings.Open);
         UiKit.Button(UiKit.Rect(row, "ExitButton", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(64f)), "X", 28, Palette.Berry, menu.Exit);
     }

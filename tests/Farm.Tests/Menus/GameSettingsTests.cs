@@ -1,4 +1,5 @@
 using Farm.Engine.Audio;
+using Farm.Engine.Input;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
@@ -67,6 +68,22 @@ public class GameSettingsTests
         Assert.Equal(1f, t.World.Screen.UiScale);
         Assert.Equal(GameSettings.DefaultWindowSize, GameSettings.WindowSize);
         Assert.Equal((1280, 720), t.World.Screen.TakeSizeRequest() ?? (1280, 720));
+    }
+
+    [Fact]
+    public void ThePausePanelOpensTheSameSettingsOverItselfAndEscGoesBackToIt()
+    {
+        using var kit = new MenuKit(scene: GamePlayScene.Name);
+        var t = kit.World;
+        kit.Tap(MenuKit.Button("PauseButton"));
+        kit.Tap(MenuKit.Button("SettingsButton", under: "PausePanel"));
+        Assert.True(MenuKit.Shown("SettingsPanel") && MenuKit.Shown("PausePanel"));
+        kit.Tap(MenuKit.Button("Smaller", under: "SettingsPanel"));
+        Assert.Equal(0.9f, t.World.Screen.UiScale, 3);
+        t.Input.Tap(Key.Escape);
+        t.Steps(2);
+        Assert.False(MenuKit.Shown("SettingsPanel"));
+        Assert.True(MenuKit.Shown("PausePanel"));
     }
 
     [Fact]
