@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.Menus;
 using Farm.Game.UI;
@@ -27,8 +28,10 @@ public static class GameplayHud
     /// </summary>
     public static UIManager Build(GameObject? market)
     {
-        var rootRect = Screen("HUD");
-        var root = rootRect.GameObject;
+        var screen = Screen("HUD");
+        var root = screen.GameObject;
+        // Everything but the full-screen panels keeps clear of the ads' bands.
+        var rootRect = AdSafeAreaFitter.Inset(screen);
 
         // Routed through a holder so that button bindings made now reach the display created last.
         UIManager? ui = null;
@@ -45,10 +48,10 @@ public static class GameplayHud
         var marketPanel = HudPanels.AddMarketPanel(marketParent, () => Ui().OnSellAllButton(), () => Ui().OnSellAllSeedsButton(), () => Ui().ShowMarketUI(false, null));
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
         Modal? settings = null;
-        var pause = HudPanels.AddPausePanel(rootRect, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
         // Built after the pause panel, so it opens over it.
-        settings = SettingsPanel.Build(rootRect);
-        var loading = HudPanels.AddLoadingPanel(rootRect);
+        settings = SettingsPanel.Build(screen);
+        var loading = HudPanels.AddLoadingPanel(screen);
 
         var animator = root.AddComponent<PlantSeedButtonAnimator>();
         animator.plantSeedButton = plant;

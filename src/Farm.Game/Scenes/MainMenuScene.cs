@@ -34,7 +34,8 @@ public static class MainMenuScene
         coins.coinsText = balance;
 
         var main = MainCard(screen);
-        Links(screen, menu);
+        // The links along the bottom keep clear of the banner there.
+        Links(AdSafeAreaFitter.Inset(screen), menu);
         var selection = CharacterSelectionPanel.Build(screen);
         var daily = DailyRewardsPanel.Build(screen);
         var spin = SpinWheelPanel.Build(screen);
