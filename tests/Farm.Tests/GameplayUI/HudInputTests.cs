@@ -160,6 +160,9 @@ public class HudInputTests
         Press(Key.Enter);
         Assert.Equal("Sold fruits for $20.", kit.Message);
         Press(Key.Tab);
+        Press(Key.Enter); // the first sale of seeds asks, its focus on CANCEL
+        Assert.True(kit.Ui.confirmDialog!.IsOpen);
+        Press(Key.Tab);
         Press(Key.Enter);
         Assert.Equal("Sold seeds for $4.", kit.Message);
         Press(Key.Escape);
