@@ -180,5 +180,22 @@ public class HudInputTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    // A key pressed and let go between two frames (a quick tap, or a tool's keystroke) still acts once.
+    [Fact]
+    public void KeyTapsShorterThanAFrameStillCount()
+    {
+        using var kit = new PlayKit(1);
+        kit.Inventory.AddItem("carrot", ItemType.Fruit, 1, null);
+        kit.World.Input.QuickTap(Key.Digit1);
+        kit.World.Step();
+        Assert.Equal(0, kit.Inventory.selectedIndex);
+
+        kit.World.Input.QuickTap(Key.Escape);
+        kit.World.Step();
+        Assert.True(kit.Ui.IsPaused);
+        kit.World.Step();
+        Assert.True(kit.Ui.IsPaused); // once, not again the frame after
+    }
+
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }
