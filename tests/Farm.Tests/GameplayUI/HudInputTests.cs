@@ -180,6 +180,43 @@ public class HudInputTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    // The pad alone plays the loop: the face buttons press in the panels, the shoulders pick the seed,
+    // the top face button plants and collects on the plot underfoot, Start pauses.
+    [Fact]
+    public void TheLoopPlaysWithThePad()
+    {
+        using var kit = new PlayKit(1);
+        void Press(int button)
+        {
+            kit.World.Input.TapPad(button);
+            kit.World.Steps(2);
+        }
+        const int south = 0, top = 3, rightShoulder = 5, start = 9, dpadRight = 15;
+
+        kit.WalkTo(PlayKit.ShopSpot);
+        Press(south); // the shop opens on its first seed
+        Assert.Equal("Bought 1 Carrot seed.", kit.Message);
+
+        kit.WalkTo(kit.Plot(0).Transform.Position + Vector3.UnitY);
+        Press(rightShoulder);
+        Assert.True(kit.Player.HasSeedInHand());
+        Press(top);
+        Assert.Equal("Planted seed.", kit.Message);
+        Assert.True(kit.World.RunUntil(() => kit.Plot(0).IsFruitReady, 60f));
+        Press(top);
+        Assert.Equal("Collected 2 x carrot.", kit.Message);
+
+        kit.WalkTo(PlayKit.MarketSpot);
+        Press(south);
+        Assert.Equal("Sold fruits for $20.", kit.Message);
+
+        Press(start);
+        Assert.True(kit.Ui.IsPaused);
+        Press(dpadRight); // the first press shows where the focus is
+        Press(south);
+        Assert.False(kit.Ui.IsPaused);
+    }
+
     // A key pressed and let go between two frames (a quick tap, or a tool's keystroke) still acts once.
     [Fact]
     public void KeyTapsShorterThanAFrameStillCount()
