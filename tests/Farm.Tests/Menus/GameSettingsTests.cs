@@ -3,10 +3,12 @@ using Farm.Engine.Input;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
+using Farm.Engine.UI;
 using Farm.Game;
 using Farm.Game.Farm;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
+using Farm.Game.UI;
 
 namespace Farm.Tests.Menus;
 
@@ -53,6 +55,24 @@ public class GameSettingsTests
         GameSettings.UiScale = asked;
         Assert.Equal(applied, t.World.Screen.UiScale);
         Assert.Equal(applied, GameSettings.UiScale);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1.1f, 1.1f)]
+    [InlineData(1280, 720, 1.5f, 1.125f)]
+    [InlineData(1024, 768, 1.5f, 1.0077f)]
+    [InlineData(1024, 768, 0.9f, 0.9f)]
+    public void AUiScaleTheWindowCannotHoldIsHeldBackSoTheScreensStillFit(int width, int height, float chosen, float applied)
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.World.Screen.Width = width;
+        t.World.Screen.Height = height;
+        GameSettings.UiScale = chosen;
+        Assert.Equal(applied, GameSettings.AppliedUiScale, 3);
+        var canvas = UiKit.Screen("Canvas").GetComponent<Canvas>()!;
+        var root = canvas.RootRect;
+        Assert.True(root.Width >= GameSettings.ScreensNeed.X - 0.5f || chosen < 1f, $"{root.Width} wide");
+        Assert.True(root.Height >= GameSettings.ScreensNeed.Y - 0.5f || chosen < 1f, $"{root.Height} high");
     }
 
     [Theory]
