@@ -29,8 +29,8 @@ public sealed class Canvas : Behaviour
     /// <summary>
     /// Window pixels per reference pixel: the geometric mean of the width and height ratios, so that a
     /// wider or taller window than the reference shares the difference between both axes, times the
-    /// player's UI scale. 1 in world space. A very short or very narrow window scales down further, so the
-    /// layout keeps at least four fifths of the reference's height and width (room for the panels it stacks).
+    /// player's UI scale. 1 in world space. A very short or very narrow window scales down further (see
+    /// <see cref="Rendering.ScreenState.LayoutScale"/>).
     /// </summary>
     public float ScaleFactor => RenderMode == CanvasRenderMode.WorldSpace ? 1f : ScreenScale(ReferenceResolution);
 
@@ -98,15 +98,11 @@ public sealed class Canvas : Behaviour
         return true;
     }
 
-    private const float MinShare = 0.8f;
-
     /// <summary>The screen-space scale for a reference resolution; also used for rects outside any canvas.</summary>
     internal static float ScreenScale(Vector2 reference)
     {
         var screen = World.Current.Screen;
         if (reference.X <= 0f || reference.Y <= 0f || screen.Width <= 0 || screen.Height <= 0) return 1f;
-        var wide = screen.Width / reference.X;
-        var high = screen.Height / reference.Y;
-        return MathF.Min(MathF.Sqrt(wide * high), MathF.Min(high, wide) / MinShare) * screen.UiScale;
+        return screen.LayoutScale(reference) * screen.AppliedUiScale(reference);
     }
 }

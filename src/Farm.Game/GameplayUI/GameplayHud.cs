@@ -2,7 +2,9 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.Menus;
 using Farm.Game.UI;
 using static Farm.Game.UI.Palette;
 using static Farm.Game.UI.UiKit;
@@ -30,8 +32,10 @@ public static class GameplayHud
     /// </summary>
     public static UIManager Build(GameObject? market)
     {
-        var rootRect = Screen("HUD");
-        var root = rootRect.GameObject;
+        var screen = Screen("HUD");
+        var root = screen.GameObject;
+        // Everything but the full-screen panels keeps clear of the ads' bands.
+        var rootRect = AdSafeAreaFitter.Inset(screen);
 
         // Routed through a holder so that button bindings made now reach the display created last.
         UIManager? ui = null;
@@ -48,9 +52,12 @@ public static class GameplayHud
         var marketPanel = HudPanels.AddMarketPanel(marketParent, () => Ui().OnSellAllButton(), () => Ui().OnSellAllSeedsButton(), () => Ui().ShowMarketUI(false, null));
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
         AddSlotTooltip(rootRect, slotButtons);
-        var pause = HudPanels.AddPausePanel(rootRect, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart());
-        var confirm = ConfirmDialog.Build(rootRect);
-        var loading = HudPanels.AddLoadingPanel(rootRect);
+        Modal? settings = null;
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        // Built after the pause panel, so they open over it.
+        settings = SettingsPanel.Build(screen);
+        var confirm = ConfirmDialog.Build(screen);
+        var loading = HudPanels.AddLoadingPanel(screen);
 
         var animator = root.AddComponent<PlantSeedButtonAnimator>();
         animator.plantSeedButton = plant;

@@ -26,6 +26,7 @@ public class GameplayHudLayoutTests
             PlayKit.Crop("corn", "Corn", 25, 6), PlayKit.Crop("pumpkin", "Pumpkin", 40, 45));
         kit.World.World.Screen.Width = width;
         kit.World.World.Screen.Height = height;
+        kit.World.World.Screen.MinUiArea = Game.Menus.GameSettings.ScreensNeed; // as the game sets it at start
         var all = GameObject.FindObjectsOfType<RectTransform>(includeInactive: true);
         var rects = Groups.Select(n => (n, r: all.Single(x => x.Name == n).GetScreenRect())).ToList();
 

@@ -141,7 +141,7 @@ public class UIManagerTests
         Assert.Equal(0f, ui.inventoryIcons![1].Color.A); // no white square
         Assert.Equal("gone", ui.inventoryNames[1].Value);
 
-        var tooltip = ui.GetComponent<SlotTooltip>()!;
+        var tooltip = ui.GetComponentInChildren<SlotTooltip>()!;
         foreach (var (slot, expected) in new[] { (0, "Carrot fruit (9999)"), (1, "'gone' (unknown crop) seeds (2)") })
         {
             kit.World.Input.MoveMouse(ui.inventoryButtons![slot].GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
