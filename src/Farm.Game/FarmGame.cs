@@ -3,6 +3,7 @@ using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
 using Farm.Services.Ads;
+using Farm.Services.Analytics;
 
 namespace Farm.Game;
 
@@ -34,6 +35,7 @@ public static class FarmGame
         GameSettings.ApplyStored(world);
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
+        AnalyticsServices.Install(world, ads.Analytics);
         SceneNames.RegisterAll(world);
     }
 }
