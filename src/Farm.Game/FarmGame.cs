@@ -1,5 +1,6 @@
 using Farm.Game.Farm;
 using Farm.Game.Media;
+using Farm.Game.Rewards;
 using Farm.Game.Scenes;
 using Farm.Services.Ads;
 
@@ -28,6 +29,7 @@ public static class FarmGame
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
         FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
+        RewardPictures.RegisterAll(world.Resources.Pictures);
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
         SceneNames.RegisterAll(world);

@@ -52,6 +52,7 @@ public static class GamePlayScene
         AdsManagerPrefab.Build();
         AddPlayer();
         GameplayHud.Build(market);
+        FarmRewards.Build();
         BuildNavMesh();
     }
 
