@@ -1,5 +1,6 @@
 using Farm.Game.Farm;
 using Farm.Game.Media;
+using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes;
 using Farm.Services.Ads;
@@ -27,9 +28,12 @@ public static class FarmGame
         DeveloperOptions.Install(developer);
         world.Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
+        MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
         FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
+        MenuPictures.RegisterAll(world.Resources.Pictures);
         RewardPictures.RegisterAll(world.Resources.Pictures);
+        GameSettings.ApplyStored(world);
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
         SceneNames.RegisterAll(world);

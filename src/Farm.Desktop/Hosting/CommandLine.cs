@@ -11,10 +11,11 @@ public static class CommandLine
         Usage: Farm.Desktop [options]
 
           --data-dir DIR      keep settings and logs in DIR (default: the platform's data folder)
-          --scene NAME        start in scene NAME instead of the first one
+          --scene NAME        start in scene NAME instead of the first one (any case)
           --frames N          run N frames, then quit cleanly
           --size WxH          open the window at W by H pixels (default 1280x720)
-          --screenshot FILE   save the last frame as a PNG file (folders are created)
+          --screenshot FILE   save the last frame as a PNG file (folders are created);
+                              without --frames, the frame at quit
           --offline           behave as if there were no internet connection (F8 switches while playing)
           --seed N            start the random source from seed N, so a run can be repeated
           --stats             print frame time and allocation figures at exit
@@ -58,6 +59,7 @@ public static class CommandLine
                         if (!TryParsePair(value, MinSize, MaxSize, out var width, out var height))
                             return new Result(options, $"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, not '{value}'.");
                         (options.Width, options.Height) = (width, height);
+                        options.SizeGiven = true;
                     }
                     else if (arg == "--grid")
                     {
@@ -86,6 +88,18 @@ public static class CommandLine
             }
         }
         return new Result(options, null);
+    }
+
+    /// <summary>The registered scene <paramref name="asked"/> names, its case aside (an exact match first); none when there is none.</summary>
+    public static string? MatchScene(IEnumerable<string> registered, string asked)
+    {
+        string? caseless = null;
+        foreach (var name in registered)
+        {
+            if (string.Equals(name, asked, StringComparison.Ordinal)) return name;
+            if (caseless is null && string.Equals(name, asked, StringComparison.OrdinalIgnoreCase)) caseless = name;
+        }
+        return caseless;
     }
 
     private const int MinSize = 320;

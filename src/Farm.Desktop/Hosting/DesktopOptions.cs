@@ -17,6 +17,9 @@ public sealed class DesktopOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
+    /// <summary>The size came from --size: it wins over the window size stored in the settings.</summary>
+    public bool SizeGiven { get; set; }
+
     public string? Screenshot { get; set; }
     public bool Offline { get; set; }
 

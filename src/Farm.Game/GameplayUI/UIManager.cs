@@ -46,6 +46,7 @@ public sealed class UIManager : Behaviour
     private readonly MessageLineController _message;
     private readonly InventoryBarController _inventoryBar;
     private readonly PlotInfoController _plotInfo;
+    private readonly FarmHintController _farmHint;
     private readonly ShopController _shop;
     private readonly MarketController _market;
     private readonly PauseController _pause;
@@ -57,6 +58,7 @@ public sealed class UIManager : Behaviour
         _message = new MessageLineController(this);
         _inventoryBar = new InventoryBarController(this);
         _plotInfo = new PlotInfoController(this);
+        _farmHint = new FarmHintController(this);
         _shop = new ShopController(this);
         _market = new MarketController(this);
         _pause = new PauseController(this);
@@ -106,7 +108,18 @@ public sealed class UIManager : Behaviour
         RefreshInventory();
         if (collectButton is not null) collectButton.Interactable = false;
         UpdatePlantButtonVisibility(false);
+    }
+
+    // Asked every frame: saving can start failing at any time, and the player hears of it at once.
+    protected override void OnUpdate()
+    {
         if (SaveProblemNotice.TakeUnreported() is { } notice) ShowMessage(notice, 6f);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        _plotInfo.Follow();
+        _farmHint.Refresh();
     }
 
     /// <summary>Shows a message and clears it after the typing time plus <paramref name="seconds"/> of game time.</summary>
@@ -127,7 +140,7 @@ public sealed class UIManager : Behaviour
 
     public void RefreshInventory() => _inventoryBar.Refresh();
 
-    /// <summary>Opens the plot information panel; the state line is set once and does not follow the plot.</summary>
+    /// <summary>Opens the plot information panel; while it is open its state line follows the plot.</summary>
     public void ShowPlotInfo(FieldPlot? plot) => _plotInfo.Show(plot);
 
     public void HidePlotInfo() => _plotInfo.Hide();
@@ -136,7 +149,8 @@ public sealed class UIManager : Behaviour
 
     public void ShowMarketUI(bool show, MarketManager? market) => _market.Show(show);
 
-    public void ShowFarmUI(bool show) => farmPanel?.SetActive(show);
+    /// <summary>The character entered or left the field; the hint shows there only while the bag holds seeds.</summary>
+    public void ShowFarmUI(bool show) => _farmHint.Show(show);
 
     public void UpdatePlantButtonVisibility(bool show) => plantSeedButton?.SetActive(show);
 

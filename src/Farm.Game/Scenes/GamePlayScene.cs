@@ -3,9 +3,11 @@ using Farm.Engine.Navigation;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Scenes;
+using Farm.Engine.Storage;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.Menus;
 using Farm.Game.Scenes.GamePlay;
 using Farm.Game.World;
 
@@ -93,7 +95,8 @@ public static class GamePlayScene
     /// <summary>The character with its hand and seed packet, and the camera rig that follows it.</summary>
     internal static void AddPlayer()
     {
-        var player = PlayerPrefab.Build(PlayerStart);
+        // The farmer is the character chosen in the menu, hat and all; its outfit material names it.
+        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(PlayerSelection.SelectedMaterialKey)));
         // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
         player.Layer = Physics.IgnoreRaycastLayer;
         var interactor = player.AddComponent<PlayerInteractor>();

@@ -71,7 +71,7 @@ public class UIManagerTests
     [InlineData(PlotState.Growing, "Growing...", false, 1)]
     [InlineData(PlotState.Grown, "Grown - fruit soon.", false, 1)]
     [InlineData(PlotState.Ready, "Fruit Ready!", true, 1)]
-    public void PlotInformationShowsTheStateOnce(PlotState state, string line, bool canCollect, int index)
+    public void PlotInformationShowsTheStateAndFollowsThePlotWhileOpen(PlotState state, string line, bool canCollect, int index)
     {
         using var kit = new PlayKit(2);
         var plot = kit.Plot(1);
@@ -84,9 +84,11 @@ public class UIManagerTests
         Assert.Equal(line, kit.Ui.plotInfoText!.Value);
         Assert.Equal(canCollect, kit.Ui.collectButton!.Interactable);
 
-        // The line does not follow the plot (whatever was planted is ripe by now); collecting uses the remembered index.
+        // The open panel follows the plot: whatever was planted is ripe by now and offers its harvest.
         kit.World.RunFor(45f);
-        Assert.Equal(line, kit.Ui.plotInfoText.Value);
+        var planted = state >= PlotState.Growing;
+        Assert.Equal(planted ? "Fruit Ready!" : line, kit.Ui.plotInfoText.Value);
+        Assert.Equal(planted, kit.Ui.collectButton.Interactable);
         kit.Ui.OnCollectButton();
         Assert.Equal(index < 0 ? "No plot selected." : state == PlotState.Empty ? "No fruit ready." : "Collected 2 x carrot.", kit.Ui.LastMessage);
         Assert.False(kit.Ui.plotInfoPanel.ActiveSelf == (index >= 0));
