@@ -49,6 +49,14 @@ public static class RewardPickupPrefab
         return pickup;
     }
 
+    /// <summary>A pickup that opens the spin wheel after <paramref name="holdTime"/> seconds in its ring.</summary>
+    public static SpinRewardPickup Spin(Vector3 position, float holdTime)
+    {
+        var pickup = Build<SpinRewardPickup>("SpinRewardPickup", position, SpinGlow, "SPIN & WIN", Wheel);
+        pickup.holdTime = holdTime;
+        return pickup;
+    }
+
     /// <summary>
     /// A pickup object of type <typeparamref name="T"/>: the ground ring in <paramref name="glow"/>, the icon
     /// <paramref name="buildIcon"/> makes, the progress ring and <paramref name="label"/>.
@@ -141,6 +149,16 @@ public static class RewardPickupPrefab
         var look = crop?.look;
         Part(icon, "Fruit", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f), look?.Body ?? SeedGlow);
         Part(icon, "Leaf", PrimitiveShape.Cone, new Vector3(0f, 0.28f, 0f), new Vector3(0.22f, 0.16f, 0.22f), look?.Leaf ?? Grass);
+    }
+
+    // A little wheel of four colours on its rim, turned to face along the pivot's forward.
+    private static void Wheel(Transform icon)
+    {
+        Color[] colours = [Color.FromBytes(240, 110, 100), Color.FromBytes(250, 200, 80), Color.FromBytes(110, 200, 120), Color.FromBytes(100, 160, 230)];
+        Part(icon, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.86f, 0.08f, 0.86f), Color.FromBytes(120, 80, 60), euler: new Vector3(90f, 0f, 0f));
+        for (var i = 0; i < 4; i++)
+            Part(icon, "Segment", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.74f, 0.2f, 0.1f), colours[i], euler: new Vector3(0f, 0f, 45f * i));
+        Part(icon, "Hub", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.16f), Color.White);
     }
 
     /// <summary>A coloured shape under <paramref name="parent"/>; unlit shapes glow in the dark.</summary>
