@@ -4,6 +4,7 @@ using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes;
 using Farm.Services.Ads;
+using Farm.Services.Analytics;
 
 namespace Farm.Game;
 
@@ -36,6 +37,7 @@ public static class FarmGame
         GameSettings.ApplyStored(world);
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
+        AnalyticsServices.Install(world, ads.Analytics);
         SceneNames.RegisterAll(world);
     }
 }

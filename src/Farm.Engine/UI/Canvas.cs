@@ -102,6 +102,6 @@ public sealed class Canvas : Behaviour
     {
         var screen = World.Current.Screen;
         if (reference.X <= 0f || reference.Y <= 0f || screen.Width <= 0 || screen.Height <= 0) return 1f;
-        return MathF.Sqrt(screen.Width / reference.X * (screen.Height / reference.Y)) * screen.UiScale;
+        return MathF.Sqrt(screen.Width / reference.X * (screen.Height / reference.Y)) * screen.AppliedUiScale(reference);
     }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.Menus;
 using Farm.Game.UI;
 using static Farm.Game.UI.Palette;
 using static Farm.Game.UI.UiKit;
@@ -26,8 +28,10 @@ public static class GameplayHud
     /// </summary>
     public static UIManager Build(GameObject? market)
     {
-        var rootRect = Screen("HUD");
-        var root = rootRect.GameObject;
+        var screen = Screen("HUD");
+        var root = screen.GameObject;
+        // Everything but the full-screen panels keeps clear of the ads' bands.
+        var rootRect = AdSafeAreaFitter.Inset(screen);
 
         // Routed through a holder so that button bindings made now reach the display created last.
         UIManager? ui = null;
@@ -43,8 +47,11 @@ public static class GameplayHud
         var marketParent = market is null ? rootRect : HudPanels.AddMarketCanvas(market);
         var marketPanel = HudPanels.AddMarketPanel(marketParent, () => Ui().OnSellAllButton(), () => Ui().OnSellAllSeedsButton(), () => Ui().ShowMarketUI(false, null));
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
-        var pause = HudPanels.AddPausePanel(rootRect, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart());
-        var loading = HudPanels.AddLoadingPanel(rootRect);
+        Modal? settings = null;
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        // Built after the pause panel, so it opens over it.
+        settings = SettingsPanel.Build(screen);
+        var loading = HudPanels.AddLoadingPanel(screen);
 
         var animator = root.AddComponent<PlantSeedButtonAnimator>();
         animator.plantSeedButton = plant;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 
 namespace Farm.Game.GameplayUI;
@@ -97,7 +98,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnStart()
     {
-        // The medium-rectangle ad is hidden here once the ad manager exists.
+        Ads_Manager.instance?.HideMediumBanner();
         PausePanel?.SetActive(false);
         LoadingPanel?.SetActive(false);
         ShowShopUI(false, null);

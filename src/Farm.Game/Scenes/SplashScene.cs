@@ -4,6 +4,7 @@ using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
+using Farm.Game.Ads.Analytics;
 using Farm.Game.Menus;
 using Farm.Game.Scenes.Menus;
 using Farm.Game.UI;
@@ -19,6 +20,7 @@ public static class SplashScene
     {
         // The ad manager lives from the first scene on; later scenes' copies give way to it.
         AdsManagerPrefab.Build();
+        AnalyticsPrefab.Build().initFBWithDelay();
         MenuBackdrop.Build();
         var screen = UiKit.Screen("SplashCanvas");
         var controller = new GameObject("Splash_Screen").AddComponent<Splash_Screen>();
