@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.Media;
 using Farm.Game.UI;
@@ -40,7 +41,8 @@ public static class RewardPanel
         var screen = Screen("RewardCanvas", SortingOrder);
         var manager = screen.GameObject.AddComponent<RewardManager>();
         manager.rewards = rewards;
-        manager.timerText = AddTimerPill(screen);
+        // The pill sits under the HUD's balance, clear of the banners as the HUD is.
+        manager.timerText = AddTimerPill(AdSafeAreaFitter.Inset(screen));
 
         var modal = Modal(screen, "RewardPanel", new Vector2(760f, 470f));
         var card = modal.card!;

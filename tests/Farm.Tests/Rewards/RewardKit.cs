@@ -77,6 +77,17 @@ internal sealed class RewardKit : IDisposable
         World.Steps(3);
     }
 
+    /// <summary>Sits out every full-screen ad that comes up (the interstitial after a no-thanks, an app-open ad after it) and closes it.</summary>
+    public void DismissAd()
+    {
+        for (var i = 0; i < 4 && Stage.Current is { } show; i++)
+        {
+            World.RunFor(show.Remaining + 0.1f);
+            Stage.Close();
+            World.Steps(3);
+        }
+    }
+
     /// <summary>Every message the HUD was asked to show, typed or set, in order.</summary>
     public int Logged(string message) => World.LogLines.Count(l => l.Message == "[UIManager] " + message);
 

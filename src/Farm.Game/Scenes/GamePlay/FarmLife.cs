@@ -10,7 +10,7 @@ namespace Farm.Game.Scenes.GamePlay;
 
 /// <summary>
 /// What makes the farm feel alive: the sky chosen in the menu, sheep grazing in a paddock beside the barn,
-/// a windmill turning behind the shop, and lamps along the lane that light up at night.
+/// a windmill turning behind the shop, and lanterns about the farm that light up at night.
 /// </summary>
 internal static class FarmLife
 {
@@ -22,11 +22,12 @@ internal static class FarmLife
 
     private static readonly Vector3[] Sheep = [new(-2.2f, 0f, 7.6f), new(0.8f, 0f, 9f), new(2.6f, 0f, 7.2f)];
 
-    // At the field's gate, where the paths to the shop and the market leave the lane, at both doors and by the paddock.
-    private static readonly Vector3[] Lamps =
+    // Lanterns hang where the farm already stands (the field's gate posts, beside the shop's door, from the
+    // market's posts, over the barn's door), so they add no obstacle for the character to bump into.
+    private static readonly Vector3[] Lanterns =
     [
-        new(-2.3f, 0f, -4.3f), new(2.3f, 0f, -4.3f), new(-12.6f, 0f, -4.2f), new(12.6f, 0f, -4.2f),
-        new(-8.6f, 0f, 1.8f), new(13.4f, 0f, 1.6f), new(5.2f, 0f, 8f),
+        new(-1.1f, 1.62f, -3.6f), new(1.1f, 1.62f, -3.6f), new(-10.1f, 2.05f, 1.05f),
+        new(8.9f, 2.2f, 1.85f), new(13.1f, 2.2f, 1.85f), new(0f, 3.3f, 10.8f),
     ];
 
     public static void Build()
@@ -38,8 +39,8 @@ internal static class FarmLife
         Fences.Pen(Props.StaticRoot("Paddock").Transform, PaddockMin, PaddockMax, 0f);
         for (var i = 0; i < Sheep.Length; i++) AddSheep("Sheep " + (i + 1), Sheep[i]);
         Windmill(WindmillPosition);
-        var lamps = Props.StaticRoot("Lamps").Transform;
-        foreach (var at in Lamps) Lamp(lamps, at);
+        var lamps = new GameObject("Lamps").AddComponent<NightLamps>();
+        foreach (var at in Lanterns) Lantern(lamps, at);
     }
 
     /// <summary>A sheep that wanders its paddock: the fence keeps its walks inside.</summary>
@@ -85,24 +86,19 @@ internal static class FarmLife
         sails.rotationSpeed = 40f;
     }
 
-    // A wooden post with a lantern; the lantern is lit while the sky is dark.
-    private static void Lamp(Transform parent, Vector3 at)
+    // A lantern with its cap, lit while the sky is dark, and the pool of light it throws on the ground below.
+    private static void Lantern(NightLamps lamps, Vector3 at)
     {
-        Props.Block(parent, "LampPost", at + new Vector3(0f, 1.2f, 0f), new Vector3(0.14f, 2.4f, 0.14f), FarmPalette.DarkWood);
-        Props.Shape(parent, "LampArm", PrimitiveShape.Cube, at + new Vector3(0f, 2.36f, 0f), new Vector3(0.5f, 0.08f, 0.1f), FarmPalette.DarkWood);
-        Props.Shape(parent, "LampTop", PrimitiveShape.Cone, at + new Vector3(0f, 2.62f, 0f), new Vector3(0.46f, 0.22f, 0.46f), FarmPalette.RoofGrey);
-
-        var lantern = new GameObject("Lantern");
-        lantern.Transform.Position = at + new Vector3(0f, 2.36f, 0f);
-        var lamp = lantern.AddComponent<NightLamp>();
-        lamp.bulb = ShapeRenderer.AddChild(lantern.Transform, "Bulb", PrimitiveShape.Sphere, new Material("Bulb", lamp.offColor), new Vector3(0f, 0.05f, 0f), new Vector3(0.3f));
+        var lantern = Props.Group("Lantern", at, 0f, lamps.Transform);
+        Props.Shape(lantern.Transform, "LampTop", PrimitiveShape.Cone, new Vector3(0f, 0.24f, 0f), new Vector3(0.36f, 0.18f, 0.36f), FarmPalette.RoofGrey);
+        lamps.bulbs.Add(ShapeRenderer.AddChild(lantern.Transform, "Bulb", PrimitiveShape.Sphere, new Material("Bulb", NightLamps.OffColor), Vector3.Zero, new Vector3(0.26f)));
         var glow = Props.Group("Glow", Vector3.Zero, 0f, lantern.Transform);
-        Props.Shape(glow.Transform, "Halo", PrimitiveShape.Sphere, new Vector3(0f, 0.05f, 0f), new Vector3(0.9f), lamp.litColor.WithAlpha(0.28f));
+        Props.Shape(glow.Transform, "Halo", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.8f), NightLamps.LitColor.WithAlpha(0.28f));
         // Two pools, the inner over the outer, fade the light out towards its edge.
-        Props.Shape(glow.Transform, "Pool", PrimitiveShape.Cylinder, new Vector3(0f, -2.34f, 0f), new Vector3(4.4f, 0.01f, 4.4f), lamp.litColor.WithAlpha(0.12f));
-        Props.Shape(glow.Transform, "Pool", PrimitiveShape.Cylinder, new Vector3(0f, -2.33f, 0f), new Vector3(2.6f, 0.01f, 2.6f), lamp.litColor.WithAlpha(0.16f));
+        Props.Shape(glow.Transform, "Pool", PrimitiveShape.Cylinder, new Vector3(0f, 0.02f - at.Y, 0f), new Vector3(4.4f, 0.01f, 4.4f), NightLamps.LitColor.WithAlpha(0.12f));
+        Props.Shape(glow.Transform, "Pool", PrimitiveShape.Cylinder, new Vector3(0f, 0.03f - at.Y, 0f), new Vector3(2.6f, 0.01f, 2.6f), NightLamps.LitColor.WithAlpha(0.16f));
         foreach (var part in glow.GetComponentsInChildren<ShapeRenderer>()) part.Material.Unlit = true;
         glow.SetActive(false);
-        lamp.glow = glow;
+        lamps.glows.Add(glow);
     }
 }
