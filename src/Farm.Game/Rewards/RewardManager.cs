@@ -49,7 +49,9 @@ public sealed class RewardManager : Behaviour
 
     private readonly Action _onGetReward;
     private readonly Action _onNoThanks;
+    private const int MaxKeptTimerLines = 3601;
     private int _shownSeconds = -1;
+    private string?[]? _timerLines;
 
     public RewardManager()
     {
@@ -189,8 +191,17 @@ public sealed class RewardManager : Behaviour
         var seconds = (int)MathF.Round(MathF.Max(0f, rewardInterval - timer), MidpointRounding.AwayFromZero);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        timerText.Value = string.Format(CultureInfo.InvariantCulture, "Next Reward: {0}s", seconds);
+        // Each line is made once and kept, so the count down allocates nothing after its first round.
+        if (_timerLines is null || seconds >= _timerLines.Length) Array.Resize(ref _timerLines, Math.Min(seconds + 1, MaxKeptTimerLines));
+        if (seconds >= _timerLines.Length)
+        {
+            timerText.Value = TimerLine(seconds);
+            return;
+        }
+        timerText.Value = _timerLines[seconds] ??= TimerLine(seconds);
     }
+
+    private static string TimerLine(int seconds) => string.Format(CultureInfo.InvariantCulture, "Next Reward: {0}s", seconds);
 
     private void SetScroll(float value)
     {
