@@ -64,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
 
         var eye = camera.Transform.Position;
         var camera3D = new Camera3D(Mirror(eye), Mirror(eye + camera.Transform.Forward), Mirror(camera.Transform.Up),
-            camera.FieldOfView, CameraProjection.Perspective);
+            camera.VerticalFieldOfView(width / (float)Math.Max(height, 1)), CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(camera3D);
         // Mirroring flips every triangle's winding; the shader faces normals to the viewer instead.

@@ -36,9 +36,23 @@ public sealed class ScreenState
     public float AppliedUiScale(System.Numerics.Vector2 reference)
     {
         if (_uiScale <= 1f || MinUiArea.X <= 0f || MinUiArea.Y <= 0f || reference.X <= 0f || reference.Y <= 0f || Width <= 0 || Height <= 0) return _uiScale;
-        var fit = MathF.Sqrt(Width / reference.X * (Height / reference.Y));
+        var fit = LayoutScale(reference);
         var largest = MathF.Min(Width / MinUiArea.X, Height / MinUiArea.Y) / fit;
         return Math.Clamp(largest, 1f, _uiScale);
+    }
+
+    /// <summary>
+    /// Window pixels per reference pixel before the player's UI scale: the geometric mean of the width and
+    /// height ratios, so a wider or taller window shares the difference between both axes; held down where
+    /// the window would show less than <see cref="MinUiArea"/>, so a very short or narrow window (1600x420,
+    /// say) still holds the screens whole.
+    /// </summary>
+    public float LayoutScale(System.Numerics.Vector2 reference)
+    {
+        if (reference.X <= 0f || reference.Y <= 0f || Width <= 0 || Height <= 0) return 1f;
+        var scale = MathF.Sqrt(Width / reference.X * (Height / reference.Y));
+        if (MinUiArea.X > 0f && MinUiArea.Y > 0f) scale = MathF.Min(scale, MathF.Min(Width / MinUiArea.X, Height / MinUiArea.Y));
+        return scale;
     }
 
     /// <summary>Asks the host for a window of this size (when not full screen).</summary>

@@ -29,7 +29,8 @@ public sealed class Canvas : Behaviour
     /// <summary>
     /// Window pixels per reference pixel: the geometric mean of the width and height ratios, so that a
     /// wider or taller window than the reference shares the difference between both axes, times the
-    /// player's UI scale. 1 in world space.
+    /// player's UI scale. 1 in world space. A very short or very narrow window scales down further (see
+    /// <see cref="Rendering.ScreenState.LayoutScale"/>).
     /// </summary>
     public float ScaleFactor => RenderMode == CanvasRenderMode.WorldSpace ? 1f : ScreenScale(ReferenceResolution);
 
@@ -102,6 +103,6 @@ public sealed class Canvas : Behaviour
     {
         var screen = World.Current.Screen;
         if (reference.X <= 0f || reference.Y <= 0f || screen.Width <= 0 || screen.Height <= 0) return 1f;
-        return MathF.Sqrt(screen.Width / reference.X * (screen.Height / reference.Y)) * screen.AppliedUiScale(reference);
+        return screen.LayoutScale(reference) * screen.AppliedUiScale(reference);
     }
 }

@@ -33,12 +33,16 @@ public sealed class UIManager : Behaviour
     public Button[]? inventoryButtons;
     public Image[]? inventoryIcons;
     public Text[]? inventoryCounts;
+    /// <summary>Slot captions, shown in place of the picture when an item has none (a crop the catalog no longer knows).</summary>
+    public Text[]? inventoryNames;
 
     // General UI
     public Text? currencyText;
     public Text? messageText;
 
     public GameObject? PausePanel;
+    /// <summary>The yes-or-no question over the game (selling seeds, leaving while fruit ripens).</summary>
+    public ConfirmDialog? confirmDialog;
     public GameObject? LoadingPanel;
     public GameObject? plantSeedButton;
 
@@ -169,9 +173,11 @@ public sealed class UIManager : Behaviour
 
     public void Resume() => _pause.Resume();
 
-    public void Home() => PauseController.Home();
+    /// <summary>To the menu; asks first when fruit is ripening, since ripening starts over on the way back.</summary>
+    public void Home() => _pause.Home();
 
-    public void Restart() => PauseController.Restart();
+    /// <summary>Reloads the farm; asks first when fruit is ripening.</summary>
+    public void Restart() => _pause.Restart();
 
     /// <summary>Asks the ad manager for a rewarded video; nothing happens while the game has none.</summary>
     public void WatchRewardVideo() => _rewardVideo.Watch();
