@@ -69,6 +69,10 @@ internal static class LitShaderSource
         void main()
         {
             vec3 toView = viewPosition - fragPosition;
+            // One square root for the distance and the view direction, and the rim's cube as products:
+            // every pixel of the ground pays for this shader.
+            float dist = length(toView);
+            vec3 viewDir = toView / max(dist, 1e-6);
             vec3 n = normalize(fragNormal);
             // The world is drawn mirrored, so winding says nothing: face the normal towards the viewer.
             if (dot(n, toView) < 0.0) n = -n;
@@ -80,10 +84,9 @@ internal static class LitShaderSource
                 float sun = max(dot(n, -sunDirection), 0.0);
                 float sky = 0.8 + 0.2 * (n.y * 0.5 + 0.5);
                 color = base * (ambientColor * sky + sunColor * sun * 0.45);
-                float rim = pow(1.0 - max(dot(n, normalize(toView)), 0.0), 3.0);
-                color += ambientColor * rim * 0.08;
+                float edge = 1.0 - max(dot(n, viewDir), 0.0);
+                color += ambientColor * (edge * edge * edge) * 0.08;
             }
-            float dist = length(toView);
             float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), surface.a);
         }

@@ -4,23 +4,27 @@ using Farm.Desktop.Text;
 using Farm.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Farm.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 using static Farm.Desktop.Rendering.RaylibConvert;
 
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// World text drawn in its transform's plane, readable when seen along the transform's forward. Every
-/// label goes into one batch (they share the font and the state), labels the camera cannot see are
-/// skipped, and a label is measured again only when its text changed.
+/// World text drawn in its transform's plane, readable when seen along the transform's forward. The
+/// glyphs of every label go into one batch, labels the camera cannot see are skipped, and a label is
+/// measured again only when its text changed.
 /// </summary>
-internal sealed class WorldTextRenderer(TextPainter painter)
+internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
 {
     /// <summary>Pixels of font per world unit of line height: big enough for crisp glyphs up close.</summary>
     private const float PixelsPerUnit = 64f;
 
     private static readonly Vector2 ShadowOffset = new(2f, 2f);
 
-    private readonly Dictionary<WorldText, (int Version, float Width)> _widths = new();
+    private readonly GlyphBatch _batch = new();
+    private readonly Dictionary<WorldText, Measured> _measured = new();
+
+    private readonly record struct Measured(int Version, float Width, bool HasPictures);
 
     public void Draw(List<WorldText> texts, in Frustum frustum)
     {
@@ -28,55 +32,81 @@ internal sealed class WorldTextRenderer(TextPainter painter)
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < texts.Count; i++) Draw(texts[i], frustum);
+        var face = painter.Fonts.Get(PixelsPerUnit);
+        for (var i = 0; i < texts.Count; i++) Draw(texts[i], face, frustum);
+        _batch.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
-        if (_widths.Count > 2 * texts.Count + 64) ForgetGone();
+        if (_measured.Count > 2 * texts.Count + 64) ForgetGone();
     }
 
-    private void Draw(WorldText text, in Frustum frustum)
+    private void Draw(WorldText text, FontFace face, in Frustum frustum)
     {
         var value = text.Chars;
         if (value.IsEmpty || text.Size <= 0f) return;
-        var width = Width(text, value);
+        var measured = Measure(text, value);
         var (ax, ay) = AnchorFractions.Of(text.Anchor);
         var scale = text.Size / PixelsPerUnit;
 
-        // Glyph space is x right, y down, in pixels: flip y, scale to world units, then place it. NOTE: raylib
-        // puts 2D vertices at its running draw depth (near -1); z scale 0 keeps them in the text's plane.
-        var local = Matrix4x4.CreateTranslation(-width * ax, -PixelsPerUnit * ay, 0f) * Matrix4x4.CreateScale(scale, -scale, 0f);
-        var model = local * text.Transform.LocalToWorldMatrix;
-        if (!MaySee(frustum, model, width)) return;
+        // Glyph space is x right, y down, in pixels: flip y, scale to world units, then place it (in raylib's
+        // mirrored world). The z scale 0 keeps every corner in the text's plane.
+        var local = Matrix4x4.CreateTranslation(-measured.Width * ax, -PixelsPerUnit * ay, 0f) * Matrix4x4.CreateScale(scale, -scale, 0f);
+        var model = local * text.Transform.LocalToWorldMatrix * MirrorX;
+        if (!MaySee(frustum, model, measured.Width)) return;
 
-        // rlgl applies the pushed matrix to each vertex as it is queued, so labels need no flush between them.
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(ToRaylibModel(model));
         // A soft dark shadow keeps light labels readable against the sky and pale walls.
-        painter.DrawLine(value, ShadowOffset, PixelsPerUnit, ToRaylib(new EngineColor(0f, 0f, 0f, 0.45f * text.Color.A)));
-        painter.DrawLine(value, Vector2.Zero, PixelsPerUnit, ToRaylib(text.Color));
-        Rlgl.PopMatrix();
+        var shadow = ToRaylib(new EngineColor(0f, 0f, 0f, 0.45f * text.Color.A));
+        var color = ToRaylib(text.Color);
+        if (measured.HasPictures)
+        {
+            // Pictures come from other textures and raylib's immediate mode: keep the order with what went before.
+            _batch.Flush();
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(model));
+            painter.DrawLine(value, ShadowOffset, PixelsPerUnit, shadow);
+            painter.DrawLine(value, Vector2.Zero, PixelsPerUnit, color);
+            Rlgl.PopMatrix();
+            Rlgl.DrawRenderBatchActive();
+            return;
+        }
+        Queue(value, face, ShadowOffset, model, shadow);
+        Queue(value, face, Vector2.Zero, model, color);
+    }
+
+    private void Queue(ReadOnlySpan<char> value, FontFace face, Vector2 pen, in Matrix4x4 model, RlColor color)
+    {
+        for (var i = 0; i < value.Length;)
+        {
+            pen.X += painter.FontGlyph(face, TextPainter.NextCodepoint(value, ref i), pen, PixelsPerUnit, out var src, out var dst);
+            if (dst.Width > 0f) _batch.Add(face.Font.Texture, src, dst, model, color);
+        }
     }
 
     // The label's box in glyph space (the line, its descenders and its shadow) against the camera's view.
     private static bool MaySee(in Frustum frustum, in Matrix4x4 model, float width)
     {
         var box = new Vector2(width + ShadowOffset.X, PixelsPerUnit * TextPainter.LineSpacing + ShadowOffset.Y);
-        var placed = Matrix4x4.CreateScale(box.X, box.Y, 1f) * Matrix4x4.CreateTranslation(box.X * 0.5f, box.Y * 0.5f, 0f) * model * MirrorX;
+        var placed = Matrix4x4.CreateScale(box.X, box.Y, 1f) * Matrix4x4.CreateTranslation(box.X * 0.5f, box.Y * 0.5f, 0f) * model;
         Frustum.UnitBox(placed, out var centre, out var extents);
         return frustum.Intersects(centre - extents, centre + extents);
     }
 
-    private float Width(WorldText text, ReadOnlySpan<char> value)
+    private Measured Measure(WorldText text, ReadOnlySpan<char> value)
     {
-        ref var measured = ref CollectionsMarshal.GetValueRefOrAddDefault(_widths, text, out var known);
-        if (!known || measured.Version != text.Version) measured = (text.Version, painter.Measure(value, PixelsPerUnit));
-        return measured.Width;
+        ref var measured = ref CollectionsMarshal.GetValueRefOrAddDefault(_measured, text, out var known);
+        if (known && measured.Version == text.Version) return measured;
+        var hasPictures = false;
+        for (var i = 0; i < value.Length && !hasPictures;) hasPictures = painter.IsPicture(TextPainter.NextCodepoint(value, ref i));
+        measured = new Measured(text.Version, painter.Measure(value, PixelsPerUnit), hasPictures);
+        return measured;
     }
 
     private void ForgetGone()
     {
-        foreach (var text in _widths.Keys)
-            if (!text.IsAlive) _widths.Remove(text);
+        foreach (var text in _measured.Keys)
+            if (!text.IsAlive) _measured.Remove(text);
     }
+
+    public void Dispose() => _batch.Dispose();
 }

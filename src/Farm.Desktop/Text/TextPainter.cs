@@ -65,6 +65,18 @@ public sealed class TextPainter(FontCache fonts, SpriteAtlas pictures)
             Raylib.DrawTexturePro(picture, new Rectangle(0f, 0f, picture.Width, picture.Height), at, Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, color.A));
             return size * PictureAdvance;
         }
+        var advance = FontGlyph(face, codepoint, pen, size, out var src, out var dst);
+        if (dst.Width > 0f) Raylib.DrawTexturePro(face.Font.Texture, src, dst, Vector2.Zero, 0f, color);
+        return advance;
+    }
+
+    /// <summary>
+    /// Where a font glyph with the pen at <paramref name="pen"/> goes (<paramref name="dst"/>, empty for spaces and
+    /// glyphs the font lacks) and where it lies in the font's texture; returns its advance. Pictures are not glyphs.
+    /// </summary>
+    public unsafe float FontGlyph(FontFace face, int codepoint, Vector2 pen, float size, out Rectangle src, out Rectangle dst)
+    {
+        src = dst = default;
         var index = face.IndexOf(codepoint);
         if (index < 0) return 0f;
         var font = face.Font;
@@ -74,10 +86,9 @@ public sealed class TextPainter(FontCache fonts, SpriteAtlas pictures)
             var glyph = font.Glyphs[index];
             var rec = font.Recs[index];
             float pad = font.GlyphPadding;
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            var dst = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale,
+            src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            dst = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale,
                 (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
-            Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
         }
         return face.Advance(index) * size / font.BaseSize + Spacing(face, size);
     }
