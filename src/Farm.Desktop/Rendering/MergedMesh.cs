@@ -4,12 +4,15 @@ using RlColor = Raylib_cs.Color;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>Many static shapes as one mesh in raylib's (mirrored) world space, coloured per vertex.</summary>
-public sealed class MergedMesh(bool unlit)
+public sealed class MergedMesh(bool unlit, bool large = false)
 {
     /// <summary>raylib indexes with 16 bits, so one mesh holds at most this many vertices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
     public bool Unlit { get; } = unlit;
+
+    /// <summary>Shapes wider than a patch of ground (the grass, long paths): drawn after the other opaque shapes.</summary>
+    public bool Large { get; } = large;
     public List<Vector3> Positions { get; } = new();
     public List<Vector3> Normals { get; } = new();
     public List<RlColor> Colors { get; } = new();

@@ -88,14 +88,7 @@ public sealed class SceneRenderer : IDisposable
         // clockwise, so the faces to drop are the counter-clockwise ones.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        // Merged meshes carry their colours per vertex; a white material leaves them as they are.
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        for (var i = 0; i < _statics.Count; i++)
-        {
-            if (!_statics.IsVisible(i, frustum)) continue;
-            _lit.SetUnlit(_statics.IsUnlit(i));
-            Raylib.DrawMesh(_statics.Mesh(i), _material, Matrix4x4.Identity);
-        }
+        DrawStatics(frustum, large: false);
 
         // Opaque moving shapes in a few instanced calls; translucent ones after them, one by one in their order.
         var shapes = _drawList.Shapes;
@@ -109,6 +102,9 @@ public sealed class SceneRenderer : IDisposable
             if (level >= 0) _instances.Add(shape.Shape, level, material.Unlit, mirrored, world * MirrorX, ToRaylib(material.Color));
         }
         _instances.Draw(_meshes, CullFront, CullBack);
+        // The ground last among the opaque: what stands on it hides its pixels before they are shaded.
+        Rlgl.SetCullFace(CullFront);
+        DrawStatics(frustum, large: true);
 
         var cull = CullFront;
         Rlgl.SetCullFace(cull);
@@ -125,6 +121,18 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
+    }
+
+    private unsafe void DrawStatics(in Frustum frustum, bool large)
+    {
+        // Merged meshes carry their colours per vertex; a white material leaves them as they are.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            if (_statics.IsLarge(i) != large || !_statics.IsVisible(i, frustum)) continue;
+            _lit.SetUnlit(_statics.IsUnlit(i));
+            Raylib.DrawMesh(_statics.Mesh(i), _material, Matrix4x4.Identity);
+        }
     }
 
     // The shape placed in the engine's world and its box in raylib's; false when the camera cannot see it

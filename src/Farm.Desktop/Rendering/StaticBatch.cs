@@ -28,6 +28,7 @@ public sealed class StaticBatch : IDisposable
     public int Count => _meshes.Count;
     public ref readonly Mesh Mesh(int index) => ref CollectionsMarshal.AsSpan(_meshes)[index];
     public bool IsUnlit(int index) => _parts[index].Unlit;
+    public bool IsLarge(int index) => _parts[index].Large;
     public bool IsVisible(int index, in Frustum frustum) => frustum.Intersects(_parts[index].Min, _parts[index].Max);
 
     /// <summary>Brings the meshes up to date with <paramref name="statics"/>; does nothing while they match.</summary>
@@ -39,7 +40,7 @@ public sealed class StaticBatch : IDisposable
         foreach (var part in merged)
         {
             _meshes.Add(Upload(part));
-            _parts.Add(new Part(part.Unlit, part.BoundsMin, part.BoundsMax));
+            _parts.Add(new Part(part.Unlit, part.Large, part.BoundsMin, part.BoundsMax));
         }
         Log.Info($"Static shapes merged: {statics.Count} shapes into {merged.Count} meshes");
     }
@@ -68,5 +69,5 @@ public sealed class StaticBatch : IDisposable
 
     public void Dispose() => Unload();
 
-    private readonly record struct Part(bool Unlit, Vector3 Min, Vector3 Max);
+    private readonly record struct Part(bool Unlit, bool Large, Vector3 Min, Vector3 Max);
 }

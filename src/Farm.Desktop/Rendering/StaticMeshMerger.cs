@@ -29,19 +29,21 @@ public sealed class StaticMeshMerger(MeshGeometry[] shapes)
     {
         _merged.Clear();
         var meshes = new List<MergedMesh>();
-        var open = new Dictionary<(int X, int Z, bool Unlit), MergedMesh>();
+        var open = new Dictionary<(int X, int Z, bool Unlit, bool Large), MergedMesh>();
         foreach (var renderer in statics)
         {
             var entry = new Entry(renderer);
             _merged.Add(entry);
             var shape = shapes[(int)entry.Shape];
             var model = renderer.Transform.LocalToWorldMatrix * MirrorX;
-            // Shapes go to the patch of ground under their centre, so the camera can skip whole patches.
-            var centre = model.Translation;
-            var key = ((int)MathF.Floor(centre.X / ChunkSize), (int)MathF.Floor(centre.Z / ChunkSize), entry.Unlit);
+            // Shapes go to the patch of ground under their centre, so the camera can skip whole patches; shapes
+            // wider than a patch (the grass, long paths) go together, to be drawn after what stands on them.
+            Frustum.UnitBox(model, out var centre, out var extents);
+            var large = 2f * MathF.Max(extents.X, extents.Z) > ChunkSize;
+            var key = large ? (0, 0, entry.Unlit, true) : ((int)MathF.Floor(centre.X / ChunkSize), (int)MathF.Floor(centre.Z / ChunkSize), entry.Unlit, false);
             if (!open.TryGetValue(key, out var mesh) || !mesh.HasRoomFor(shape))
             {
-                mesh = new MergedMesh(entry.Unlit);
+                mesh = new MergedMesh(entry.Unlit, large);
                 open[key] = mesh;
                 meshes.Add(mesh);
             }
