@@ -22,6 +22,8 @@ namespace Farm.Engine;
 public sealed class World : IDisposable
 {
     private static World? _current;
+    private long _frameUtcTicks;
+    private bool _inStep;
     private static int _generation;
     private bool _windowFocused = true;
 
@@ -101,6 +103,17 @@ public sealed class World : IDisposable
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Step(float unscaledDelta)
+    {
+        _frameUtcTicks = Clock.GetUtcNow().UtcTicks;
+        _inStep = true;
+        try { StepFrame(unscaledDelta); }
+        finally { _inStep = false; }
+    }
+
+    /// <summary>The wall clock as <see cref="Timing.Clock.UtcTicks"/> gives it: the frame's start during a step, else live.</summary>
+    internal long UtcTicksNow => _inStep ? _frameUtcTicks : Clock.GetUtcNow().UtcTicks;
+
+    private void StepFrame(float unscaledDelta)
     {
         unscaledDelta = FrameTime.ValidDelta(unscaledDelta); // input smoothing would throw on NaN
         Input.BeginFrame(unscaledDelta);

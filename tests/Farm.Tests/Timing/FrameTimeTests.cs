@@ -17,6 +17,32 @@ public class FrameTimeTests
         }
     }
 
+    // Reads the wall clock, moves it on, and reads it again, all within one frame.
+    private sealed class ClockReader : Behaviour
+    {
+        public Action? MoveClockOn;
+        public long First, Second;
+        protected override void OnUpdate()
+        {
+            First = Clock.UtcTicks;
+            MoveClockOn!();
+            Second = Clock.UtcTicks;
+        }
+    }
+
+    [Fact]
+    public void WithinAFrameTheWallClockReadsTheFramesStartAndBetweenFramesItIsLive()
+    {
+        using var t = new TestWorld();
+        var reader = new GameObject("reader").AddComponent<ClockReader>();
+        reader.MoveClockOn = () => t.Clock.Advance(TimeSpan.FromSeconds(5));
+        t.Step();
+        Assert.Equal(reader.First, reader.Second);
+        // After the frame the clock reads live again: the five seconds show.
+        Assert.Equal(t.Clock.GetUtcNow().UtcTicks, Clock.UtcTicks);
+        Assert.Equal(reader.First + 5 * Clock.TicksPerSecond, Clock.UtcTicks);
+    }
+
     [Theory]
     [InlineData(1f, 0.1f, 10, 50)]
     [InlineData(0.5f, 0.1f, 10, 25)]
