@@ -1,4 +1,5 @@
 using Farm.Game.Farm;
+using Farm.Game.Guidance;
 using Farm.Game.Media;
 using Farm.Game.Scenes;
 
@@ -23,6 +24,7 @@ public static class FarmGame
         world.Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        GuidanceSetup.RegisterResources(world);
         SceneNames.RegisterAll(world);
     }
 }

@@ -5,6 +5,7 @@ using Farm.Engine.Physics;
 using Farm.Engine.Scenes;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.Guidance;
 using Farm.Game.Scenes.GamePlay;
 using Farm.Game.World;
 
@@ -48,8 +49,9 @@ public static class GamePlayScene
         Grounds.BuildPaths(Buildings.ShopDoor(ShopPosition), new Vector3(0f, 0f, FieldMin.Y), Buildings.MarketFront(MarketPosition), LaneZ);
         Nature.Build();
         AddManagers(plots);
-        AddPlayer();
-        GameplayHud.Build(market);
+        var player = AddPlayer();
+        var hud = GameplayHud.Build(market);
+        GuidanceSetup.Build(player, hud, 1 << Grounds.GroundLayer);
         BuildNavMesh();
     }
 
@@ -88,7 +90,7 @@ public static class GamePlayScene
     }
 
     /// <summary>The character with its hand and seed packet, and the camera rig that follows it.</summary>
-    internal static void AddPlayer()
+    internal static GameObject AddPlayer()
     {
         var player = PlayerPrefab.Build(PlayerStart);
         // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
@@ -99,6 +101,7 @@ public static class GamePlayScene
 
         // Right mouse button turns the camera; the left button stays free for the HUD and the plots.
         CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);
+        return player;
     }
 
     /// <summary>The walkable mesh over the fenced square, for the path guide and anything that wanders.</summary>

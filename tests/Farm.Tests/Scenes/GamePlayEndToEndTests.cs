@@ -29,7 +29,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void The_character_walks_from_the_lane_into_the_shop_the_field_and_the_market()
     {
-        using var t = new TestWorld(FarmGame.Install);
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(GamePlayScene.Name);
         var walk = new FarmWalker(t);
         var shop = Zone("Shop");
@@ -54,7 +54,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void Fences_and_buildings_stop_the_character()
     {
-        using var t = new TestWorld(FarmGame.Install);
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(GamePlayScene.Name);
         var walk = new FarmWalker(t);
         // Straight north from the lane beside the gate runs into the field's fence; straight at the shop, into its wall.
@@ -69,7 +69,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void Buy_plant_grow_collect_and_sell_a_carrot()
     {
-        using var t = new TestWorld(FarmGame.Install);
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(GamePlayScene.Name);
         var walk = new FarmWalker(t);
         var farm = FarmManager.Instance!;
@@ -148,7 +148,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void A_saved_bag_shows_with_its_pictures_when_the_farm_starts()
     {
-        var store = SettingsStore.InMemory();
+        var store = ReturningPlayer();
         store.SetString("inv_0_id", "carrot");
         store.SetInt("inv_0_type", (int)ItemType.Seed);
         store.SetInt("inv_0_count", 4);
@@ -166,7 +166,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void A_tap_over_the_hud_reaches_no_plot()
     {
-        using var t = new TestWorld(FarmGame.Install);
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(GamePlayScene.Name);
         var walk = new FarmWalker(t);
         Assert.True(walk.Walk(() => false, Lane, OutsideGate, InField));
@@ -195,6 +195,14 @@ public class GamePlayEndToEndTests
         t.Steps(2);
         Assert.True(covered!.IsEmpty);
         Assert.Equal(before, UIManager.Instance.LastMessage);
+    }
+
+    /// <summary>A store of a player who finished the tutorial: these tests play the farm itself.</summary>
+    private static SettingsStore ReturningPlayer()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("tutorial_completed", 1);
+        return store;
     }
 
     private static BoxCollider Zone(string tag) => GameObject.FindWithTag(tag)!.GetComponent<BoxCollider>()!;
