@@ -3,7 +3,6 @@ using System.Globalization;
 using Farm.Engine.Audio;
 using Farm.Engine.Objects;
 using Farm.Engine.Routines;
-using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.GameplayUI;
 
@@ -70,16 +69,18 @@ public sealed class TypewriterText : Behaviour, IMessageTypewriter
     /// <summary>Seconds the typing of <paramref name="text"/> takes: the pace times its number of characters.</summary>
     public float EstimatedTypingDuration(string? text) => string.IsNullOrEmpty(text) ? 0f : Speed * CountTextElements(text);
 
-    // Character k shows once k x the pace has passed; several may show in one long frame.
+    // Character k shows once k x the pace of game time has passed; several may show in one long frame.
     private IEnumerator TypeRoutine()
     {
         SetFullText("");
+        var clock = global::Farm.Engine.World.Current.Time;
+        var start = clock.Time;
         var position = 0;
         var typed = 0;
         var sinceSound = charactersPerSound;
-        var elapsed = 0f;
         while (position < targetText.Length)
         {
+            var elapsed = (float)(clock.Time - start);
             while (position < targetText.Length && elapsed >= typed * Speed - 1e-5f)
             {
                 var length = StringInfo.GetNextTextElementLength(targetText.AsSpan(position));
@@ -94,7 +95,6 @@ public sealed class TypewriterText : Behaviour, IMessageTypewriter
             }
             if (position >= targetText.Length) break;
             yield return null;
-            elapsed += Time.DeltaTime;
         }
         typingRoutine = null;
     }
