@@ -23,6 +23,7 @@ public sealed class World : IDisposable
 {
     private static World? _current;
     private static int _generation;
+    private bool _windowFocused = true;
 
     public World(WorldOptions options)
     {
@@ -90,11 +91,24 @@ public sealed class World : IDisposable
     public GameRandom Rng { get; }
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// True while something outside the game has the screen (a full-screen ad, as when a phone app gives
+    /// the screen to one): the world does not advance. Its time stands still and no per-frame call, physics
+    /// step, tween or routine runs; only input, the UI pointer and the services go on, so an overlay on top
+    /// stays usable and the services can finish what holds the world.
+    /// </summary>
+    public bool IsSuspended { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Step(float unscaledDelta)
     {
         unscaledDelta = FrameTime.ValidDelta(unscaledDelta); // input smoothing would throw on NaN
         Input.BeginFrame(unscaledDelta);
+        if (IsSuspended)
+        {
+            StepSuspended(unscaledDelta);
+            return;
+        }
         Time.BeginFrame(unscaledDelta);
         Lifecycle.RunStarts();
 
@@ -124,15 +138,59 @@ public sealed class World : IDisposable
         Time.EndFrame();
     }
 
-    /// <summary>Tells every live behaviour that the window gained or lost focus.</summary>
+    private void StepSuspended(float unscaledDelta)
+    {
+        Ui.ProcessPointer();
+        Focus.Process();
+        Services.StepAll(unscaledDelta);
+        Lifecycle.FlushDestroys();
+        Scenes.ApplyPendingLoad();
+        Settings.EndFrame();
+    }
+
+    /// <summary>Suspends the world; behaviours hear that the game lost focus first.</summary>
+    public void Suspend()
+    {
+        if (IsSuspended) return;
+        IsSuspended = true;
+        ApplyFocus();
+    }
+
+    /// <summary>Lets the world advance again; behaviours hear that the game regained focus.</summary>
+    public void Resume()
+    {
+        if (!IsSuspended) return;
+        IsSuspended = false;
+        ApplyFocus();
+    }
+
+    /// <summary>The window gained or lost focus; the game has it while its window does and the world is not suspended.</summary>
     public void SetFocus(bool hasFocus)
     {
+        _windowFocused = hasFocus;
+        ApplyFocus();
+    }
+
+    private void ApplyFocus()
+    {
+        var hasFocus = _windowFocused && !IsSuspended;
         if (App.IsFocused == hasFocus) return;
         App.IsFocused = hasFocus;
         Lifecycle.Broadcast(hasFocus ? static b => b.CallFocusChanged(true) : static b => b.CallFocusChanged(false));
     }
 
-    /// <summary>Ends the game: behaviours hear of it and the settings are written.</summary>
+    /// <summary>
+    /// The window was minimised (<paramref name="inBackground"/> true) or restored: on the desktop this is
+    /// leaving the game and coming back to it, unlike a focus change between windows.
+    /// </summary>
+    public void SetInBackground(bool inBackground)
+    {
+        if (App.IsInBackground == inBackground) return;
+        App.IsInBackground = inBackground;
+        Lifecycle.Broadcast(inBackground ? static b => b.CallBackgroundChanged(true) : static b => b.CallBackgroundChanged(false));
+    }
+
+    /// <summary>Ends the game: behaviours hear of it and the settings are written (this waits for the disk).</summary>
     public void Shutdown()
     {
         Lifecycle.Broadcast(static b => b.CallQuit());
@@ -143,6 +201,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Settings.WaitForWrites(); // a write in flight finishes before anything reads the file again
         Services.DisposeAll();
         Audio.Dispose();
         Log.Dispose();

@@ -1,4 +1,5 @@
 using Farm.Engine;
+using Farm.Services.Ads;
 
 namespace Farm.Game;
 
@@ -20,6 +21,9 @@ public sealed class DeveloperOptions
 
     /// <summary>Plants every empty plot once the farm has loaded, cycling through the crops.</summary>
     public bool PlantAll { get; init; }
+
+    /// <summary>Shows a full-screen ad of this kind as soon as one is loaded, to see it without playing up to one.</summary>
+    public FullScreenAdKind? PreviewAd { get; init; }
 
     /// <summary>The options the running world was installed with (the defaults when none were given).</summary>
     public static DeveloperOptions Current => Installed.Value;

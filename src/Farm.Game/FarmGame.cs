@@ -1,13 +1,18 @@
 using Farm.Game.Farm;
 using Farm.Game.Guidance;
 using Farm.Game.Media;
+using Farm.Game.Menus;
 using Farm.Game.Scenes;
+using Farm.Services.Ads;
 
 namespace Farm.Game;
 
 /// <summary>Sets a new world up for this game: its tags, its services and its scenes, in build order.</summary>
 public static class FarmGame
 {
+    /// <summary>Where the shipped ad configuration is copied next to the game.</summary>
+    public static string AdsConfigPath => Path.Combine(AppContext.BaseDirectory, "Content", AdSimulationSettingsLoader.FileName);
+
     /// <summary>The scene the game starts in.</summary>
     public static string FirstScene => SceneNames.First;
 
@@ -23,8 +28,14 @@ public static class FarmGame
         DeveloperOptions.Install(developer);
         world.Tags.Define("Shop", "Market", "Farm");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
+        MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
         GuidanceSetup.RegisterResources(world);
+        FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
+        MenuPictures.RegisterAll(world.Resources.Pictures);
+        GameSettings.ApplyStored(world);
+        var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
+        AdServices.Install(world, ads, () => world.Rng.Value);
         SceneNames.RegisterAll(world);
     }
 }

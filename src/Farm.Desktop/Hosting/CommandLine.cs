@@ -1,5 +1,7 @@
 using Farm.Game;
 
+using Farm.Game.Ads;
+
 namespace Farm.Desktop.Hosting;
 
 /// <summary>Parses the command line; a bad option yields an error message instead of options.</summary>
@@ -9,15 +11,17 @@ public static class CommandLine
         Usage: Farm.Desktop [options]
 
           --data-dir DIR      keep settings and logs in DIR (default: the platform's data folder)
-          --scene NAME        start in scene NAME instead of the first one
+          --scene NAME        start in scene NAME instead of the first one (any case)
           --frames N          run N frames, then quit cleanly
           --size WxH          open the window at W by H pixels (default 1280x720)
-          --screenshot FILE   save the last frame as a PNG file (folders are created)
-          --offline           behave as if there were no internet connection
+          --screenshot FILE   save the last frame as a PNG file (folders are created);
+                              without --frames, the frame at quit
+          --offline           behave as if there were no internet connection (F8 switches while playing)
           --seed N            start the random source from seed N, so a run can be repeated
           --stats             print frame time and allocation figures at exit
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
           --plant-all         developer: plant every empty plot at start
+          --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded
           --help              show this text
         """;
 
@@ -43,7 +47,7 @@ public static class CommandLine
                 case "--plant-all":
                     options.PlantAll = true;
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
@@ -55,12 +59,19 @@ public static class CommandLine
                         if (!TryParsePair(value, MinSize, MaxSize, out var width, out var height))
                             return new Result(options, $"--size needs WIDTHxHEIGHT in pixels, each from {MinSize} to {MaxSize}, not '{value}'.");
                         (options.Width, options.Height) = (width, height);
+                        options.SizeGiven = true;
                     }
                     else if (arg == "--grid")
                     {
                         if (!TryParsePair(value, 1, DeveloperOptions.MaxSide, out var columns, out var rows))
                             return new Result(options, $"--grid needs COLUMNSxROWS, each from 1 to {DeveloperOptions.MaxSide}, not '{value}'.");
                         (options.FieldColumns, options.FieldRows) = (columns, rows);
+                    }
+                    else if (arg == "--show-ad")
+                    {
+                        if (!AdPreview.TryParseKind(value, out var kind))
+                            return new Result(options, $"--show-ad needs interstitial, rewarded or app-open, not '{value}'.");
+                        options.PreviewAd = kind;
                     }
                     else if (arg == "--seed")
                     {
@@ -77,6 +88,18 @@ public static class CommandLine
             }
         }
         return new Result(options, null);
+    }
+
+    /// <summary>The registered scene <paramref name="asked"/> names, its case aside (an exact match first); none when there is none.</summary>
+    public static string? MatchScene(IEnumerable<string> registered, string asked)
+    {
+        string? caseless = null;
+        foreach (var name in registered)
+        {
+            if (string.Equals(name, asked, StringComparison.Ordinal)) return name;
+            if (caseless is null && string.Equals(name, asked, StringComparison.OrdinalIgnoreCase)) caseless = name;
+        }
+        return caseless;
     }
 
     private const int MinSize = 320;

@@ -20,6 +20,12 @@ public static class DesktopHost
 
     public static int Run(DesktopOptions options)
     {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.TryCreate(dataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"farm: {folderProblem} Choose another with --data-dir DIR or {DataFolder.EnvironmentVariable}.");
+            return 2;
+        }
         if (!HasDisplay())
         {
             Console.Error.WriteLine("farm: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
@@ -27,12 +33,11 @@ public static class DesktopHost
             return 1;
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
         var audio = new RaylibAudioBackend();
+        var input = new RaylibInputSource();
         using var world = new World(new WorldOptions
         {
-            Input = new RaylibInputSource(),
+            Input = input,
             Audio = audio,
             Platform = new SystemPlatformHost(),
             Settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json")),
@@ -41,32 +46,41 @@ public static class DesktopHost
             Seed = options.Seed,
             LogFile = Path.Combine(dataDir, "farm.log"),
         });
-        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll });
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
-        var scene = options.Scene ?? FarmGame.FirstScene;
-        if (world.Scenes.IndexOf(scene) < 0)
+        var asked = options.Scene ?? FarmGame.FirstScene;
+        if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
         {
-            Console.Error.WriteLine($"farm: there is no scene '{scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
+            Console.Error.WriteLine($"farm: there is no scene '{asked}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
             return 2;
         }
 
+        // Neither needs the window: the pictures paint and the font file is found on worker threads
+        // while it opens; font sizes are rasterised when first drawn.
+        var sprites = new SpriteAtlas(world.Resources.Pictures);
+        var fontFile = Task.Run(FontCache.ReadFontFile);
+
         NativeLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A size given on the command line wins over the one the player stored.
+        if (options.SizeGiven) world.Screen.TakeSizeRequest();
         audio.Open();
 
-        using (var fonts = new FontCache())
-        using (var sprites = new SpriteAtlas())
+        using (var fonts = new FontCache(fontFile.Result))
+        using (sprites)
         {
-            var text = new TextPainter(fonts);
+            var text = new TextPainter(fonts, sprites);
             using var views = new CameraViews();
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            Loop(world, options, scene3D, views, ui, stats);
+            if (!Loop(world, options, scene3D, views, ui, stats, new FramePacer(input)) && options.Screenshot is { } shot)
+                SaveShotAtQuit(world, shot, scene3D, views, ui);
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -75,40 +89,59 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats)
+    /// <summary>Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot was taken.</summary>
+    private static bool Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats,
+        FramePacer pacer)
     {
         var frame = 0;
-        var focused = true;
+        var dt = 1f / 60f;
+        var window = new WindowEvents();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
 
+            WindowState.Follow(world.Screen);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
-            var hasFocus = Raylib.IsWindowFocused();
-            if (hasFocus != focused)
-            {
-                focused = hasFocus;
-                world.SetFocus(hasFocus);
-            }
+            window.Poll(world);
 
-            var dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             world.Step(dt);
 
             Raylib.BeginDrawing();
-            scene3D.Draw(world);
-            views.Render(world, scene3D);
-            ui.Draw(world);
-            Rlgl.DrawRenderBatchActive();
+            Draw(world, scene3D, views, ui);
             stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
 
             frame++;
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
-            if (last) break;
+            if (last) return options.Screenshot is not null;
+            dt = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
         }
+        return false;
+    }
+
+    private static void Draw(World world, SceneRenderer scene3D, CameraViews views, UiRenderer ui)
+    {
+        scene3D.Draw(world);
+        views.Render(world, scene3D);
+        ui.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Without --frames the picture is of the moment the game ends: the world as it stands, drawn once more.</summary>
+    private static void SaveShotAtQuit(World world, string path, SceneRenderer scene3D, CameraViews views, UiRenderer ui)
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Log.Warning($"Screenshot '{path}' not saved: the window was minimised when the game ended.");
+            return;
+        }
+        Raylib.BeginDrawing();
+        Draw(world, scene3D, views, ui);
+        Screenshot.Save(path);
+        Raylib.EndDrawing();
     }
 
     private static bool HasDisplay()

@@ -1,5 +1,7 @@
 using Farm.Game;
 
+using Farm.Services.Ads;
+
 namespace Farm.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -15,6 +17,9 @@ public sealed class DesktopOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
+    /// <summary>The size came from --size: it wins over the window size stored in the settings.</summary>
+    public bool SizeGiven { get; set; }
+
     public string? Screenshot { get; set; }
     public bool Offline { get; set; }
 
@@ -27,4 +32,7 @@ public sealed class DesktopOptions
     public int FieldColumns { get; set; } = DeveloperOptions.DefaultColumns;
     public int FieldRows { get; set; } = DeveloperOptions.DefaultRows;
     public bool PlantAll { get; set; }
+
+    /// <summary>Developer: the full-screen ad to show as soon as one is loaded.</summary>
+    public FullScreenAdKind? PreviewAd { get; set; }
 }

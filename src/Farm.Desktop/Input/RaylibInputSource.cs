@@ -18,16 +18,36 @@ public sealed class RaylibInputSource : IInputSource
         GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
     };
 
+    private static readonly MouseButton[] MouseMap = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    // What the polls since the last read brought: movement and wheel add up, presses are kept.
+    private Vector2 _delta;
+    private Vector2 _scroll;
+    private readonly bool[] _pressed = new bool[InputSnapshot.MouseButtonCount];
+
+    /// <summary>Takes in the latest poll of raylib's events; call it after every poll, so nothing between two frames is lost.</summary>
+    public void Sample()
+    {
+        _delta += Raylib.GetMouseDelta();
+        _scroll += Raylib.GetMouseWheelMoveV();
+        for (var b = 0; b < MouseMap.Length; b++) _pressed[b] |= Raylib.IsMouseButtonPressed(MouseMap[b]);
+    }
+
     public void Read(InputSnapshot frame)
     {
         for (var k = 1; k < KeyMap.Length; k++) frame.Keys[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
 
         frame.MousePosition = Raylib.GetMousePosition();
-        frame.MouseDelta = Raylib.GetMouseDelta();
-        frame.Scroll = Raylib.GetMouseWheelMoveV();
-        frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        frame.MouseDelta = _delta;
+        frame.Scroll = _scroll;
+        _delta = Vector2.Zero;
+        _scroll = Vector2.Zero;
+        for (var b = 0; b < MouseMap.Length; b++)
+        {
+            frame.MouseButtons[b] = Raylib.IsMouseButtonDown(MouseMap[b]);
+            frame.MousePressed[b] = _pressed[b];
+            _pressed[b] = false;
+        }
 
         frame.GamepadConnected = Raylib.IsGamepadAvailable(0);
         if (frame.GamepadConnected)

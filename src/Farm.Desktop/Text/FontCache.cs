@@ -6,57 +6,67 @@ namespace Farm.Desktop.Text;
 
 /// <summary>
 /// The UI's font at a few pixel sizes, from a TrueType file found on the system (DejaVu Sans or Noto
-/// Sans through fc-match), or raylib's built-in font when there is none.
+/// Sans through fc-match), or raylib's built-in font when there is none. Each size is rasterised the
+/// first time a text asks for it, so start-up pays only for the sizes on screen.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = { 14, 18, 24, 32, 44, 64 };
     private static readonly string[] Families = { "DejaVu Sans", "Noto Sans" };
-    private readonly List<FontFace> _faces = new();
+    private readonly FontFace?[] _faces = new FontFace?[Sizes.Length];
+    private readonly byte[]? _data;
+    private readonly int[] _codepoints = [];
+    private FontFace? _builtIn;
 
-    public FontCache()
+    /// <param name="file">The font file and its bytes (<see cref="ReadFontFile"/>), or none for the built-in font.</param>
+    public FontCache((string Path, byte[] Data)? file)
     {
-        var file = FindFontFile();
-        if (file is not null && LoadTrueType(file)) return;
-        Log.Warning("No TrueType font found (tried DejaVu Sans and Noto Sans); using the built-in font.");
-        _faces.Add(new FontFace(Raylib.GetFontDefault(), true));
+        if (file is { } found)
+        {
+            FontFile = found.Path;
+            _data = found.Data;
+            _codepoints = GlyphSet.Codepoints(FontCoverage.Read(_data));
+            Log.Info($"Font: {found.Path}");
+        }
+        else Log.Warning("No TrueType font found (tried DejaVu Sans and Noto Sans); using the built-in font.");
     }
 
-    public string? FontFile { get; private set; }
+    public string? FontFile { get; }
 
     /// <summary>The face to draw <paramref name="pixelSize"/> text with: the smallest that is not smaller, else the largest.</summary>
     public FontFace Get(float pixelSize)
     {
-        for (var i = 0; i < _faces.Count; i++)
-            if (_faces[i].BaseSize >= pixelSize * 0.95f) return _faces[i];
-        return _faces[^1];
+        if (_data is null) return BuiltIn;
+        var i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.95f) i++;
+        return _faces[i] ??= Load(Sizes[i]);
     }
 
-    private bool LoadTrueType(string file)
+    private FontFace BuiltIn => _builtIn ??= new FontFace(Raylib.GetFontDefault(), true);
+
+    private FontFace Load(int size)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(file); }
-        catch (Exception e)
-        {
-            Log.Warning($"Could not read font '{file}': {e.Message}");
-            return false;
-        }
         // NOTE: raylib loads only ASCII unless told which codepoints to rasterise.
-        var codepoints = GlyphSet.Codepoints();
-        foreach (var size in Sizes)
+        var font = Raylib.LoadFontFromMemory(".ttf", _data!, size, _codepoints, _codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0) continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _faces.Add(new FontFace(font, false));
+            Log.Warning($"Font '{FontFile}' could not be rasterised at {size} px; using the built-in font there.");
+            return BuiltIn;
         }
-        if (_faces.Count == 0) return false;
-        FontFile = file;
-        Log.Info($"Font: {file}");
-        return true;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new FontFace(font, false);
     }
 
-    private static string? FindFontFile()
+    /// <summary>Finds and reads the font file; safe on any thread, it only touches files (an unreadable one counts as none).</summary>
+    public static (string Path, byte[] Data)? ReadFontFile()
+    {
+        if (FindFontFile() is not { } file) return null;
+        try { return (file, File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>The font file the UI uses on this machine, if fontconfig finds one of the families.</summary>
+    public static string? FindFontFile()
     {
         foreach (var family in Families)
         {
@@ -89,8 +99,10 @@ public sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var face in _faces)
-            if (!face.IsBuiltIn) Raylib.UnloadFont(face.Font);
-        _faces.Clear();
+        for (var i = 0; i < _faces.Length; i++)
+        {
+            if (_faces[i] is { IsBuiltIn: false } face) Raylib.UnloadFont(face.Font);
+            _faces[i] = null;
+        }
     }
 }

@@ -1,17 +1,26 @@
 using System.Numerics;
+using Farm.Desktop.Textures;
 using Raylib_cs;
 
 namespace Farm.Desktop.Text;
 
 /// <summary>
-/// Measures and draws text glyph by glyph from the font cache, with no allocation. Glyphs the font
-/// lacks are skipped, taking no room.
+/// Measures and draws text glyph by glyph from the font cache, with no allocation. Emoji the game
+/// declares pictures for are drawn as those pictures, in their own colours; glyphs the font lacks are
+/// skipped, taking no room.
 /// </summary>
-public sealed class TextPainter(FontCache fonts)
+public sealed class TextPainter(FontCache fonts, SpriteAtlas pictures)
 {
     public const float LineSpacing = 1.2f;
 
+    // An inline picture is a square a little smaller than the font size, with a little room on each side.
+    private const float PictureSide = 1.15f;
+    private const float PictureAdvance = 1.25f;
+
     public FontCache Fonts => fonts;
+
+    /// <summary>Whether <paramref name="codepoint"/> is drawn as a picture rather than a glyph.</summary>
+    public bool IsPicture(int codepoint) => pictures.IsInline(codepoint);
 
     /// <summary>Reads the codepoint at <paramref name="i"/> (joining surrogate pairs) and moves past it.</summary>
     public static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
@@ -24,6 +33,7 @@ public sealed class TextPainter(FontCache fonts)
     /// <summary>Width of one glyph at <paramref name="size"/> pixels; 0 for glyphs the font lacks.</summary>
     public float GlyphWidth(FontFace face, int codepoint, float size)
     {
+        if (pictures.IsInline(codepoint)) return size * PictureAdvance;
         var index = face.IndexOf(codepoint);
         return index < 0 ? 0f : face.Advance(index) * size / face.BaseSize + Spacing(face, size);
     }
@@ -48,6 +58,13 @@ public sealed class TextPainter(FontCache fonts)
     /// <summary>Draws a glyph with the pen at <paramref name="pen"/> (top of the line); returns its advance.</summary>
     public unsafe float DrawGlyph(FontFace face, int codepoint, Vector2 pen, float size, Color color)
     {
+        if (pictures.TryFindInline(codepoint, out var picture))
+        {
+            var side = size * PictureSide;
+            var at = new Rectangle(pen.X + (PictureAdvance - PictureSide) * 0.5f * size, pen.Y + size * 0.02f, side, side);
+            Raylib.DrawTexturePro(picture, new Rectangle(0f, 0f, picture.Width, picture.Height), at, Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, color.A));
+            return size * PictureAdvance;
+        }
         var index = face.IndexOf(codepoint);
         if (index < 0) return 0f;
         var font = face.Font;

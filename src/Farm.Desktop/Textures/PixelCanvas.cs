@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Farm.Engine.Pictures;
 using Farm.Engine.Rendering;
 
 namespace Farm.Desktop.Textures;
 
 /// <summary>
 /// A small RGBA canvas that paints anti-aliased shapes from signed distances, used to make the
-/// game's pictures at start without any art files.
+/// game's pictures without any art files. Each shape touches only the pixels of its own bounds.
 /// </summary>
 public sealed class PixelCanvas(int size)
 {
@@ -14,43 +16,71 @@ public sealed class PixelCanvas(int size)
     /// <summary>Straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
     public byte[] Pixels { get; } = new byte[size * size * 4];
 
-    /// <summary>Paints every pixel whose distance to the shape is below zero; coordinates in [0, 1] of the canvas, y down.</summary>
-    public void Fill(Func<Vector2, float> distance, Color color)
+    /// <summary>Paints every pixel inside <paramref name="shape"/>, with its edge anti-aliased over one pixel.</summary>
+    // NOTE: painting runs at start-up, before tiered compilation would have optimised the pixel loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(in PictureShape shape)
     {
         var px = 1f / Size;
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
+        Bounds(shape, out var min, out var max);
+        var x0 = Math.Max(0, (int)MathF.Floor(min.X * Size) - 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(min.Y * Size) - 1);
+        var x1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.X * Size) + 1);
+        var y1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.Y * Size) + 1);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
             {
                 var p = new Vector2((x + 0.5f) * px, (y + 0.5f) * px);
-                var coverage = Math.Clamp(0.5f - distance(p) / px, 0f, 1f);
-                if (coverage > 0f) Blend(x, y, color, coverage * color.A);
+                var coverage = Math.Clamp(0.5f - Distance(shape, p) / px, 0f, 1f);
+                if (coverage > 0f) Blend(x, y, shape.Color, coverage * shape.Color.A);
             }
     }
 
-    public void Circle(Vector2 centre, float radius, Color color) => Fill(p => Vector2.Distance(p, centre) - radius, color);
-
-    public void Ellipse(Vector2 centre, Vector2 radii, Color color) =>
-        Fill(p => (Vector2.Distance((p - centre) / radii, Vector2.Zero) - 1f) * MathF.Min(radii.X, radii.Y), color);
-
-    public void RoundedBox(Vector2 centre, Vector2 half, float radius, Color color) => Fill(p =>
+    private static void Bounds(in PictureShape s, out Vector2 min, out Vector2 max)
     {
-        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }, color);
+        switch (s.Kind)
+        {
+            case PictureShapeKind.Circle:
+                min = s.A - new Vector2(s.Radius);
+                max = s.A + new Vector2(s.Radius);
+                break;
+            case PictureShapeKind.Ellipse or PictureShapeKind.RoundedBox:
+                min = s.A - s.B;
+                max = s.A + s.B;
+                break;
+            case PictureShapeKind.Segment:
+                min = Vector2.Min(s.A, s.B) - new Vector2(s.Radius);
+                max = Vector2.Max(s.A, s.B) + new Vector2(s.Radius);
+                break;
+            default:
+                min = Vector2.Min(Vector2.Min(s.A, s.B), s.C);
+                max = Vector2.Max(Vector2.Max(s.A, s.B), s.C);
+                break;
+        }
+    }
 
-    /// <summary>A thick stroke from a to b with round ends.</summary>
-    public void Segment(Vector2 a, Vector2 b, float radius, Color color) => Fill(p =>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Distance(in PictureShape s, Vector2 p)
     {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - radius;
-    }, color);
-
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Fill(p =>
-    {
-        var d = MathF.Max(MathF.Max(Edge(p, a, b), Edge(p, b, c)), Edge(p, c, a));
-        return Cross(b - a, c - a) > 0 ? d : MathF.Max(MathF.Max(Edge(p, b, a), Edge(p, c, b)), Edge(p, a, c));
-    }, color);
+        switch (s.Kind)
+        {
+            case PictureShapeKind.Circle:
+                return Vector2.Distance(p, s.A) - s.Radius;
+            case PictureShapeKind.Ellipse:
+                return (((p - s.A) / s.B).Length() - 1f) * MathF.Min(s.B.X, s.B.Y);
+            case PictureShapeKind.RoundedBox:
+                var q = Vector2.Abs(p - s.A) - s.B + new Vector2(s.Radius);
+                return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - s.Radius;
+            case PictureShapeKind.Segment:
+                var ab = s.B - s.A;
+                var t = Math.Clamp(Vector2.Dot(p - s.A, ab) / ab.LengthSquared(), 0f, 1f);
+                return Vector2.Distance(p, s.A + ab * t) - s.Radius;
+            default:
+                // Corners in either turning order: measure against the edges of the counter-clockwise one.
+                var (a, b, c) = Cross(s.B - s.A, s.C - s.A) > 0 ? (s.A, s.B, s.C) : (s.A, s.C, s.B);
+                return MathF.Max(MathF.Max(Edge(p, a, b), Edge(p, b, c)), Edge(p, c, a));
+        }
+    }
 
     private static float Edge(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -1,4 +1,5 @@
-using EngineColor = Farm.Engine.Rendering.Color;
+using Farm.Engine.Pictures;
+using Farm.Engine.Resources;
 using Farm.Engine.UI;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -6,89 +7,101 @@ using Image = Raylib_cs.Image;
 namespace Farm.Desktop.Textures;
 
 /// <summary>
-/// Textures for sprites by name: "icon/CROP", "seed/CROP", "coin", "reward/coins", "reward/gift",
-/// "reward/star", "reward/video", "reward/wheel". Unknown crops get a picture of their own; any other
-/// unknown name the fallback picture. Pictures are painted once and kept.
+/// Textures for sprites by name, from the pictures the game declared. Creating the atlas starts painting
+/// every declared picture on worker threads and touches no graphics, so it can run before the window
+/// opens; a picture becomes a texture on the main thread the first time it is shown. A name nothing
+/// declares shows the fallback picture.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     public const int PictureSize = 128;
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private Texture2D _fallback;
+    private readonly NamedResources<Picture> _pictures;
+    private readonly Dictionary<Picture, Task<Painted>> _painting = new();
+    private readonly Dictionary<Picture, Texture2D> _byPicture = new();
+    private readonly Dictionary<string, Texture2D> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, string> _inline;
 
-    public SpriteAtlas()
+    public SpriteAtlas(NamedResources<Picture> pictures)
     {
-        _fallback = Upload(Paint(PicturePainter.Fallback));
-        foreach (var crop in new[] { "carrot", "tomato", "pumpkin", "corn", "wheat", "potato", "strawberry", "eggplant" })
-        {
-            Find("icon/" + crop);
-            Find("seed/" + crop);
-        }
-        Add("coin", Paint(PicturePainter.Coin));
-        Add("reward/coins", Paint(PicturePainter.CoinStack));
-        Add("reward/gift", Paint(PicturePainter.Gift));
-        Add("reward/star", Paint(c => PicturePainter.Star(c, EngineColor.FromBytes(255, 205, 70))));
-        Add("reward/video", Paint(PicturePainter.Play));
-        Add("reward/wheel", Paint(PicturePainter.Wheel));
+        _pictures = pictures;
+        _inline = InlinePictures.From(pictures);
+        Start(pictures.Fallback);
+        foreach (var name in pictures.Names)
+            if (pictures.TryGet(name, out var picture)) Start(picture);
     }
 
-    public int Count => _textures.Count;
+    /// <summary>Textures made so far.</summary>
+    public int Count => _byPicture.Count;
+
+    /// <summary>Whether texts draw <paramref name="codepoint"/> as a picture.</summary>
+    public bool IsInline(int codepoint) => _inline.ContainsKey(codepoint);
+
+    /// <summary>The picture drawn in a text in place of <paramref name="codepoint"/>, if there is one.</summary>
+    public bool TryFindInline(int codepoint, out Texture2D texture)
+    {
+        if (_inline.TryGetValue(codepoint, out var name))
+        {
+            texture = Find(name);
+            return true;
+        }
+        texture = default;
+        return false;
+    }
 
     public Texture2D Find(Sprite sprite) => Find(sprite.Name);
 
     public Texture2D Find(string name)
     {
-        if (_textures.TryGetValue(name, out var texture)) return texture;
-        var canvas = PaintByName(name);
-        texture = canvas is null ? _fallback : Upload(canvas);
-        _textures[name] = texture;
+        if (_byName.TryGetValue(name, out var texture)) return texture;
+        // Logs a name nothing declares, once, and answers with the fallback picture.
+        var picture = _pictures.Get(name);
+        if (!_byPicture.TryGetValue(picture, out texture))
+        {
+            // A picture declared after the atlas was made is painted here and now.
+            var canvas = _painting.Remove(picture, out var painted) ? painted.Result : Paint(picture);
+            texture = Upload(canvas);
+            _byPicture[picture] = texture;
+        }
+        _byName[name] = texture;
         return texture;
     }
 
-    // NOTE: kept apart from Find so the lookup of a known name allocates no closure for the captured name.
-    private static PixelCanvas? PaintByName(string name)
+    private void Start(Picture picture)
     {
-        if (name.StartsWith("icon/", StringComparison.Ordinal))
-            return Paint(c => PicturePainter.Crop(c, CropLook.For(name[5..])));
-        if (name.StartsWith("seed/", StringComparison.Ordinal))
-            return Paint(c => PicturePainter.SeedPacket(c, CropLook.For(name[5..])));
-        return null;
+        if (!_painting.ContainsKey(picture)) _painting[picture] = Task.Run(() => Paint(picture));
     }
 
-    private void Add(string name, PixelCanvas canvas) => _textures[name] = Upload(canvas);
-
-    private static PixelCanvas Paint(Action<PixelCanvas> paint)
+    private static Painted Paint(Picture picture)
     {
-        var canvas = new PixelCanvas(PictureSize);
-        paint(canvas);
-        return canvas;
+        var canvas = PicturePainter.Paint(picture, PictureSize);
+        return new Painted(MipChain.Build(canvas.Pixels, PictureSize, out var levels), levels);
     }
 
-    private static unsafe Texture2D Upload(PixelCanvas canvas)
+    private static unsafe Texture2D Upload(Painted painted)
     {
-        fixed (byte* pixels = canvas.Pixels)
+        fixed (byte* pixels = painted.Levels)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = canvas.Size,
-                Height = canvas.Size,
-                Mipmaps = 1,
+                Width = PictureSize,
+                Height = PictureSize,
+                Mipmaps = painted.LevelCount,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
         }
     }
 
+    /// <summary>A painted picture with its mipmaps, ready to upload.</summary>
+    private readonly record struct Painted(byte[] Levels, int LevelCount);
+
     public void Dispose()
     {
-        var unloaded = new HashSet<uint>();
-        foreach (var texture in _textures.Values)
-            if (unloaded.Add(texture.Id)) Raylib.UnloadTexture(texture);
-        if (unloaded.Add(_fallback.Id)) Raylib.UnloadTexture(_fallback);
-        _textures.Clear();
+        foreach (var texture in _byPicture.Values) Raylib.UnloadTexture(texture);
+        _byPicture.Clear();
+        _byName.Clear();
     }
 }

@@ -53,7 +53,7 @@ internal sealed class UiTextPainter(TextPainter painter)
                 var pen = new Vector2(snap ? MathF.Round(x) : x, top);
                 var codepoint = TextPainter.NextCodepoint(plainSpan, ref i);
                 var advance = painter.DrawGlyph(face, codepoint, pen, size, tint);
-                if (text.Bold || style.Bold) painter.DrawGlyph(face, codepoint, pen with { X = pen.X + boldOffset }, size, tint);
+                if ((text.Bold || style.Bold) && !painter.IsPicture(codepoint)) painter.DrawGlyph(face, codepoint, pen with { X = pen.X + boldOffset }, size, tint);
                 x += advance;
             }
         }

@@ -19,6 +19,7 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => Sys.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => Sys.GetMouseButtonUp(button);
     public static bool GetGamepadButtonDown(int button) => Sys.GetGamepadButtonDown(button);
+    public static Vector2 StickLook => Sys.StickLook;
     public static Vector2 MousePosition => Sys.MousePosition;
     public static Vector2 MouseScrollDelta => Sys.MouseScrollDelta;
     public static int TouchCount => Sys.TouchCount;

@@ -22,6 +22,12 @@ public sealed class InputSnapshot
     /// <summary>Left, right, middle.</summary>
     public bool[] MouseButtons { get; } = new bool[MouseButtonCount];
 
+    /// <summary>
+    /// Buttons pressed since the last frame, also those released again before it ended (a quick tap
+    /// on a touchpad lasts less than a frame), so that no click is lost.
+    /// </summary>
+    public bool[] MousePressed { get; } = new bool[MouseButtonCount];
+
     public bool GamepadConnected { get; set; }
 
     /// <summary>Left stick, x right and y up, each in [-1, 1].</summary>
@@ -37,6 +43,7 @@ public sealed class InputSnapshot
     {
         Array.Clear(Keys);
         Array.Clear(MouseButtons);
+        Array.Clear(MousePressed);
         Array.Clear(GamepadButtons);
         MouseDelta = Vector2.Zero;
         Scroll = Vector2.Zero;
@@ -50,6 +57,7 @@ public sealed class InputSnapshot
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        Array.Copy(MousePressed, other.MousePressed, MousePressed.Length);
         Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);
         other.MousePosition = MousePosition;
         other.MouseDelta = MouseDelta;

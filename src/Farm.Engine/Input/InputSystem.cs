@@ -16,6 +16,9 @@ public sealed class InputSystem
     /// <summary>Mouse axes are pixels times this, as on a typical look setting.</summary>
     public const float MouseAxisScale = 0.1f;
 
+    /// <summary>A pad's right stick held fully over feeds the look axes this much per second.</summary>
+    public const float StickLookPerSecond = 30f;
+
     private readonly IInputSource _source;
     private InputSnapshot _now = new();
     private InputSnapshot _before = new();
@@ -24,6 +27,7 @@ public sealed class InputSystem
     private readonly bool[] _swallowedPad = new bool[InputSnapshot.GamepadButtonCount];
     private float _horizontal;
     private float _vertical;
+    private float _unscaledDelta;
 
     internal InputSystem(IInputSource source) => _source = source;
 
@@ -42,6 +46,7 @@ public sealed class InputSystem
     {
         (_before, _now) = (_now, _before);
         _source.Read(_now);
+        _unscaledDelta = unscaledDelta;
         KeepSwallowed();
         _horizontal = Smooth(_horizontal, RawAxis("Horizontal"), unscaledDelta);
         _vertical = Smooth(_vertical, RawAxis("Vertical"), unscaledDelta);
@@ -94,8 +99,14 @@ public sealed class InputSystem
     }
 
     public bool GetMouseButton(int button) => _now.MouseButtons[button];
-    public bool GetMouseButtonDown(int button) => _now.MouseButtons[button] && !_before.MouseButtons[button];
-    public bool GetMouseButtonUp(int button) => !_now.MouseButtons[button] && _before.MouseButtons[button];
+
+    /// <summary>The button went down this frame; a press already released again (a quick tap) counts too.</summary>
+    public bool GetMouseButtonDown(int button) => _now.MousePressed[button] || (_now.MouseButtons[button] && !_before.MouseButtons[button]);
+
+    public bool GetMouseButtonUp(int button) => !_now.MouseButtons[button] && (_before.MouseButtons[button] || _now.MousePressed[button]);
+
+    /// <summary>This frame's share of the look axes that comes from the pad's right stick (x right, y up).</summary>
+    public Vector2 StickLook => _now.RightStick * (StickLookPerSecond * _unscaledDelta);
 
     public bool GetGamepadButton(int button) => _now.GamepadButtons[button];
     public bool GetGamepadButtonDown(int button) => _now.GamepadButtons[button] && !_before.GamepadButtons[button];
@@ -124,9 +135,9 @@ public sealed class InputSystem
             case "Vertical":
                 return Math.Clamp(Axis(s, Key.W, Key.Up, Key.S, Key.Down) + s.LeftStick.Y, -1f, 1f);
             case "Mouse X":
-                return s.MouseDelta.X * MouseAxisScale + s.RightStick.X;
+                return s.MouseDelta.X * MouseAxisScale + StickLook.X;
             case "Mouse Y":
-                return -s.MouseDelta.Y * MouseAxisScale + s.RightStick.Y;
+                return -s.MouseDelta.Y * MouseAxisScale + StickLook.Y;
             case "Mouse ScrollWheel":
                 return s.Scroll.Y * MouseAxisScale;
             case "Jump":

@@ -6,7 +6,7 @@ namespace Farm.Engine.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly InputSnapshot _held = new();
-    private readonly List<(int Button, Vector2 Position)> _taps = new();
+    private readonly List<(int Button, Vector2 Position, bool Released)> _taps = new();
     private readonly List<Key> _keyTaps = new();
     private readonly List<int> _padTaps = new();
     private Vector2 _delta;
@@ -31,7 +31,10 @@ public sealed class ScriptedInput : IInputSource
     }
 
     /// <summary>Moves the pointer to <paramref name="position"/> and presses <paramref name="button"/> for one frame.</summary>
-    public void Click(Vector2 position, int button = 0) => _taps.Add((button, position));
+    public void Click(Vector2 position, int button = 0) => _taps.Add((button, position, false));
+
+    /// <summary>A press and its release within one frame, as a quick tap on a touchpad gives.</summary>
+    public void QuickClick(Vector2 position, int button = 0) => _taps.Add((button, position, true));
 
     public void AddMouseDelta(Vector2 delta) => _delta += delta;
     public void ScrollWheel(float notches) => _scroll += new Vector2(0, notches);
@@ -41,6 +44,23 @@ public sealed class ScriptedInput : IInputSource
         _held.GamepadConnected = true;
         _held.LeftStick = value;
     }
+
+    public void SetRightStick(Vector2 value)
+    {
+        _held.GamepadConnected = true;
+        _held.RightStick = value;
+    }
+
+    public void HoldPad(int button)
+    {
+        _held.GamepadConnected = true;
+        _held.GamepadButtons[button] = true;
+    }
+
+    public void ReleasePad(int button) => _held.GamepadButtons[button] = false;
+
+    /// <summary>Presses a pad button for exactly one frame.</summary>
+    public void TapPad(int button) => _padTaps.Add(button);
 
     public void SetTouches(params Touch[] touches)
     {
@@ -58,12 +78,13 @@ public sealed class ScriptedInput : IInputSource
         _padTaps.Clear();
         if (_taps.Count > 0)
         {
-            var (button, position) = _taps[0];
+            var (button, position, released) = _taps[0];
             _taps.RemoveAt(0);
             _delta += position - _held.MousePosition;
             _held.MousePosition = position;
             frame.MousePosition = position;
-            frame.MouseButtons[button] = true;
+            frame.MousePressed[button] = true;
+            frame.MouseButtons[button] = !released || _held.MouseButtons[button];
         }
         frame.MouseDelta = _delta;
         frame.Scroll = _scroll;

@@ -62,6 +62,9 @@ public abstract class Behaviour : Component
     protected virtual void OnPointerDown() { }
 
     protected virtual void OnFocusChanged(bool hasFocus) { }
+
+    /// <summary>The game went to the background (its window minimised) or came back to the foreground.</summary>
+    protected virtual void OnBackgroundChanged(bool inBackground) { }
     protected virtual void OnQuit() { }
 
     // The engine calls the protected callbacks through these.
@@ -78,6 +81,7 @@ public abstract class Behaviour : Component
     internal void CallTriggerStay2D(Collider2D other) => OnTriggerStay2D(other);
     internal void CallPointerDown() => OnPointerDown();
     internal void CallFocusChanged(bool hasFocus) => OnFocusChanged(hasFocus);
+    internal void CallBackgroundChanged(bool inBackground) => OnBackgroundChanged(inBackground);
     internal void CallQuit() => OnQuit();
 
     /// <summary>Starts a waiting routine owned by this behaviour; it stops when the object is destroyed or deactivated.</summary>

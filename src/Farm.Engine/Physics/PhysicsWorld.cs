@@ -117,7 +117,7 @@ public sealed class PhysicsWorld
     /// <summary>A click or a new touch that no UI element caught goes to the nearest collider under it.</summary>
     internal void DeliverPointerDown()
     {
-        if (!TryGetPointerDown(out var screen) || _world.Ui.IsPointerOverUi) return;
+        if (!TryGetPointerDown(out var screen)) return;
         var camera = Camera.Main;
         if (camera is null) return;
         if (!Raycast(camera.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal)) return;
@@ -131,10 +131,11 @@ public sealed class PhysicsWorld
         }
     }
 
+    // A press that begins over the UI belongs to the UI: each pointer is tested where it is itself.
     private bool TryGetPointerDown(out Vector2 screen)
     {
         var input = _world.Input;
-        if (input.GetMouseButtonDown(0))
+        if (input.GetMouseButtonDown(0) && !_world.Ui.IsPointerOverUi)
         {
             screen = input.MousePosition;
             return true;
@@ -142,7 +143,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.Phase != TouchPhase.Began) continue;
+            if (touch.Phase != TouchPhase.Began || _world.Ui.IsTouchOverUi(touch.FingerId)) continue;
             screen = touch.Position;
             return true;
         }

@@ -15,6 +15,11 @@ public sealed class Picture(string name)
     /// <summary>A picture with nothing in it.</summary>
     public static readonly Picture Blank = new("blank");
 
+    /// <summary>Pictures named with this prefix followed by an emoji are drawn in texts in that emoji's place.</summary>
+    public const string EmojiPrefix = "emoji/";
+
+    public static string EmojiName(string emoji) => EmojiPrefix + emoji;
+
     public string Name { get; } = name;
     public IReadOnlyList<PictureShape> Shapes => _shapes;
 

@@ -14,11 +14,14 @@ public sealed class ApplicationState
 
     public string DataPath { get; }
 
-    /// <summary>Forced off-line (the --offline option): the internet reads as not reachable.</summary>
-    public bool Offline { get; }
+    /// <summary>Forced off-line (the --offline option or the run-time switch): the internet reads as not reachable.</summary>
+    public bool Offline { get; set; }
 
     public bool QuitRequested { get; private set; }
     public bool IsFocused { get; internal set; } = true;
+
+    /// <summary>The window is minimised.</summary>
+    public bool IsInBackground { get; internal set; }
     public int QualityLevel { get; set; } = 2;
 
     /// <summary>Screen sleep timeout in seconds; the desktop never dims, so this is only kept.</summary>
@@ -27,8 +30,11 @@ public sealed class ApplicationState
     public InternetReachability InternetReachability =>
         !Offline && _host.IsNetworkAvailable() ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable;
 
-    /// <summary>Physical memory in megabytes, as the runtime sees it.</summary>
-    public int SystemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    /// <summary>Physical memory in megabytes: the simulated device's when one is set, else as the runtime sees it.</summary>
+    public int SystemMemorySize => SimulatedMemorySize ?? (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    /// <summary>The memory of the device the game pretends to run on, in megabytes; none reads the real machine.</summary>
+    public int? SimulatedMemorySize { get; set; }
 
     public void Quit() => QuitRequested = true;
 

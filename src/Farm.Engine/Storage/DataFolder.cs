@@ -15,6 +15,29 @@ public static class DataFolder
     /// </summary>
     public static string Resolve(string? overrideDir) => Resolve(overrideDir, Environment.GetEnvironmentVariable, SystemPlatformHost.CurrentOs());
 
+    /// <summary>
+    /// Creates <paramref name="folder"/> when it is missing; null when it can be used, else one line saying
+    /// what is wrong (it is a file, it would lie under a file, or it cannot be made).
+    /// </summary>
+    public static string? TryCreate(string folder)
+    {
+        if (File.Exists(folder)) return $"the data folder '{folder}' is a file, not a folder.";
+        for (var parent = Path.GetDirectoryName(folder); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent)) return $"the data folder '{folder}' cannot be made: '{parent}' is a file.";
+            if (Directory.Exists(parent)) break;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"the data folder '{folder}' cannot be made: {e.Message}";
+        }
+    }
+
     internal static string Resolve(string? overrideDir, Func<string, string?> env, OSPlatform os)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);

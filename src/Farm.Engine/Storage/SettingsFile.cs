@@ -11,64 +11,73 @@ internal static class SettingsFile
 {
     public const int Version = 1;
 
-    public static byte[] Serialize(IReadOnlyDictionary<string, SettingValue> values)
+    /// <summary>Writes the first <paramref name="count"/> entries into <paramref name="w"/>, which the caller has reset onto its buffer.</summary>
+    public static void Serialize(Utf8JsonWriter w, KeyValuePair<string, SettingValue>[] entries, int count)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        w.WriteStartObject();
+        w.WriteNumber("version", Version);
+        w.WriteStartObject("values");
+        for (var i = 0; i < count; i++)
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", Version);
-            w.WriteStartObject("values");
-            foreach (var (key, value) in values)
+            var (key, value) = entries[i];
+            w.WriteStartObject(key);
+            switch (value.Kind)
             {
-                w.WriteStartObject(key);
-                switch (value.Kind)
-                {
-                    case SettingKind.Int:
-                        w.WriteString("t", "int");
-                        w.WriteNumber("v", value.Int);
-                        break;
-                    case SettingKind.Float:
-                        w.WriteString("t", "float");
-                        // JSON has no NaN or infinity; those are kept as text.
-                        if (float.IsFinite(value.Float)) w.WriteNumber("v", value.Float);
-                        else w.WriteString("v", value.Float.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("t", "string");
-                        w.WriteString("v", value.String);
-                        break;
-                }
-                w.WriteEndObject();
+                case SettingKind.Int:
+                    w.WriteString("t", "int");
+                    w.WriteNumber("v", value.Int);
+                    break;
+                case SettingKind.Float:
+                    w.WriteString("t", "float");
+                    // JSON has no NaN or infinity; those are kept as text.
+                    if (float.IsFinite(value.Float)) w.WriteNumber("v", value.Float);
+                    else w.WriteString("v", value.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    w.WriteString("t", "string");
+                    w.WriteString("v", value.String);
+                    break;
             }
             w.WriteEndObject();
-            w.WriteEndObject();
         }
-        return buffer.ToArray();
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
     }
 
-    /// <summary>Reads a whole settings file; false with a reason when any part of it is not understood.</summary>
-    public static bool TryParse(byte[] bytes, out Dictionary<string, SettingValue> values, out string problem)
+    /// <summary>
+    /// Reads a settings file into <paramref name="values"/>. False with a reason when the file as a whole is
+    /// not understood (then <paramref name="values"/> is left empty). An entry that is not understood on
+    /// its own is left out and named in <paramref name="badKeys"/>, so the readable values are kept.
+    /// </summary>
+    public static bool TryParse(byte[] bytes, Dictionary<string, SettingValue> values, List<string> badKeys, out string problem)
     {
-        values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        values.Clear();
+        badKeys.Clear();
         try
         {
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Fail("it is not a JSON object", out problem);
+            if (root.ValueKind != JsonValueKind.Object) return Fail("it is not a JSON object", values, badKeys, out problem);
             if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != Version)
-                return Fail("its version is missing or unknown", out problem);
+                return Fail("its version is missing or unknown", values, badKeys, out problem);
             if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-                return Fail("it has no values", out problem);
+                return Fail("it has no values", values, badKeys, out problem);
             foreach (var entry in entries.EnumerateObject())
             {
-                if (!TryReadValue(entry.Value, out var value)) return Fail($"the value of '{entry.Name}' is not understood", out problem);
-                values[entry.Name] = value;
+                if (TryReadValue(entry.Value, out var value)) values[entry.Name] = value;
+                else badKeys.Add(entry.Name);
             }
         }
         catch (JsonException e)
         {
-            return Fail($"it is not valid JSON ({e.Message})", out problem);
+            return Fail($"it is not valid JSON ({e.Message})", values, badKeys, out problem);
+        }
+        // NOTE: the document reader throws more than JsonException (invalid UTF-8 inside a string is an
+        // InvalidOperationException); whatever it throws, the file is simply unreadable.
+        catch (Exception e)
+        {
+            return Fail($"it cannot be decoded ({e.Message})", values, badKeys, out problem);
         }
         problem = "";
         return true;
@@ -98,8 +107,10 @@ internal static class SettingsFile
         }
     }
 
-    private static bool Fail(string reason, out string problem)
+    private static bool Fail(string reason, Dictionary<string, SettingValue> values, List<string> badKeys, out string problem)
     {
+        values.Clear();
+        badKeys.Clear();
         problem = reason;
         return false;
     }

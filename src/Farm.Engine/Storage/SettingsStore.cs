@@ -4,20 +4,19 @@ namespace Farm.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store: 32-bit integers, floats and strings by key, kept in one JSON file.
-/// Writes are kept in memory; <see cref="Save"/> asks for a write, done once at the end of the frame.
-/// A save writes a temporary file beside the real one, flushes it to disk, keeps the previous file as
-/// a backup and renames the new one over it, so a crash leaves the old or the new file, never a mix.
+/// Writes are kept in memory; <see cref="Save"/> asks for a write. At the end of the frame the main
+/// thread copies the values and a background writer puts them on disk (see <see cref="SettingsWriter"/>),
+/// so a crash leaves the old or the new file, never a mix.
 /// </summary>
 public sealed class SettingsStore
 {
-    private const string TempSuffix = ".tmp";
-    private const string BackupSuffix = ".bak";
-
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly string? _filePath;
+    private SettingsWriter? _writer;
     private List<LogLine>? _openReport;
     private bool _savePending;
-    private bool _mainIsGood; // the file at _filePath was read cleanly or written by us
+    private int _inMemoryWrites;
+    private int _outcomesSeen;
 
     private SettingsStore(string? filePath) => _filePath = filePath;
 
@@ -27,26 +26,38 @@ public sealed class SettingsStore
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>. Never throws for bad stored data: a missing
     /// file is recovered from a leftover temporary file or the backup, an unreadable one is moved aside
-    /// and the backup (or nothing) is used instead; see <see cref="LoadProblem"/>.
+    /// and the backup (or nothing) is used instead, a file with some unreadable values keeps the others
+    /// and is copied aside; see <see cref="LoadResult"/>.
     /// </summary>
     public static SettingsStore Open(string filePath)
     {
         var store = new SettingsStore(Path.GetFullPath(filePath));
-        store.Load();
+        var mainIsGood = store.Load();
+        store._writer = new SettingsWriter(store._filePath!, mainIsGood);
+        store.ProbeFolder();
         return store;
     }
 
     /// <summary>The file the store lives in; null for an in-memory store.</summary>
     public string? FilePath => _filePath;
 
-    /// <summary>Why the stored settings could not be used as they were, for telling the player; null when all was well.</summary>
+    /// <summary>How opening went; anything past <see cref="SettingsLoadResult.Recovered"/> is worth telling the player.</summary>
+    public SettingsLoadResult LoadResult { get; private set; }
+
+    /// <summary>What was wrong with the stored settings, in the log's words; null when they were used as they were.</summary>
     public string? LoadProblem { get; private set; }
+
+    /// <summary>Where the unreadable file (or a copy of it) was put; null when nothing was set aside.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>Why the settings cannot be saved right now; null while saving works. Updated at frame ends.</summary>
+    public string? SaveFailure { get; private set; }
 
     public int Count => _values.Count;
     public IEnumerable<string> Keys => _values.Keys;
 
-    /// <summary>Writes to storage done so far (coalesced saves count once; failed writes do not count).</summary>
-    public int WriteCount { get; private set; }
+    /// <summary>Writes to storage finished so far (coalesced and superseded saves count once; failed writes do not count).</summary>
+    public int WriteCount => _writer?.Written ?? _inMemoryWrites;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -65,18 +76,29 @@ public sealed class SettingsStore
     public void Save() => _savePending = true;
 
     /// <summary>
-    /// Writes now if anything asked for a save (the end of each frame, and quitting). A failed write is
+    /// Writes what was asked for and waits until it is on disk (quitting, and tests). A failed write is
     /// logged and the values stay in memory; the next save tries again.
     /// </summary>
     public void Flush()
     {
-        ReportOpen();
-        if (!_savePending) return;
-        _savePending = false;
-        if (_filePath is null || TryWrite(_filePath)) WriteCount++;
+        EndFrame();
+        WaitForWrites();
+        ReportWrites();
     }
 
-    internal void EndFrame() => Flush();
+    /// <summary>Hands a requested save to the writer (the end of each frame); the main thread only copies the values.</summary>
+    internal void EndFrame()
+    {
+        ReportOpen();
+        ReportWrites();
+        if (!_savePending) return;
+        _savePending = false;
+        if (_writer is null) _inMemoryWrites++;
+        else _writer.Submit(_values);
+    }
+
+    /// <summary>Waits for the write in flight, if any.</summary>
+    internal void WaitForWrites() => _writer?.WaitIdle();
 
     private bool Read(string key, SettingKind kind, out SettingValue value)
     {
@@ -86,71 +108,65 @@ public sealed class SettingsStore
         return false;
     }
 
-    private bool TryWrite(string path)
-    {
-        var temp = path + TempSuffix;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var bytes = SettingsFile.Serialize(_values);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            // Only a file known to be good becomes the backup, never one that failed to read.
-            if (_mainIsGood && File.Exists(path)) File.Copy(path, path + BackupSuffix, overwrite: true);
-            File.Move(temp, path, overwrite: true);
-            _mainIsGood = true;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings could not be saved to '{path}': {e.Message}. They are kept in memory.");
-            TryDelete(temp);
-            return false;
-        }
-    }
-
-    private void Load()
+    /// <summary>Reads the file or what is left of an interrupted save; true when the main file is sound enough to become the backup.</summary>
+    private bool Load()
     {
         var path = _filePath!;
-        if (File.Exists(path))
+        if (!File.Exists(path))
         {
-            if (TryReadFile(path, out var problem))
-            {
-                _mainIsGood = true;
-                return;
-            }
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-            var moved = TryMove(path, aside);
-            var from = RecoverFromLeftovers(path);
-            LoadProblem = $"The saved settings could not be read ({problem}); " +
-                          (moved ? $"the file was moved to '{aside}'" : "the file could not be moved aside") +
-                          (from is null ? " and the game starts with empty settings." : $" and the game starts from the backup '{from}'.");
-            Report(LogLevel.Error, $"Settings file '{path}' is unreadable: {LoadProblem}");
-            return;
+            var recovered = RecoverFromLeftovers(path);
+            if (recovered is null) return false;
+            LoadResult = SettingsLoadResult.Recovered;
+            Report(LogLevel.Warning, $"Settings file '{path}' was missing; recovered from '{recovered}'.");
+            return File.Exists(path);
         }
-        var recovered = RecoverFromLeftovers(path);
-        if (recovered is not null) Report(LogLevel.Warning, $"Settings file '{path}' was missing; recovered from '{recovered}'.");
+
+        var badKeys = new List<string>();
+        if (TryReadFile(path, badKeys, out var problem))
+        {
+            if (badKeys.Count == 0) return true;
+            // Keep what can be read; the whole file is copied aside so the unread values are not lost.
+            SetAsidePath = SetAside(path, keepOriginal: true);
+            LoadResult = SettingsLoadResult.SomeValuesUnreadable;
+            LoadProblem = $"{badKeys.Count} of its values could not be read and their defaults are used; " +
+                          (SetAsidePath is null ? "the file could not be copied aside." : $"a copy of the file was kept at '{SetAsidePath}'.");
+            Report(LogLevel.Error, $"Settings file '{path}' is partly unreadable: {LoadProblem}");
+            return false; // rewritten whole at the next save, never made the backup
+        }
+
+        SetAsidePath = SetAside(path, keepOriginal: false);
+        var from = RecoverFromLeftovers(path);
+        LoadResult = from is null ? SettingsLoadResult.StartedEmpty : SettingsLoadResult.RestoredFromBackup;
+        LoadProblem = $"The saved settings could not be read ({problem}); " +
+                      (SetAsidePath is null ? "the file could not be moved aside" : $"the file was moved to '{SetAsidePath}'") +
+                      (from is null ? " and the game starts with empty settings." : $" and the game starts from the backup '{from}'.");
+        Report(LogLevel.Error, $"Settings file '{path}' is unreadable: {LoadProblem}");
+        return false;
     }
 
-    /// <summary>Loads the newest of the temporary file and the backup that reads cleanly; returns its path.</summary>
+    /// <summary>
+    /// Loads the newest of the temporary file and the backup that reads; returns its path. A temporary file
+    /// is renamed into place (it is whole, and writing over it again could lose it); from the backup the
+    /// main file is written at the first frame's end, leaving the backup as it is.
+    /// </summary>
     private string? RecoverFromLeftovers(string path)
     {
-        string[] candidates = [path + TempSuffix, path + BackupSuffix];
-        Array.Sort(candidates, static (a, b) => LastWrite(b).CompareTo(LastWrite(a)));
+        var temp = SettingsWriter.TempOf(path);
+        var backup = SettingsWriter.BackupOf(path);
+        // On a tie the temporary file wins: it can only be newer than the backup.
+        string[] candidates = LastWrite(backup) > LastWrite(temp) ? [backup, temp] : [temp, backup];
+        var badKeys = new List<string>();
         foreach (var candidate in candidates)
         {
-            if (!File.Exists(candidate) || !TryReadFile(candidate, out _)) continue;
-            // Put a main file back at the first frame's end, so the next open needs no recovery.
+            if (!File.Exists(candidate) || !TryReadFile(candidate, badKeys, out _)) continue;
+            if (candidate == temp && !File.Exists(path) && TryMove(temp, path)) return candidate;
             _savePending = true;
             return candidate;
         }
         return null;
     }
 
-    private bool TryReadFile(string path, out string problem)
+    private bool TryReadFile(string path, List<string> badKeys, out string problem)
     {
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
@@ -159,32 +175,80 @@ public sealed class SettingsStore
             problem = e.Message;
             return false;
         }
-        if (!SettingsFile.TryParse(bytes, out var values, out problem)) return false;
-        _values.Clear();
-        foreach (var (key, value) in values) _values[key] = value;
+        if (!SettingsFile.TryParse(bytes, _values, badKeys, out problem)) return false;
+        foreach (var key in badKeys) Report(LogLevel.Warning, $"Setting '{key}' in '{path}' could not be read; its default is used.");
         return true;
     }
 
     private static DateTime LastWrite(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
 
+    /// <summary>Moves (or copies) the file to a name of its own that is never reused; returns that name, or null on failure.</summary>
+    private string? SetAside(string path, bool keepOriginal)
+    {
+        var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (var n = 1; n <= 1000; n++)
+        {
+            var name = n == 1 ? stem : $"{stem}-{n}";
+            if (File.Exists(name)) continue;
+            try
+            {
+                if (keepOriginal) File.Copy(path, name, overwrite: false);
+                else File.Move(path, name, overwrite: false);
+                return name;
+            }
+            catch (IOException) when (File.Exists(name)) { } // taken in the meantime: try the next name
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Report(LogLevel.Error, $"Settings file '{path}' could not be {(keepOriginal ? "copied" : "moved")} aside: {e.Message}");
+                return null;
+            }
+        }
+        Report(LogLevel.Error, $"Settings file '{path}' could not be set aside: every name is taken.");
+        return null;
+    }
+
     private bool TryMove(string from, string to)
     {
         try
         {
-            File.Move(from, to, overwrite: true);
+            File.Move(from, to, overwrite: false);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report(LogLevel.Error, $"Settings file '{from}' could not be moved aside: {e.Message}");
+            Report(LogLevel.Warning, $"Settings file '{from}' could not be renamed to '{to}': {e.Message}");
             return false;
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Finds out at once whether the folder takes files, so the player hears before playing, not at the first save.</summary>
+    private void ProbeFolder()
     {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var folder = Path.GetDirectoryName(_filePath)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveFailure = $"the folder '{folder}' cannot be written ({e.Message})";
+            Report(LogLevel.Error, $"Settings cannot be saved to '{_filePath}': {SaveFailure}. They are kept in memory.");
+        }
+    }
+
+    /// <summary>Logs a change between saving and failing to save (not every failed save: autosave repeats them).</summary>
+    private void ReportWrites()
+    {
+        if (_writer is null || _writer.Outcomes == _outcomesSeen) return;
+        _outcomesSeen = _writer.Outcomes;
+        var failure = _writer.Failure;
+        if (failure is not null && SaveFailure is null)
+            Log.Error($"Settings could not be saved to '{_filePath}': {failure}. They are kept in memory.");
+        else if (failure is null && SaveFailure is not null)
+            Log.Info($"Settings are saved to '{_filePath}' again.");
+        SaveFailure = failure;
     }
 
     // NOTE: a store is usually opened before its world exists, so what opening found is logged

@@ -12,5 +12,8 @@ public static class Clock
     /// <summary>UTC now as 100-ns ticks since 0001-01-01.</summary>
     public static long UtcTicks => Provider.GetUtcNow().UtcTicks;
 
+    /// <summary>Seconds on a clock that only moves forward with real time: setting the wall clock or the time zone leaves it alone.</summary>
+    public static double MonotonicSeconds => Provider.GetTimestamp() / (double)Provider.TimestampFrequency;
+
     public static double SecondsSince(long utcTicks) => (UtcTicks - utcTicks) / (double)TicksPerSecond;
 }

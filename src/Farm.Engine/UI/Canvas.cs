@@ -28,7 +28,8 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// Window pixels per reference pixel: the geometric mean of the width and height ratios, so that a
-    /// wider or taller window than the reference shares the difference between both axes. 1 in world space.
+    /// wider or taller window than the reference shares the difference between both axes, times the
+    /// player's UI scale. 1 in world space.
     /// </summary>
     public float ScaleFactor => RenderMode == CanvasRenderMode.WorldSpace ? 1f : ScreenScale(ReferenceResolution);
 
@@ -101,6 +102,6 @@ public sealed class Canvas : Behaviour
     {
         var screen = World.Current.Screen;
         if (reference.X <= 0f || reference.Y <= 0f || screen.Width <= 0 || screen.Height <= 0) return 1f;
-        return MathF.Sqrt(screen.Width / reference.X * (screen.Height / reference.Y));
+        return MathF.Sqrt(screen.Width / reference.X * (screen.Height / reference.Y)) * screen.UiScale;
     }
 }

@@ -18,6 +18,8 @@ public sealed class FocusNavigator
     /// <summary>Gamepad buttons as the hosts number them: 0 south, 1 east, 12..15 the d-pad up, down, left, right.</summary>
     public const int PadSouth = 0, PadEast = 1, PadUp = 12, PadDown = 13, PadLeft = 14, PadRight = 15;
 
+    private const float OutsideCone = 1e6f;
+
     private readonly World _world;
     private readonly List<FocusScope> _scopes = new();
     private readonly List<Button> _buttons = new();
@@ -196,7 +198,8 @@ public sealed class FocusNavigator
         _ => new Vector2(1f, 0f),
     };
 
-    // The closest button whose centre lies that way, distance off the line weighing twice.
+    // The closest button whose centre lies that way, distance off the line weighing twice; buttons
+    // within 45 degrees of the direction come before any further round.
     private Button? Nearest(Button from, Vector2 direction)
     {
         var origin = Centre(from);
@@ -208,7 +211,8 @@ public sealed class FocusNavigator
             var d = Centre(b) - origin;
             var along = Vector2.Dot(d, direction);
             if (along < 1f) continue;
-            var score = along + 2f * MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var score = along + 2f * across + (across > along ? OutsideCone : 0f);
             if (score >= bestScore) continue;
             bestScore = score;
             best = b;

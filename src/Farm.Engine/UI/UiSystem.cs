@@ -26,8 +26,13 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
+    private readonly bool[] _pressBeganOverUi = new bool[InputSnapshot.MouseButtonCount];
+
     /// <summary>Whether the mouse pointer is over a UI element this frame.</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>Whether a mouse button is held by a press that began over the UI: that drag belongs to the UI, not the world.</summary>
+    public bool IsMouseHeldFromUi(int button) => _world.Input.GetMouseButton(button) && _pressBeganOverUi[button];
 
     /// <summary>The root canvases in draw order (ascending sorting order, then hierarchy order).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -72,6 +77,8 @@ public sealed class UiSystem
 
         var over = Drive(_mouse, input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButton(0));
         IsPointerOverUi = _mouse.OverUi;
+        for (var b = 0; b < _pressBeganOverUi.Length; b++)
+            if (input.GetMouseButtonDown(b)) _pressBeganOverUi[b] = IsPointerOverUi;
         SetHovered(FindHandlers(over, out _, out _));
 
         foreach (var p in _touches) p.Seen = false;
@@ -161,18 +168,17 @@ public sealed class UiSystem
             if (p.Held) Release(p);
             Press(p, over, position);
         }
-        else if (p.Held)
+        else if (p.Held) Drag(p, position);
+
+        // A press released within the frame it began in (a quick tap) is let go, and clicks, at once.
+        if (p.Held && !held)
         {
-            Drag(p, position);
-            if (!held)
+            if (!cancel && p.Button is { } button && !p.Scrolling && FindHandlers(over, out _, out _) == button && button.IsInteractableNow)
             {
-                if (!cancel && p.Button is { } button && !p.Scrolling && FindHandlers(over, out _, out _) == button && button.IsInteractableNow)
-                {
-                    Release(p);
-                    button.OnClick.Invoke();
-                }
-                else Release(p);
+                Release(p);
+                button.OnClick.Invoke();
             }
+            else Release(p);
         }
         p.LastPosition = position;
         return over;

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
+using Farm.Engine.UI;
 
 namespace Farm.Game.Farm;
 
@@ -7,6 +9,9 @@ namespace Farm.Game.Farm;
 public sealed class CoinsManager : Behaviour
 {
     private static readonly StaticInstance<CoinsManager> Current = new();
+
+    /// <summary>Where the balance is shown; optional.</summary>
+    public Text? coinsText;
 
     private int coins;
     private readonly StoredBalance _stored = new();
@@ -50,6 +55,8 @@ public sealed class CoinsManager : Behaviour
 
     private void Save(int before) => _stored.Change(before, coins);
 
-    // The menu's balance text arrives with the menus; until then there is nothing to draw.
-    private void RefreshUI() { }
+    private void RefreshUI()
+    {
+        if (coinsText is not null) coinsText.Value = "$" + coins.ToString(CultureInfo.InvariantCulture);
+    }
 }

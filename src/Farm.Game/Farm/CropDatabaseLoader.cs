@@ -1,7 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
 using Farm.Engine.UI;
+using Farm.Game.Media;
 
 namespace Farm.Game.Farm;
 
@@ -41,7 +43,7 @@ public static class CropDatabaseLoader
                 {
                     entry++;
                     using var doc = JsonDocument.ParseValue(ref reader);
-                    if (TryRead(doc.RootElement, out var crop, out var reason)) Add(crops, crop, entry, source);
+                    if (TryRead(doc.RootElement, entry, source, out var crop, out var reason)) Add(crops, crop, entry, source);
                     else Log.Error($"Crop catalog '{source}', entry {entry}: {reason}; skipped.");
                 }
             }
@@ -77,7 +79,7 @@ public static class CropDatabaseLoader
         crops.Add(crop);
     }
 
-    private static bool TryRead(JsonElement e, out CropDefinition crop, out string reason)
+    private static bool TryRead(JsonElement e, int entry, string source, out CropDefinition crop, out string reason)
     {
         crop = new CropDefinition();
         reason = "";
@@ -90,14 +92,47 @@ public static class CropDatabaseLoader
         if (!ReadString(e, "model", out var model, ref reason)) return false;
         crop.modelTemplate = CropModels.Find(model ?? id);
         if (crop.modelTemplate is null) return Fail($"unknown model '{model ?? id}'", out reason);
-        crop.seedIcon = new Sprite("seed/" + id);
-        crop.fruitIcon = new Sprite("icon/" + id);
+        crop.seedIcon = new Sprite(CropPictures.SeedIcon(id));
+        crop.fruitIcon = new Sprite(CropPictures.FruitIcon(id));
+        crop.look = ReadLook(e, id, entry, source);
         return ReadInt(e, "seedCost", ref crop.seedCost, ref reason)
                && ReadInt(e, "sellPrice", ref crop.sellPrice, ref reason)
                && ReadFloat(e, "growTime", ref crop.growTime, ref reason)
                && ReadFloat(e, "fruitTime", ref crop.fruitTime, ref reason)
                && ReadInt(e, "maxYields", ref crop.maxYields, ref reason)
                && ReadInt(e, "yieldAmount", ref crop.yieldAmount, ref reason);
+    }
+
+    /// <summary>The entry's "look" ({"shape", "body", "leaf"}); a missing or bad one is only a picture, so it gets a default (logged when bad) and the crop is kept.</summary>
+    private static CropLook ReadLook(JsonElement e, string id, int entry, string source)
+    {
+        var look = CropLook.Default(id);
+        if (!e.TryGetProperty("look", out var value) || TryReadLook(value, ref look)) return look;
+        var shapes = string.Join(", ", Enum.GetNames<CropShape>()).ToLowerInvariant();
+        Log.Error($"Crop catalog '{source}', entry {entry}: \"look\" needs a \"shape\" ({shapes}) and \"#RRGGBB\" colours \"body\" and \"leaf\"; '{id}' is drawn plain.");
+        return CropLook.Default(id);
+    }
+
+    private static bool TryReadLook(JsonElement value, ref CropLook look)
+    {
+        if (value.ValueKind != JsonValueKind.Object) return false;
+        if (value.TryGetProperty("shape", out var shape))
+        {
+            if (shape.ValueKind != JsonValueKind.String || !Enum.TryParse<CropShape>(shape.GetString(), true, out var parsed) || !Enum.IsDefined(parsed)) return false;
+            look = look with { Shape = parsed };
+        }
+        if (!TryReadColour(value, "body", look.Body, out var body) || !TryReadColour(value, "leaf", look.Leaf, out var leaf)) return false;
+        look = look with { Body = body, Leaf = leaf };
+        return true;
+    }
+
+    private static bool TryReadColour(JsonElement look, string name, Color fallback, out Color colour)
+    {
+        colour = fallback;
+        if (!look.TryGetProperty(name, out var p)) return true;
+        if (p.ValueKind != JsonValueKind.String || Color.FromHex(p.GetString()) is not { } parsed) return false;
+        colour = parsed;
+        return true;
     }
 
     private static bool ReadString(JsonElement e, string name, out string? value, ref string reason)

@@ -1,5 +1,6 @@
 using Farm.Engine.Objects;
 using Farm.Engine.UI;
+using Farm.Game.Media;
 
 namespace Farm.Game.Farm;
 
@@ -13,6 +14,8 @@ public sealed class CropDefinition
     // Icons
     public Sprite? seedIcon;
     public Sprite? fruitIcon;
+    /// <summary>The shape and colours the two icons are drawn with.</summary>
+    public CropLook look;
 
     // Economy
     public int seedCost = 5;

@@ -30,6 +30,9 @@ public sealed class FieldPlot : Behaviour
     // A saved crop that is missing from the database is kept in the store until the plot is planted again.
     private bool _keepsUnknownSave;
 
+    // Built once, so saving a large field makes no new strings.
+    private PlotSaveKeys? _saveKeys;
+
     // The countdown builds a new string only when the shown tenth of a second (or its kind) changes.
     private Shown _shown = Shown.Custom;
     private long _shownTenths = long.MinValue;
@@ -97,25 +100,25 @@ public sealed class FieldPlot : Behaviour
     /// <summary>Writes the plot's state under "plot_{idx}_" (the caller flushes).</summary>
     public void SaveToSettings(int idx)
     {
-        var prefix = Prefix(idx);
+        var keys = PlotSaveKeys.For(ref _saveKeys, idx);
         if (IsEmpty)
         {
             if (_keepsUnknownSave) return;
-            Settings.SetInt(prefix + "has", 0);
-            Settings.DeleteKey(prefix + "cropId");
-            Settings.DeleteKey(prefix + "planted");
-            Settings.DeleteKey(prefix + "yields");
-            Settings.DeleteKey(prefix + "lastFruit");
+            Settings.SetInt(keys.Has, 0);
+            Settings.DeleteKey(keys.CropId);
+            Settings.DeleteKey(keys.Planted);
+            Settings.DeleteKey(keys.Yields);
+            Settings.DeleteKey(keys.LastFruit);
             return;
         }
 
         // The crop's time is the one that counts: it moves to now when the clock was set far back.
         plantedUtcTicks = activeCrop!.plantedUtcTicks;
-        Settings.SetInt(prefix + "has", 1);
-        Settings.SetString(prefix + "cropId", def!.id);
-        Settings.SetString(prefix + "planted", plantedUtcTicks.ToString(CultureInfo.InvariantCulture));
-        Settings.SetInt(prefix + "yields", activeCrop.yieldsRemaining);
-        Settings.SetString(prefix + "lastFruit", activeCrop.lastFruitCollectedTicks.ToString(CultureInfo.InvariantCulture));
+        Settings.SetInt(keys.Has, 1);
+        Settings.SetString(keys.CropId, def!.id);
+        Settings.SetString(keys.Planted, keys.PlantedText(plantedUtcTicks));
+        Settings.SetInt(keys.Yields, activeCrop.yieldsRemaining);
+        Settings.SetString(keys.LastFruit, keys.LastFruitText(activeCrop.lastFruitCollectedTicks));
     }
 
     /// <summary>Replaces the plot's state with the one saved under "plot_{idx}_".</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Farm.Engine.Objects;
+using Farm.Engine.Platform;
 using Farm.Engine.Storage;
 using Farm.Engine.UI;
 using Farm.Game.GameplayUI;
@@ -144,10 +145,25 @@ public sealed class InventoryManager : Behaviour
                 continue;
             }
             slot.itemId = Settings.GetString(key + "id");
-            slot.itemType = (ItemType)Settings.GetInt(key + "type");
+            slot.itemType = ReadType(key + "type");
             slot.count = Settings.GetInt(key + "count");
+            if (slot.count <= 0 && !string.IsNullOrEmpty(slot.itemId))
+            {
+                Log.Warning($"\"{key}count\" holds {slot.count}; slot {i} is read as empty.");
+                slot.Clear();
+                continue;
+            }
             if (!string.IsNullOrEmpty(slot.itemId)) slot.icon = IconFor(slot.itemId, slot.itemType) ?? slot.icon;
         }
+    }
+
+    // Only seeds and fruit live in the bag; any other stored kind is read as seeds.
+    private static ItemType ReadType(string key)
+    {
+        var stored = Settings.GetInt(key);
+        if (stored is (int)ItemType.Seed or (int)ItemType.Fruit) return (ItemType)stored;
+        Log.Warning($"\"{key}\" holds {stored}, which is no bag item kind; it is read as seeds.");
+        return ItemType.Seed;
     }
 
     private void EnsureSlots()

@@ -38,7 +38,12 @@ public sealed class PlayerPrefManager : Behaviour
     protected override void OnCreated()
     {
         if (_instance is not { IsAlive: true }) _instance = this;
-        else if (_instance != this) GameObject.Destroy();
+        else if (_instance != this)
+        {
+            // A copy that removes itself never runs, its start included.
+            Enabled = false;
+            GameObject.Destroy();
+        }
     }
 
     protected override void OnStart() => Log.Info("initialized PlayerPrefManager");

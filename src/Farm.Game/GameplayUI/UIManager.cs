@@ -1,12 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using Farm.Engine.Objects;
-using Farm.Engine.Platform;
-using Farm.Engine.Rendering;
-using Farm.Engine.Routines;
-using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
-using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
 
@@ -19,8 +13,6 @@ namespace Farm.Game.GameplayUI;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    private const int RewardCoins = 10;
-
     private static readonly StaticInstance<UIManager> Current = new();
 
     /// <summary>The newest live display, none when there is none.</summary>
@@ -45,26 +37,42 @@ public sealed class UIManager : Behaviour
     public Text? currencyText;
     public Text? messageText;
 
-    private FieldPlot? currentPlot;
-    private int currentPlotIndex = -1;
-
     public GameObject? PausePanel;
     public GameObject? LoadingPanel;
     public GameObject? plantSeedButton;
 
-    private RoutineHandle? messageClearRoutine;
-
+    // Each panel's behaviour lives in its own controller; the handlers below only forward to them.
     private readonly HudFarmListener _farmEvents;
+    private readonly MessageLineController _message;
+    private readonly InventoryBarController _inventoryBar;
+    private readonly PlotInfoController _plotInfo;
+    private readonly ShopController _shop;
+    private readonly MarketController _market;
+    private readonly PauseController _pause;
+    private readonly RewardVideoController _rewardVideo;
 
-    public UIManager() => _farmEvents = new HudFarmListener(this);
+    public UIManager()
+    {
+        _farmEvents = new HudFarmListener(this);
+        _message = new MessageLineController(this);
+        _inventoryBar = new InventoryBarController(this);
+        _plotInfo = new PlotInfoController(this);
+        _shop = new ShopController(this);
+        _market = new MarketController(this);
+        _pause = new PauseController(this);
+        _rewardVideo = new RewardVideoController(this);
+    }
 
     /// <summary>The last message asked for, how long it should stay and when (game time) it was asked.</summary>
-    public string LastMessage { get; private set; } = "";
-    public float LastMessageSeconds { get; private set; }
-    public float LastMessageTime { get; private set; }
+    public string LastMessage => _message.LastMessage;
+    public float LastMessageSeconds => _message.LastMessageSeconds;
+    public float LastMessageTime => _message.LastMessageTime;
 
     /// <summary>The plot whose information is shown, none when the panel is closed.</summary>
-    public FieldPlot? CurrentPlot => currentPlot;
+    public FieldPlot? CurrentPlot => _plotInfo.CurrentPlot;
+
+    /// <summary>Whether the pause panel is up.</summary>
+    public bool IsPaused => _pause.IsPaused;
 
     protected override void OnCreated() => Current.Set(this);
 
@@ -98,48 +106,16 @@ public sealed class UIManager : Behaviour
         RefreshInventory();
         if (collectButton is not null) collectButton.Interactable = false;
         UpdatePlantButtonVisibility(false);
+    }
+
+    // Asked every frame: saving can start failing at any time, and the player hears of it at once.
+    protected override void OnUpdate()
+    {
         if (SaveProblemNotice.TakeUnreported() is { } notice) ShowMessage(notice, 6f);
     }
 
     /// <summary>Shows a message and clears it after the typing time plus <paramref name="seconds"/> of game time.</summary>
-    public void ShowMessage(string msg, float seconds)
-    {
-        LastMessage = msg ?? "";
-        LastMessageSeconds = seconds;
-        LastMessageTime = Time.TimeSinceStart;
-        Log.Info("[UIManager] " + LastMessage);
-        if (messageText is null) return;
-
-        if (messageClearRoutine is not null)
-        {
-            messageClearRoutine.Stop();
-            messageClearRoutine = null;
-        }
-        var typewriter = FindTypewriter();
-        if (typewriter is not null)
-        {
-            var typing = typewriter.EstimatedTypingDuration(LastMessage);
-            typewriter.StartTyping(LastMessage);
-            seconds += typing;
-        }
-        else messageText.Value = LastMessage;
-        messageClearRoutine = StartRoutine(ClearMessageAfterDelay(seconds));
-    }
-
-    private IEnumerator ClearMessageAfterDelay(float delaySeconds)
-    {
-        yield return new WaitSeconds(delaySeconds);
-        if (messageText is not null)
-        {
-            var typewriter = FindTypewriter();
-            if (typewriter is not null) typewriter.StopTypingImmediate();
-            else messageText.Value = "";
-        }
-        messageClearRoutine = null;
-    }
-
-    private IMessageTypewriter? FindTypewriter() =>
-        messageText is { IsAlive: true } text ? text.GameObject.GetComponentInParent<IMessageTypewriter>(includeInactive: true) : null;
+    public void ShowMessage(string msg, float seconds) => _message.Show(msg, seconds);
 
     public void RefreshCurrency()
     {
@@ -148,188 +124,42 @@ public sealed class UIManager : Behaviour
         if (currencyText is not null) currencyText.Value = "$" + value.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void RefreshInventory()
-    {
-        if (inventoryIcons is null || inventoryCounts is null) return;
-        var slots = InventoryManager.Instance?.slots;
-        if (slots is null) return;
-        for (var i = 0; i < inventoryIcons.Length && i < slots.Count; i++)
-        {
-            var image = inventoryIcons[i];
-            var count = i < inventoryCounts.Length ? inventoryCounts[i] : null;
-            var slot = slots[i];
-            if (slot.IsEmpty)
-            {
-                if (image is not null)
-                {
-                    image.Sprite = null;
-                    image.Color = new Color(1f, 1f, 1f, 0f);
-                }
-                if (count is not null) count.Value = "";
-            }
-            else
-            {
-                if (image is not null)
-                {
-                    image.Sprite = slot.icon;
-                    image.Color = Color.White;
-                }
-                if (count is not null) count.Value = slot.count.ToString(CultureInfo.InvariantCulture);
-            }
-        }
-    }
+    public void RefreshInventory() => _inventoryBar.Refresh();
 
     /// <summary>Opens the plot information panel; the state line is set once and does not follow the plot.</summary>
-    public void ShowPlotInfo(FieldPlot? plot)
-    {
-        currentPlot = plot;
-        plotInfoPanel?.SetActive(true);
-        if (plot is null)
-        {
-            SetPlotInfo("", false);
-            currentPlotIndex = -1;
-            return;
-        }
-        currentPlotIndex = PlotIndexOf(plot);
-        if (plot.IsEmpty) SetPlotInfo("Empty", false);
-        else if (plot.IsFruitReady) SetPlotInfo("Fruit Ready!", true);
-        else if (plot.IsGrown) SetPlotInfo("Grown - fruit soon.", false);
-        else SetPlotInfo("Growing...", false);
-    }
+    public void ShowPlotInfo(FieldPlot? plot) => _plotInfo.Show(plot);
 
-    public void HidePlotInfo()
-    {
-        if (collectButton is not null) collectButton.Interactable = false;
-        currentPlot = null;
-        currentPlotIndex = -1;
-        plotInfoPanel?.SetActive(false);
-    }
+    public void HidePlotInfo() => _plotInfo.Hide();
 
-    public void ShowShopUI(bool show, ShopManager? shop) => shopPanel?.SetActive(show);
+    public void ShowShopUI(bool show, ShopManager? shop) => _shop.Show(show);
 
-    public void ShowMarketUI(bool show, MarketManager? market) => marketPanel?.SetActive(show);
+    public void ShowMarketUI(bool show, MarketManager? market) => _market.Show(show);
 
     public void ShowFarmUI(bool show) => farmPanel?.SetActive(show);
 
     public void UpdatePlantButtonVisibility(bool show) => plantSeedButton?.SetActive(show);
 
-    public void OnBuySeedButton(string cropId)
-    {
-        var player = PlayerInteractor.Instance;
-        if (player is null || !player.inShop)
-        {
-            Show("Not at shop.");
-            return;
-        }
-        if (player.currentShop is null)
-        {
-            Show("Shop not found.");
-            return;
-        }
-        player.currentShop.BuySeed(cropId);
-        RefreshInventory();
-        RefreshCurrency();
-    }
+    public void OnBuySeedButton(string cropId) => _shop.Buy(cropId);
 
-    public void OnInventorySlotClicked(int slotIndex)
-    {
-        var inventory = InventoryManager.Instance;
-        inventory?.SelectSlot(slotIndex);
-        RefreshInventory();
-        var slot = inventory?.GetSelectedSlot();
-        var player = PlayerInteractor.Instance;
-        if (slot is { itemType: ItemType.Seed } && player is { inFarm: true }) player.SpawnHeldSeedVisual(slot.itemId!);
-    }
+    public void OnInventorySlotClicked(int slotIndex) => _inventoryBar.SlotClicked(slotIndex);
 
-    public void OnCollectButton()
-    {
-        if (currentPlotIndex < 0)
-        {
-            Show("No plot selected.");
-            return;
-        }
-        FarmManager.Instance?.TryCollectFromPlot(currentPlotIndex);
-        RefreshInventory();
-        RefreshCurrency();
-        HidePlotInfo();
-    }
+    public void OnCollectButton() => _plotInfo.Collect();
 
-    public void OnSellAllButton() => SellAtMarket(seeds: false);
+    public void OnSellAllButton() => _market.SellAll(seeds: false);
 
-    public void OnSellAllSeedsButton() => SellAtMarket(seeds: true);
+    public void OnSellAllSeedsButton() => _market.SellAll(seeds: true);
 
-    public void Pause()
-    {
-        PausePanel?.SetActive(true);
-        Time.TimeScale = 0f;
-    }
+    public void Pause() => _pause.Pause();
 
-    public void Resume()
-    {
-        Time.TimeScale = 1f;
-        PausePanel?.SetActive(false);
-    }
+    public void Resume() => _pause.Resume();
 
-    /// <summary>Whether the pause panel is up.</summary>
-    public bool IsPaused => PausePanel is { ActiveSelf: true };
+    public void Home() => PauseController.Home();
 
-    public void Home()
-    {
-        Time.TimeScale = 1f;
-        SceneManager.LoadScene("MainMenu");
-    }
-
-    public void Restart()
-    {
-        Time.TimeScale = 1f;
-        SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
-    }
+    public void Restart() => PauseController.Restart();
 
     /// <summary>Asks the ad manager for a rewarded video; nothing happens while the game has none.</summary>
-    public void WatchRewardVideo()
-    {
-        // The ad manager arrives with the advertising work; until then there is nothing to show.
-    }
+    public void WatchRewardVideo() => _rewardVideo.Watch();
 
     /// <summary>The rewarded video's callback: ten coins.</summary>
-    public void OnRewardVideoComplete()
-    {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "[UIManager] OnRewardVideoComplete -> +{0}", RewardCoins));
-        CoinCredit.Pay(RewardCoins);
-        RefreshCurrency();
-        Show(string.Format(CultureInfo.InvariantCulture, "+{0} coins!", RewardCoins));
-    }
-
-    private void SellAtMarket(bool seeds)
-    {
-        var player = PlayerInteractor.Instance;
-        if (player is null || !player.inMarket)
-        {
-            Show("Not at market.");
-            return;
-        }
-        if (player.currentMarket is null)
-        {
-            Show("Market not found.");
-            return;
-        }
-        if (seeds) player.currentMarket.SellAllSeeds();
-        else player.currentMarket.SellAllInventory();
-        RefreshInventory();
-        RefreshCurrency();
-    }
-
-    private void SetPlotInfo(string line, bool canCollect)
-    {
-        if (plotInfoText is not null) plotInfoText.Value = line;
-        if (collectButton is not null) collectButton.Interactable = canCollect;
-    }
-
-    private static int PlotIndexOf(FieldPlot plot)
-    {
-        var plots = FarmManager.Instance?.plots;
-        return plots is null ? -1 : Array.IndexOf(plots, plot);
-    }
-
-    private void Show(string message) => ShowMessage(message, 2f);
+    public void OnRewardVideoComplete() => _rewardVideo.Complete();
 }

@@ -107,7 +107,8 @@ public sealed class TutorialManager : Behaviour
     {
         tutorialRunning = true;
         yield return new WaitSeconds(0.2f);
-        while (!AllPresent()) yield return null;
+        // A message already on the line (a save problem told at start) is let finish before the first instruction.
+        while (!AllPresent() || UIManager.Instance!.messageText is { Value.Length: > 0 }) yield return null;
 
         var shop = FindObjectWithTagSafe("Shop");
         if (shop is null)

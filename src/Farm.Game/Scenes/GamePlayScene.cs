@@ -3,9 +3,12 @@ using Farm.Engine.Navigation;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Scenes;
+using Farm.Engine.Storage;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Guidance;
+using Farm.Game.Menus;
 using Farm.Game.Scenes.GamePlay;
 using Farm.Game.World;
 
@@ -49,6 +52,7 @@ public static class GamePlayScene
         Grounds.BuildPaths(Buildings.ShopDoor(ShopPosition), new Vector3(0f, 0f, FieldMin.Y), Buildings.MarketFront(MarketPosition), LaneZ);
         Nature.Build();
         AddManagers(plots);
+        AdsManagerPrefab.Build();
         var player = AddPlayer();
         var hud = GameplayHud.Build(market);
         GuidanceSetup.Build(player, hud, 1 << Grounds.GroundLayer);
@@ -92,7 +96,8 @@ public static class GamePlayScene
     /// <summary>The character with its hand and seed packet, and the camera rig that follows it.</summary>
     internal static GameObject AddPlayer()
     {
-        var player = PlayerPrefab.Build(PlayerStart);
+        // The farmer is the character chosen in the menu, hat and all; its outfit material names it.
+        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(PlayerSelection.SelectedMaterialKey)));
         // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
         player.Layer = Physics.IgnoreRaycastLayer;
         var interactor = player.AddComponent<PlayerInteractor>();
@@ -100,7 +105,10 @@ public static class GamePlayScene
         interactor.seedPacketTemplate = SeedPacketModel.Template;
 
         // Right mouse button turns the camera; the left button stays free for the HUD and the plots.
-        CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);
+        var rig = CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);
+        // The arm already looks down 26 degrees: these bounds keep the view between about 8 degrees above the
+        // ground (never from under it) and 64 degrees down, as a follow camera on the desktop wants.
+        rig.GetComponent<CameraController>()!.cameraLimit = new Vector2(-38f, 18f);
         return player;
     }
 

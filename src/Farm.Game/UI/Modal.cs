@@ -9,6 +9,9 @@ public sealed class Modal : Behaviour
     /// <summary>The card the dialog's content goes on.</summary>
     public RectTransform? card;
 
+    /// <summary>The card's "X", when it has one; it is kept last so the focus starts on the content.</summary>
+    public Button? closeButton;
+
     /// <summary>Raised each time the dialog closes, by a button, by Esc or by code.</summary>
     public event Action? Closed;
 
@@ -18,6 +21,12 @@ public sealed class Modal : Behaviour
     public bool IsOpen => GameObject.ActiveSelf;
 
     public void Open() => GameObject.SetActive(true);
+
+    // Content is added after the builder made the "X": moving it behind keeps it last in Tab order and on top.
+    protected override void OnEnabled()
+    {
+        if (closeButton is { Transform: var t } && t.GetSiblingIndex() != t.Parent!.ChildCount - 1) t.SetAsLastSibling();
+    }
 
     public void Close()
     {

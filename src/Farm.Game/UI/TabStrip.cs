@@ -8,6 +8,7 @@ namespace Farm.Game.UI;
 public sealed class TabStrip : Behaviour
 {
     public Button[] tabs = [];
+    public Image[] faces = [];
     public Text[] captions = [];
 
     /// <summary>The page each tab shows, parallel to <see cref="tabs"/>; a missing page is skipped.</summary>
@@ -25,7 +26,7 @@ public sealed class TabStrip : Behaviour
         for (var i = 0; i < tabs.Length; i++)
         {
             var on = i == index;
-            if (tabs[i].TargetGraphic is { } face) face.Color = on ? Palette.Leaf : Palette.CreamDark;
+            if (i < faces.Length) faces[i].Color = on ? Palette.Leaf : Palette.CreamDark;
             if (i < captions.Length) captions[i].Color = on ? Color.White : Palette.Ink;
             if (i < pages.Length) pages[i]?.SetActive(on);
         }

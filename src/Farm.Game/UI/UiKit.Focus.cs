@@ -35,7 +35,7 @@ public static partial class UiKit
         var modal = overlay.GameObject.AddComponent<Modal>();
         modal.card = card;
         modal.Scope = Focusable(overlay, modal.Close);
-        if (closeButton) CloseButton(card, modal.Back);
+        if (closeButton) modal.closeButton = CloseButton(card, modal.Back);
         overlay.GameObject.SetActive(false);
         return modal;
     }

@@ -103,13 +103,14 @@ public static partial class UiKit
         var height = rect.SizeDelta.Y;
         var strip = rect.GameObject.AddComponent<TabStrip>();
         strip.tabs = new Button[captions.Length];
+        strip.faces = new Image[captions.Length];
         strip.captions = new Text[captions.Length];
         strip.pages = pages ?? [];
         for (var i = 0; i < captions.Length; i++)
         {
             var index = i;
             var tab = Rect(rect, "Tab" + (i + 1), MiddleLeft, MiddleLeft, new Vector2(i * (tabWidth + gap), 0f), new Vector2(tabWidth, height));
-            Panel(tab, Palette.CreamDark, height * 0.3f);
+            strip.faces[i] = Panel(tab, Palette.CreamDark, height * 0.3f);
             strip.tabs[i] = tab.GameObject.AddComponent<Button>();
             strip.tabs[i].OnClick.AddListener(() => strip.Select(index));
             strip.captions[i] = Label(Fill(tab, "Caption", 4f), captions[i], 22, Palette.Ink, bold: true);

@@ -57,14 +57,23 @@ public abstract class CameraControllerBase : Behaviour
 
         Transform.Position = player.Position + new Vector3(0f, offsetDistanceY, 0f);
 
+        // Input that starts over the HUD is the HUD's: a wheel over a panel, or a drag that began on one.
+        var ui = Engine.World.Current.Ui;
         var scroll = Input.GetAxis("Mouse ScrollWheel");
-        if (canZoom && scroll != 0f && Camera.Main is { } camera)
+        if (canZoom && scroll != 0f && !ui.IsPointerOverUi && Camera.Main is { } camera)
             camera.FieldOfView -= scroll * sensitivity * 2f;
 
-        if (clickToMoveCamera && Input.GetAxisRaw("Fire2") == 0f) return;
+        // With click-to-move the mouse turns the rig only while "Fire2" is held; a pad's stick turns it always.
+        Vector2 look;
+        if (!clickToMoveCamera || (Input.GetAxisRaw("Fire2") != 0f && !ui.IsMouseHeldFromUi(1)))
+            look = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+        else if (Input.StickLook != Vector2.Zero)
+            look = Input.StickLook;
+        else
+            return;
 
-        mouseX += Input.GetAxis("Mouse X") * sensitivity;
-        mouseY = Math.Clamp(mouseY + Input.GetAxis("Mouse Y") * sensitivity, cameraLimit.X, cameraLimit.Y);
+        mouseX += look.X * sensitivity;
+        mouseY = Math.Clamp(mouseY + look.Y * sensitivity, cameraLimit.X, cameraLimit.Y);
         Transform.Rotation = MathUtil.FromEuler(-mouseY, mouseX, 0f);
     }
 }

@@ -5,7 +5,10 @@ using Farm.Engine.Rendering;
 
 namespace Farm.Game.World;
 
-/// <summary>The camera rig: a pivot with <see cref="CameraController"/> and the main camera behind and above it.</summary>
+/// <summary>
+/// The camera rig: a pivot with <see cref="CameraController"/> and <see cref="CameraPullIn"/>, and the main
+/// camera behind and above it.
+/// </summary>
 public static class CameraRigPrefab
 {
     public const string ObjectName = "CameraRig";
@@ -24,6 +27,7 @@ public static class CameraRigPrefab
         var rig = new GameObject(ObjectName);
         rig.Transform.Position = new Vector3(0f, height, 0f);
         rig.AddComponent<CameraController>().clickToMoveCamera = clickToMoveCamera;
+        rig.AddComponent<CameraPullIn>();
 
         var cameraObject = new GameObject(CameraName) { Tag = "MainCamera" };
         cameraObject.Transform.SetParent(rig.Transform, false);

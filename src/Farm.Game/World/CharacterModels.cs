@@ -36,13 +36,27 @@ public static class CharacterModels
     /// <summary>The characters, in selection order; index 0 is the free one.</summary>
     public static readonly IReadOnlyList<CharacterLook> Looks =
     [
-        new("Farmer_Blue", Color.FromBytes(88, 140, 200), Color.FromBytes(240, 200, 160), Color.FromBytes(226, 190, 110), Denim, Color.FromBytes(96, 64, 40)),
-        new("Farmer_Red", Color.FromBytes(200, 70, 60), Color.FromBytes(198, 145, 105), Color.FromBytes(214, 178, 96), Color.FromBytes(70, 70, 78), Color.FromBytes(70, 46, 30)),
-        new("Farmer_Green", Color.FromBytes(96, 160, 84), Color.FromBytes(150, 100, 70), Color.FromBytes(120, 84, 50), Color.FromBytes(110, 90, 60), Color.FromBytes(60, 40, 28)),
-        new("Farmer_Yellow", Color.FromBytes(236, 196, 70), Color.FromBytes(250, 215, 180), Color.FromBytes(180, 60, 50), Denim, Color.FromBytes(90, 60, 36)),
+        new("Farmer_Blue", Color.FromBytes(88, 140, 200), Color.FromBytes(240, 200, 160), Color.FromBytes(226, 190, 110), Denim, Color.FromBytes(96, 64, 40),
+            CharacterHat.Straw, Color.FromBytes(180, 60, 50)),
+        new("Farmer_Red", Color.FromBytes(200, 70, 60), Color.FromBytes(198, 145, 105), Color.FromBytes(120, 78, 46), Color.FromBytes(70, 70, 78), Color.FromBytes(70, 46, 30),
+            CharacterHat.Cowboy, Color.FromBytes(60, 40, 28)),
+        new("Farmer_Green", Color.FromBytes(96, 160, 84), Color.FromBytes(150, 100, 70), Color.FromBytes(40, 110, 60), Color.FromBytes(120, 96, 64), Color.FromBytes(60, 40, 28),
+            CharacterHat.Cap, Color.FromBytes(245, 245, 240)),
+        new("Farmer_Yellow", Color.FromBytes(236, 196, 70), Color.FromBytes(250, 215, 180), Color.FromBytes(200, 60, 70), Denim, Color.FromBytes(90, 60, 36),
+            CharacterHat.Beanie, Color.FromBytes(250, 250, 250)),
+        new("Farmer_Purple", Color.FromBytes(150, 100, 190), Color.FromBytes(120, 80, 58), Color.FromBytes(245, 230, 200), Color.FromBytes(64, 62, 90), Color.FromBytes(110, 60, 70),
+            CharacterHat.SunHat, Color.FromBytes(240, 120, 150)),
     ];
 
     public static int Count => Looks.Count;
+
+    /// <summary>The character whose outfit material is named <paramref name="outfitMaterial"/>; the free one (0) when none is.</summary>
+    public static int LookIndex(string? outfitMaterial)
+    {
+        for (var i = 0; i < Looks.Count; i++)
+            if (Looks[i].OutfitMaterial == outfitMaterial) return i;
+        return 0;
+    }
 
     /// <summary>A fresh outfit material of every character, for a component that dresses the player by name.</summary>
     public static Material[] OutfitMaterials()
@@ -87,7 +101,8 @@ public static class CharacterModels
         var look = Looks[((index % Looks.Count) + Looks.Count) % Looks.Count];
         var outfit = new Material(look.OutfitMaterial, look.Outfit);
         var skin = new Material("Skin", look.Skin);
-        var hat = new Material("Straw", look.Hat);
+        var hat = new Material("Hat", look.Hat);
+        var accent = new Material("HatAccent", look.Accent);
         var trousers = new Material("Trousers", look.Trousers);
         var boots = new Material("Boots", look.Boots);
         var dark = new Material("Eyes", Color.FromBytes(40, 30, 30));
@@ -105,8 +120,7 @@ public static class CharacterModels
         Shape("Nose", head, PrimitiveShape.Sphere, new Vector3(0f, 0.09f, 0.14f), new Vector3(0.06f, 0.06f, 0.06f), skin);
         Shape("LeftEye", head, PrimitiveShape.Sphere, new Vector3(-0.06f, 0.13f, 0.125f), new Vector3(0.04f, 0.04f, 0.03f), dark);
         Shape("RightEye", head, PrimitiveShape.Sphere, new Vector3(0.06f, 0.13f, 0.125f), new Vector3(0.04f, 0.04f, 0.03f), dark);
-        Shape("HatBrim", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.19f, 0f), new Vector3(0.5f, 0.03f, 0.5f), hat);
-        Shape("HatCrown", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.27f, 0.1f, 0.27f), hat);
+        Hat(head, look.HatStyle, hat, accent);
 
         Arm(LeftShoulderName, torso, -1f, outfit, skin);
         var rightArm = Arm(RightShoulderName, torso, 1f, outfit, skin);
@@ -116,6 +130,38 @@ public static class CharacterModels
         Leg(LeftHipName, LeftKneeName, hips, -1f, trousers, boots);
         Leg(RightHipName, RightKneeName, hips, 1f, trousers, boots);
         return root;
+    }
+
+    /// <summary>The hat on the head pivot; every style stays below about 1.9 units from the feet.</summary>
+    private static void Hat(Transform head, CharacterHat style, Material hat, Material accent)
+    {
+        switch (style)
+        {
+            case CharacterHat.Cowboy:
+                Shape("HatBrim", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.19f, 0f), new Vector3(0.62f, 0.03f, 0.62f), hat);
+                Shape("HatCrown", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.26f, 0f), new Vector3(0.26f, 0.14f, 0.26f), hat);
+                Shape("HatBand", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.21f, 0f), new Vector3(0.27f, 0.03f, 0.27f), accent);
+                break;
+            case CharacterHat.Cap:
+                Shape("HatCrown", head, PrimitiveShape.Sphere, new Vector3(0f, 0.19f, -0.01f), new Vector3(0.3f, 0.16f, 0.3f), hat);
+                Shape("HatVisor", head, PrimitiveShape.Cube, new Vector3(0f, 0.17f, 0.17f), new Vector3(0.22f, 0.025f, 0.14f), accent);
+                break;
+            case CharacterHat.Beanie:
+                Shape("HatCrown", head, PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.22f, 0.3f), hat);
+                Shape("HatCuff", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.16f, 0f), new Vector3(0.31f, 0.06f, 0.31f), hat);
+                Shape("HatBobble", head, PrimitiveShape.Sphere, new Vector3(0f, 0.29f, 0f), new Vector3(0.09f, 0.09f, 0.09f), accent);
+                break;
+            case CharacterHat.SunHat:
+                Shape("HatBrim", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.18f, 0f), new Vector3(0.72f, 0.025f, 0.72f), hat);
+                Shape("HatCrown", head, PrimitiveShape.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.28f, 0.16f, 0.28f), hat);
+                Shape("HatFlower", head, PrimitiveShape.Sphere, new Vector3(0.15f, 0.23f, 0.06f), new Vector3(0.09f, 0.09f, 0.09f), accent);
+                break;
+            default:
+                Shape("HatBrim", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.19f, 0f), new Vector3(0.5f, 0.03f, 0.5f), hat);
+                Shape("HatCrown", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.27f, 0.1f, 0.27f), hat);
+                Shape("HatBand", head, PrimitiveShape.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(0.28f, 0.025f, 0.28f), accent);
+                break;
+        }
     }
 
     private static Transform Arm(string name, Transform torso, float side, Material sleeve, Material skin)

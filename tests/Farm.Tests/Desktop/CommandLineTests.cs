@@ -49,4 +49,14 @@ public class CommandLineTests
         var options = CommandLine.Parse([]).Options;
         Assert.Equal((4, 3, false), (options.FieldColumns, options.FieldRows, options.PlantAll));
     }
+
+    [Theory]
+    [InlineData("GamePlay", "GamePlay")]
+    [InlineData("Gameplay", "Gameplay")] // an exact match wins over one that differs in case
+    [InlineData("GAMEPLAY", "GamePlay")]
+    [InlineData("mainmenu", "MainMenu")]
+    [InlineData("Main Menu", null)]
+    [InlineData("", null)]
+    public void SceneNamesMatchWhateverTheirCase(string asked, string? found) =>
+        Assert.Equal(found, CommandLine.MatchScene(["Splash", "MainMenu", "GamePlay", "Gameplay"], asked));
 }

@@ -100,4 +100,22 @@ public class InventoryManagerTests
         Assert.Equal("icon/carrot", again.Inventory.slots![1].icon?.Name);
         Assert.Null(again.Inventory.slots![2].icon);
     }
+
+    // Hand-edited slots: an odd kind is read as seeds and a count below one empties the slot, each with a log line.
+    [Theory]
+    [InlineData(1, 5, "carrot:Fruit:5", null)]
+    [InlineData(7, 5, "carrot:Seed:5", "which is no bag item kind")]
+    [InlineData(1, 0, "_", "slot 0 is read as empty")]
+    [InlineData(0, -40, "_", "slot 0 is read as empty")]
+    public void StoredSlotsAreReadWithinTheirRange(int type, int count, string expected, string? logged)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString("inv_0_id", "carrot");
+        store.SetInt("inv_0_type", type);
+        store.SetInt("inv_0_count", count);
+        using var kit = new FarmKit(1, store);
+        kit.LoadFarm();
+        Assert.Equal(expected, Describe(kit.Inventory).Split(' ')[0]);
+        if (logged is not null) Assert.True(kit.World.Logged(logged));
+    }
 }

@@ -11,36 +11,52 @@ namespace Farm.Tests.GameplayUI;
 
 public class HudInputTests
 {
-    public enum Press { Click, BeganTouch, MovedTouch, ClickOverHud, ClickOverHudWithTouchOnPlot }
+    public enum Press { Click, QuickClick, BeganTouch, MovedTouch, ClickOverHud, TouchOverHud, ClickOverHudWithTouchOnPlot }
 
+    // Both routes to a plot, the raycaster and the plot's own tap handler, take only presses that begin off the HUD.
     [Theory]
-    [InlineData(Press.Click, true)]
-    [InlineData(Press.BeganTouch, true)]
-    [InlineData(Press.MovedTouch, false)]
-    [InlineData(Press.ClickOverHud, false)]
-    [InlineData(Press.ClickOverHudWithTouchOnPlot, false)]
-    public void TheRaycasterClicksThePlotUnderAFreshPress(Press press, bool reaches)
+    [InlineData(Press.Click, true, true)]
+    [InlineData(Press.QuickClick, true, true)]
+    [InlineData(Press.BeganTouch, true, true)]
+    [InlineData(Press.MovedTouch, true, false)]
+    [InlineData(Press.ClickOverHud, true, false)]
+    [InlineData(Press.TouchOverHud, true, false)]
+    [InlineData(Press.ClickOverHudWithTouchOnPlot, true, false)]   // the raycaster skips its touch step then
+    [InlineData(Press.Click, false, true)]
+    [InlineData(Press.QuickClick, false, true)]
+    [InlineData(Press.BeganTouch, false, true)]
+    [InlineData(Press.MovedTouch, false, false)]
+    [InlineData(Press.ClickOverHud, false, false)]
+    [InlineData(Press.TouchOverHud, false, false)]
+    [InlineData(Press.ClickOverHudWithTouchOnPlot, false, true)]  // the finger began on the plot
+    public void OnlyAFreshPressOffTheHudClicksThePlot(Press press, bool throughRaycaster, bool reaches)
     {
         Camera cam = null!;
         using var kit = new PlayKit(3, () =>
         {
             cam = PlayKit.TopCamera();
-            new GameObject("Raycaster").AddComponent<TouchRaycaster>();
+            if (throughRaycaster) new GameObject("Raycaster").AddComponent<TouchRaycaster>();
         });
         var plot = kit.Plot(1);
-        // Only the raycaster may reach the plot: the plot's own tap handler is switched off.
-        plot.Enabled = false;
+        // Only one route may reach the plot: with the raycaster, the plot's own tap handler is switched off.
+        plot.Enabled = !throughRaycaster;
         var onPlot = Flat(cam.WorldToScreenPoint(plot.Transform.Position));
         var overHud = kit.Ui.inventoryButtons![0].GetComponent<RectTransform>()!.GetScreenRect().Center;
 
         switch (press)
         {
             case Press.Click: kit.World.Input.Click(onPlot); break;
+            case Press.QuickClick: kit.World.Input.QuickClick(onPlot); break;
             case Press.BeganTouch: kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Began)); break;
             case Press.MovedTouch: kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Moved)); break;
             case Press.ClickOverHud:
                 kit.Ui.Pause(); // the pause panel covers the plot
                 kit.World.Input.Click(onPlot);
+                break;
+            case Press.TouchOverHud:
+                kit.Ui.Pause();
+                kit.World.Input.MoveMouse(new Vector2(-50f)); // the mouse rests off the window, clear of the HUD
+                kit.World.Input.SetTouches(new Touch(0, onPlot, TouchPhase.Began));
                 break;
             case Press.ClickOverHudWithTouchOnPlot:
                 kit.World.Input.Click(overHud);

@@ -3,30 +3,73 @@ using Farm.Engine.Testing;
 using Farm.Game;
 using Farm.Game.GameplayUI;
 using Farm.Game.Scenes;
+using Farm.Tests.Storage;
 
 namespace Farm.Tests.GameplayUI;
 
 public class SaveProblemNoticeTests
 {
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ThePlayerHearsOnceThatAnUnreadableSaveWasSetAside(bool corrupt)
+    private const string Good = """{"version":1,"values":{"farm_currency":{"t":"int","v":55}}}""";
+
+    public static TheoryData<string, string?, string> Saves => new()
     {
-        var dir = Directory.CreateTempSubdirectory("farm-notice-");
-        try
+        // settings.json, settings.json.bak (null = none) -> what the player is told
+        { Good, null, "" },
+        { "{ not json", null, SaveProblemNotice.Message },
+        { "{ not json", Good, SaveProblemNotice.BackupRestored },
+        { """{"version":1,"values":{"farm_currency":{"t":"int","v":"lots"}}}""", null, SaveProblemNotice.PartlyRead },
+    };
+
+    [Theory, MemberData(nameof(Saves))]
+    public void ThePlayerHearsOnceWhatBecameOfAnUnreadableSave(string main, string? backup, string told)
+    {
+        using var dir = new TempDir();
+        var file = dir.File("settings.json");
+        File.WriteAllText(file, main);
+        if (backup is not null) File.WriteAllText(file + ".bak", backup);
+        using var t = new TestWorld(FarmGame.Install, SettingsStore.Open(file));
+
+        t.LoadScene(GamePlayScene.Name);
+        Assert.Equal(told, UIManager.Instance!.LastMessage);
+
+        t.RunFor(7f);
+        t.LoadScene(GamePlayScene.Name);
+        Assert.DoesNotContain("save", UIManager.Instance!.LastMessage, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsToldAtTheStartWithItsPlace()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("data"), "a file where the data folder should be");
+        using var t = new TestWorld(FarmGame.Install, SettingsStore.Open(Path.Combine(dir.File("data"), "settings.json")));
+
+        t.LoadScene(GamePlayScene.Name);
+
+        Assert.Equal(SaveProblemNotice.CannotSave(dir.File("data")), UIManager.Instance!.LastMessage);
+    }
+
+    [Fact]
+    public void SavingThatStopsWorkingDuringPlayIsToldOnce()
+    {
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        var store = SettingsStore.Open(Path.Combine(data, "settings.json"));
+        using var t = new TestWorld(FarmGame.Install, store);
+        t.LoadScene(GamePlayScene.Name);
+        Assert.Equal("", UIManager.Instance!.LastMessage);
+
+        Directory.Delete(data, recursive: true);
+        File.WriteAllText(data, "the folder became a file");
+        for (var i = 0; i < 3; i++)
         {
-            var file = Path.Combine(dir.FullName, "settings.json");
-            File.WriteAllText(file, corrupt ? "{ not json" : """{"version":1,"values":{}}""");
-            using var t = new TestWorld(FarmGame.Install, SettingsStore.Open(file));
-
-            t.LoadScene(GamePlayScene.Name);
-            Assert.Equal(corrupt ? SaveProblemNotice.Message : "", UIManager.Instance!.LastMessage);
-
-            t.RunFor(7f);
-            t.LoadScene(GamePlayScene.Name);
-            Assert.NotEqual(SaveProblemNotice.Message, UIManager.Instance!.LastMessage);
+            Engine.Storage.Settings.Save();
+            t.Step();
+            store.Flush();
+            t.Step();
         }
-        finally { dir.Delete(recursive: true); }
+
+        Assert.Equal(SaveProblemNotice.CannotSave(data), UIManager.Instance!.LastMessage);
+        Assert.Single(t.LogLines, l => l.Message.Contains(SaveProblemNotice.CannotSave(data), StringComparison.Ordinal));
     }
 }

@@ -34,6 +34,16 @@ public class TutorialManagerTests
         Assert.Equal(0, PathGuide.instance!.Points.Length);
     }
 
+    [Fact]
+    public void AMessageAlreadyOnTheLineIsLetFinishBeforeTheFirstInstruction()
+    {
+        using var kit = Kit();
+        kit.Ui.ShowMessage("Your save could not be read; it was set aside.", 6f);
+        kit.World.RunFor(6f);
+        Assert.Equal("Your save could not be read; it was set aside.", kit.Ui.LastMessage);
+        Says(kit, FollowPathToShop, 3f);
+    }
+
     public enum SeedInHand { CarrotBeforeTheShop, BuyMelon, BuyCarrot }
 
     [Theory]

@@ -36,4 +36,27 @@ public class DataFolderTests
         var path = DataFolder.Resolve(null, n => n == "APPDATA" ? "/roaming" : null, OSPlatform.Windows);
         Assert.Equal(Path.Combine("/roaming", "farm"), path);
     }
+
+    [Theory]
+    [InlineData("blocker", "is a file, not a folder")]
+    [InlineData("blocker/farm", "'{0}' is a file")]
+    [InlineData("blocker/deeper/farm", "'{0}' is a file")]
+    public void AFolderThatCannotBeMadeIsExplainedInOneLine(string folder, string fragment)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("blocker"), "");
+        var problem = DataFolder.TryCreate(dir.File(folder));
+        Assert.NotNull(problem);
+        Assert.Contains(string.Format(fragment, dir.File("blocker")), problem);
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void AMissingFolderIsMadeWithItsParents()
+    {
+        using var dir = new TempDir();
+        Assert.Null(DataFolder.TryCreate(dir.File("a/b/farm")));
+        Assert.True(Directory.Exists(dir.File("a/b/farm")));
+        Assert.Null(DataFolder.TryCreate(dir.File("a/b/farm"))); // and an existing one is fine
+    }
 }

@@ -60,43 +60,50 @@ public class SettingsStoreFileTests : IDisposable
         Assert.Equal(1, SettingsStore.Open(MainFile + ".bak").GetInt("coins"));
     }
 
-    public static TheoryData<string?, string?, string?, int> Crashes => new()
+    public static TheoryData<string?, string?, string?, int, int> Crashes => new()
     {
-        // main, temp, backup (null = no file) -> coins read back
-        { null, Newer, Good, 42 },      // crash after the temp was flushed, before the rename
-        { Good, HalfWritten, null, 41 }, // crash while writing the temp: the old main stands
-        { null, HalfWritten, Good, 41 }, // temp unusable: the backup
-        { null, null, Good, 41 },
-        { null, null, null, 0 },         // first run
+        // main, temp, backup (null = no file), seconds the temp is newer than the backup -> coins read back
+        { null, Newer, Good, 10, 42 },    // killed after the temp was flushed, before its rename
+        { null, Newer, Good, 0, 42 },     // the same on a file system with coarse times
+        { Good, HalfWritten, null, 10, 41 }, // killed while writing the temp: the old main stands
+        { null, HalfWritten, Good, 10, 41 }, // temp unusable: the backup
+        { null, null, Good, 10, 41 },
+        { null, null, null, 10, 0 },          // first run
     };
 
     [Theory, MemberData(nameof(Crashes))]
-    public void AnInterruptedSaveLeavesTheOldOrTheNewValues(string? main, string? temp, string? backup, int coins)
+    public void AnInterruptedSaveLeavesTheOldOrTheNewValues(string? main, string? temp, string? backup, int tempLater, int coins)
     {
         Write(MainFile, main, 0);
         Write(MainFile + ".bak", backup, 0);
-        Write(MainFile + ".tmp", temp, 10); // a temp is always newer than the backup
+        Write(MainFile + ".tmp", temp, tempLater);
 
         var store = SettingsStore.Open(MainFile);
         using var t = new TestWorld(settings: store);
         t.Step();
+        store.Flush();
 
         Assert.Equal(coins, store.GetInt("coins"));
         Assert.Null(store.LoadProblem);
+        Assert.Equal(main is null && coins != 0 ? SettingsLoadResult.Recovered : SettingsLoadResult.Clean, store.LoadResult);
         Assert.DoesNotContain(t.LogLines, l => l.Level == LogLevel.Error);
         Assert.Equal(main is null && coins != 0, t.Logged("recovered from"));
-        // A recovered store puts its main file back at once.
+        // A recovered store puts its main file back at once, and the backup it came from stays.
         if (coins != 0) Assert.Equal(coins, SettingsStore.Open(MainFile).GetInt("coins"));
+        if (backup is not null) Assert.Equal(41, SettingsStore.Open(MainFile + ".bak").GetInt("coins"));
     }
 
+    // '~' stands for a byte that is not UTF-8: an 'a' with its high bit flipped.
     [Theory]
     [InlineData("{ not json", true, 41)]
     [InlineData("""{"version":7,"values":{}}""", true, 41)]
-    [InlineData("""{"version":1,"values":{"coins":{"t":"int","v":1.5}}}""", false, 0)]
+    [InlineData("""{"version":1,"values":{"SelectedMaterial":{"t":"string","v":"F~rmer"}}}""", true, 41)]
+    [InlineData("""{"version":1,"values":{"F~rmer":{"t":"int","v":1}}}""", false, 0)]
     [InlineData("", false, 0)]
     public void AnUnreadableFileIsMovedAsideAndTheBackupUsed(string content, bool hasBackup, int coins)
     {
-        File.WriteAllText(MainFile, content);
+        var bytes = Bytes(content);
+        File.WriteAllBytes(MainFile, bytes);
         if (hasBackup) File.WriteAllText(MainFile + ".bak", Good);
 
         var store = SettingsStore.Open(MainFile);
@@ -104,17 +111,83 @@ public class SettingsStoreFileTests : IDisposable
         t.Step();
 
         Assert.Equal(coins, store.GetInt("coins"));
-        Assert.NotNull(store.LoadProblem);
+        Assert.Equal(hasBackup ? SettingsLoadResult.RestoredFromBackup : SettingsLoadResult.StartedEmpty, store.LoadResult);
         Assert.Contains(t.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("moved to", StringComparison.Ordinal));
         var aside = Assert.Single(Directory.GetFiles(_dir.Path, "settings.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(aside, store.SetAsidePath);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
 
         // The bad file never becomes the backup; the next save writes a good main file.
         store.SetInt("coins", 5);
         store.Save();
         store.Flush();
         Assert.Equal(5, SettingsStore.Open(MainFile).GetInt("coins"));
+        Assert.Equal(hasBackup, File.Exists(MainFile + ".bak"));
         if (hasBackup) Assert.Equal(41, SettingsStore.Open(MainFile + ".bak").GetInt("coins"));
+    }
+
+    [Fact]
+    public void FilesSetAsideInTheSameSecondAreAllKept()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(MainFile, $"not json {i}");
+            SettingsStore.Open(MainFile);
+        }
+        var kept = Directory.GetFiles(_dir.Path, "settings.json.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["not json 0", "not json 1", "not json 2"], kept);
+    }
+
+    [Theory]
+    [InlineData("""{"t":"int","v":"lots"}""")]
+    [InlineData("""{"t":"int","v":1.5}""")]
+    [InlineData("""{"t":"int","v":99999999999}""")]
+    [InlineData("""{"t":"bool","v":true}""")]
+    [InlineData("""{"t":"int"}""")]
+    [InlineData("7")]
+    public void AValueThatCannotBeReadFallsBackAndTheRestIsKept(string badEntry)
+    {
+        var content = """{"version":1,"values":{"coins":{"t":"int","v":41},"farm_currency":""" + badEntry +
+                      ""","inv_0_id":{"t":"string","v":"carrot"}}}""";
+        File.WriteAllText(MainFile, content);
+
+        var store = SettingsStore.Open(MainFile);
+        using var t = new TestWorld(settings: store);
+        t.Step();
+
+        Assert.Equal(SettingsLoadResult.SomeValuesUnreadable, store.LoadResult);
+        Assert.Equal(41, store.GetInt("coins"));
+        Assert.Equal("carrot", store.GetString("inv_0_id"));
+        Assert.Equal(20, store.GetInt("farm_currency", 20));
+        Assert.Contains(t.LogLines, l => l.Message.Contains("'farm_currency'", StringComparison.Ordinal));
+        // Nothing is destroyed: the file stays, and a copy of it is kept aside for good.
+        Assert.Equal(content, File.ReadAllText(MainFile));
+        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+
+        store.Save();
+        store.Flush();
+        Assert.True(SettingsStore.Open(MainFile).LoadResult == SettingsLoadResult.Clean);
+        Assert.False(File.Exists(MainFile + ".bak")); // the partly read file does not become the backup
+        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+    }
+
+    [Fact]
+    public void RapidSavesEndAtTheNewestState()
+    {
+        var store = SettingsStore.Open(MainFile);
+        for (var i = 0; i < 200; i++)
+        {
+            store.SetInt("coins", i);
+            for (var k = 0; k < 50; k++) store.SetString($"plot_{k}_planted", $"{i}-{k}");
+            store.Save();
+            store.EndFrame();
+        }
+        store.Flush();
+
+        var back = SettingsStore.Open(MainFile);
+        Assert.Equal(199, back.GetInt("coins"));
+        Assert.Equal("199-49", back.GetString("plot_49_planted"));
+        Assert.InRange(store.WriteCount, 1, 200);
     }
 
     [Fact]
@@ -130,9 +203,11 @@ public class SettingsStoreFileTests : IDisposable
         Assert.False(File.Exists(MainFile));
 
         t.Step();
+        store.Flush(); // waits for the write the frame's end started; nothing new is asked for
         Assert.Equal(1, store.WriteCount);
         Assert.Equal(3, SettingsStore.Open(MainFile).GetInt("coins"));
         t.Steps(3);
+        store.Flush();
         Assert.Equal(1, store.WriteCount);
     }
 
@@ -148,19 +223,35 @@ public class SettingsStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsLoggedAndTheValuesStayInMemory()
+    public void AFolderThatCannotBeWrittenIsReportedOnceAndTheValuesStayInMemory()
     {
-        File.WriteAllText(_dir.File("blocker"), "a file where the folder should be");
-        var store = SettingsStore.Open(Path.Combine(_dir.File("blocker"), "settings.json"));
-        using var t = new TestWorld(settings: store);
-        Settings.SetInt("coins", 9);
-        Settings.Save();
+        var blocker = _dir.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var store = SettingsStore.Open(Path.Combine(blocker, "settings.json"));
+        Assert.NotNull(store.SaveFailure); // known at once, before any save
 
-        t.Step();
+        using var t = new TestWorld(settings: store);
+        for (var i = 1; i <= 3; i++)
+        {
+            Settings.SetInt("coins", 9);
+            Settings.Save();
+            t.Step();
+            store.Flush();
+        }
 
         Assert.Equal(0, store.WriteCount);
         Assert.Equal(9, Settings.GetInt("coins"));
-        Assert.Contains(t.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.NotNull(store.SaveFailure);
+        Assert.Single(t.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("cannot be saved", StringComparison.Ordinal));
+
+        // Once the folder can be made, the next save writes everything kept in memory.
+        File.Delete(blocker);
+        Settings.Save();
+        t.Step();
+        store.Flush();
+        Assert.Null(store.SaveFailure);
+        Assert.True(t.Logged("again"));
+        Assert.Equal(9, SettingsStore.Open(Path.Combine(blocker, "settings.json")).GetInt("coins"));
     }
 
     [Fact]
@@ -174,6 +265,14 @@ public class SettingsStoreFileTests : IDisposable
         Assert.Equal("x", Settings.GetString("speed", "x"));
         Assert.Equal(2, t.LogLines.Count(l => l.Level == LogLevel.Warning));
         Assert.Equal(1.5f, Settings.GetFloat("speed"));
+    }
+
+    private static byte[] Bytes(string content)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(content);
+        for (var i = 0; i < bytes.Length; i++)
+            if (bytes[i] == '~') bytes[i] = (byte)('a' | 0x80);
+        return bytes;
     }
 
     private static void Write(string path, string? content, int secondsLater)

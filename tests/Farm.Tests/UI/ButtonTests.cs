@@ -75,6 +75,28 @@ public class ButtonTests
         Assert.Equal(expectedClicks, clicks);
     }
 
+    // A quick tap on a touchpad presses and releases within one frame: every one of them is a click.
+    [Fact]
+    public void PressesReleasedWithinTheirFrameEachClickOnce()
+    {
+        using var t = new TestWorld();
+        var button = MakeButton(out _);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        for (var i = 0; i < 3; i++)
+        {
+            t.Input.QuickClick(OnButton);
+            t.Step();
+        }
+        Assert.Equal(3, clicks);
+        Assert.Equal(ButtonVisualState.Highlighted, button.State); // nothing is left held
+
+        t.Input.QuickClick(OffButton);
+        t.Step();
+        Assert.Equal(3, clicks);
+    }
+
     [Fact]
     public void InactiveOrLockedButtonsDoNotClickAndNeitherDoesOneHiddenMidPress()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Objects;
+using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
 using Farm.Engine.Testing;
 using Farm.Game.World;
@@ -11,13 +12,14 @@ public class CameraControllerTests
     private const float RigHeight = 1.5f;
 
     /// <summary>A character stand-in tagged "Player" at <paramref name="playerAt"/> and the camera rig.</summary>
-    private static TestWorld Scene(bool clickToMoveCamera, Vector3 playerAt, bool withPlayer = true, bool canZoom = true)
+    private static TestWorld Scene(bool clickToMoveCamera, Vector3 playerAt, bool withPlayer = true, bool canZoom = true, Action? extra = null)
     {
         var t = new TestWorld(w => w.Scenes.Register("Rig", _ =>
         {
             if (withPlayer) new GameObject("Player") { Tag = "Player" }.Transform.Position = playerAt;
             var rig = CameraRigPrefab.Build(RigHeight, clickToMoveCamera: clickToMoveCamera);
             rig.GetComponent<CameraController>()!.canZoom = canZoom;
+            extra?.Invoke();
         }));
         t.LoadScene("Rig");
         return t;
@@ -82,6 +84,68 @@ public class CameraControllerTests
         Assert.Equal(25f, Rig.MouseX, 3);
         Assert.Equal(40f, Rig.MouseY, 3);
         Assert.NotEqual(before, Rig.Transform.Rotation);
+    }
+
+    public enum Look { MouseAlone, MouseWithFire2, PadStick, MouseWithFire2FromTheHud, WheelOverTheHud }
+
+    // Under click-to-move the mouse turns the rig only by a right-button drag of its own, the pad's stick
+    // always; input that starts over the HUD stays with the HUD. One second of input at 60 frames.
+    [Theory]
+    [InlineData(Look.MouseAlone, 0f, 0f)]
+    [InlineData(Look.MouseWithFire2, 300f, 0f)]            // 60 x 10 px x 0.1 x sensitivity 5
+    [InlineData(Look.PadStick, 150f, 0f)]                  // 30 per second x sensitivity 5
+    [InlineData(Look.MouseWithFire2FromTheHud, 0f, 0f)]
+    [InlineData(Look.WheelOverTheHud, 0f, 0f)]
+    public void WhatTurnsAndZoomsTheRig(Look look, float expectedYaw, float expectedZoom)
+    {
+        using var t = Scene(clickToMoveCamera: true, Vector3.Zero, extra: () =>
+        {
+            // A HUD panel over the left half of the screen.
+            var canvas = UI.UiTree.Canvas();
+            UI.UiTree.Box(canvas, "Panel", new Vector2(320f, 360f), new Vector2(640f, 720f));
+        });
+        var overHud = UI.UiTree.Screen(300f, 360f);
+        var overWorld = UI.UiTree.Screen(1000f, 360f);
+        var fov = Camera.Main!.FieldOfView;
+        t.Input.MoveMouse(look is Look.MouseWithFire2FromTheHud or Look.WheelOverTheHud ? overHud : overWorld);
+        if (look is Look.MouseWithFire2 or Look.MouseWithFire2FromTheHud) t.Input.HoldMouse(1);
+        if (look == Look.PadStick) t.Input.SetRightStick(new Vector2(1f, 0f));
+        t.Step();
+        var startYaw = Rig.MouseX;
+        for (var i = 0; i < 60; i++)
+        {
+            if (look == Look.WheelOverTheHud) t.Input.ScrollWheel(1f);
+            else t.Input.AddMouseDelta(new Vector2(10f, 0f));
+            t.Step();
+        }
+        Assert.Equal(expectedYaw, Rig.MouseX - startYaw, 1);
+        Assert.Equal(fov + expectedZoom, Camera.Main!.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void ACameraBehindAWallSlidesInFrontOfItAndEasesBackOnceTheWayIsClear()
+    {
+        GameObject wall = null!;
+        using var t = Scene(clickToMoveCamera: true, Vector3.Zero, extra: () =>
+        {
+            // Across the arm, 3 m behind the character; the camera sits 6 m behind and 1.4 m above the pivot.
+            wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 2f, -3f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.2f);
+        });
+        var pull = Rig.GetComponent<CameraPullIn>()!;
+        var full = new Vector3(0f, 1.4f, -6f).Length();
+        t.Step();
+        Assert.InRange(pull.Arm, 2.4f, 2.9f);
+        Assert.True(Camera.Main!.Transform.Position.Z > -2.9f, $"the camera is behind the wall at {Camera.Main!.Transform.Position}");
+
+        wall.Destroy();
+        t.Step();
+        t.RunFor(0.2f);
+        Assert.InRange(pull.Arm, 2.9f, full - 1f); // on its way back, not snapped out
+        t.RunFor(1.5f);
+        Assert.Equal(full, pull.Arm, 3);
+        Assert.Equal(new Vector3(0f, 1.4f, -6f), Camera.Main!.Transform.LocalPosition);
     }
 
     [Fact]

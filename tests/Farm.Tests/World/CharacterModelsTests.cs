@@ -54,6 +54,24 @@ public class CharacterModelsTests
     }
 
     [Fact]
+    public void EveryCharacterWearsItsOwnHatAndOutfitColour()
+    {
+        var hats = new HashSet<CharacterHat>();
+        var outfits = new HashSet<Color>();
+        foreach (var look in CharacterModels.Looks)
+        {
+            Assert.True(hats.Add(look.HatStyle), $"{look.OutfitMaterial} repeats the {look.HatStyle} hat");
+            Assert.True(outfits.Add(look.Outfit), $"{look.OutfitMaterial} repeats an outfit colour");
+        }
+        Assert.True(hats.Count >= 4);
+
+        // The farm builds the character a stored outfit names; an unknown name gets the free one.
+        Assert.Equal(2, CharacterModels.LookIndex(CharacterModels.Looks[2].OutfitMaterial));
+        Assert.Equal(0, CharacterModels.LookIndex("Farmer_Gone"));
+        Assert.Equal(0, CharacterModels.LookIndex(null));
+    }
+
+    [Fact]
     public void CharactersHaveDistinctOutfitMaterialsAndEachModelItsOwnInstances()
     {
         var names = new HashSet<string>();

@@ -39,8 +39,8 @@ internal static class Buildings
                 i % 2 == 0 ? FarmPalette.ShopRoof : FarmPalette.White, new Vector3(-20f, 0f, 0f));
         Sign(house, "SHOP", new Vector3(0f, 3.05f, front - 0.1f), 2.4f);
         // Seed sacks by the door.
-        Props.Shape(house, "Sack", PrimitiveShape.Sphere, new Vector3(-0.95f, 0.3f, front - 0.45f), new Vector3(0.5f, 0.6f, 0.45f), FarmPalette.Hay);
-        Props.Shape(house, "Sack", PrimitiveShape.Sphere, new Vector3(1f, 0.28f, front - 0.4f), new Vector3(0.45f, 0.55f, 0.4f), FarmPalette.Cream);
+        Props.RoundSolid(house, "Sack", new Vector3(-0.95f, 0.3f, front - 0.45f), new Vector3(0.5f, 0.6f, 0.45f), FarmPalette.Hay);
+        Props.RoundSolid(house, "Sack", new Vector3(1f, 0.28f, front - 0.4f), new Vector3(0.45f, 0.55f, 0.4f), FarmPalette.Cream);
 
         var zone = Props.Zone("Shop", "Shop", ShopDoor(position) + new Vector3(0f, 1.2f, -1.6f), ZoneSize);
         zone.AddComponent<ShopManager>().cropDatabase = CropDatabase.Shipped;

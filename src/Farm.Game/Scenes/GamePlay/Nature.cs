@@ -37,7 +37,7 @@ internal static class Nature
         for (var i = 0; i < Bushes.Length; i++)
         {
             var size = 0.8f + (i % 3) * 0.2f;
-            Props.Shape(bushes, "Bush", PrimitiveShape.Sphere, Bushes[i] + new Vector3(0f, 0.35f * size, 0f), new Vector3(1.3f, 0.8f, 1.1f) * size,
+            Props.RoundSolid(bushes, "Bush", Bushes[i] + new Vector3(0f, 0.35f * size, 0f), new Vector3(1.3f, 0.8f, 1.1f) * size,
                 i % 2 == 0 ? FarmPalette.Bush : FarmPalette.DarkLeaves);
         }
 
@@ -46,7 +46,7 @@ internal static class Nature
         Pond(new Vector3(-17f, 0f, -13f));
     }
 
-    private static void Tree(Transform parent, Vector3 at, float size, int variant)
+    public static void Tree(Transform parent, Vector3 at, float size, int variant)
     {
         var tree = Props.Group("Tree", at, variant * 37f, parent).Transform;
         Props.Block(tree, "Trunk", new Vector3(0f, 0.9f * size, 0f), new Vector3(0.4f, 1.8f, 0.4f) * size, FarmPalette.Trunk, shape: PrimitiveShape.Cylinder);

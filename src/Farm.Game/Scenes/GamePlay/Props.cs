@@ -40,6 +40,17 @@ internal static class Props
         return go;
     }
 
+    /// <summary>
+    /// A round shape (a bush, a sack) that blocks the character with a box a little inside its outline,
+    /// so that the character stops at the leaves rather than at thin air beside them.
+    /// </summary>
+    public static GameObject RoundSolid(Transform parent, string name, Vector3 localPosition, Vector3 scale, Color color)
+    {
+        var go = Shape(parent, name, PrimitiveShape.Sphere, localPosition, scale, color);
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1f, 0.8f);
+        return go;
+    }
+
     /// <summary>An invisible solid box (around round shapes, or a wall nobody should see).</summary>
     public static BoxCollider Solid(Transform parent, string name, Vector3 localCenter, Vector3 size)
     {

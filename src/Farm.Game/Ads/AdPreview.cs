@@ -1,0 +1,43 @@
+using Farm.Engine.Objects;
+using Farm.Services.Ads;
+using Farm.Services.Mediation;
+using EngineWorld = Farm.Engine.World;
+
+namespace Farm.Game.Ads;
+
+/// <summary>
+/// Developer: asks the ad manager for one full-screen ad of a kind as soon as the mediation network has
+/// one ready, then goes. A rewarded video shown this way pays nothing.
+/// </summary>
+public sealed class AdPreview : Behaviour
+{
+    public FullScreenAdKind kind;
+
+    public static bool TryParseKind(string text, out FullScreenAdKind kind)
+    {
+        (var known, kind) = text switch
+        {
+            "interstitial" => (true, FullScreenAdKind.Interstitial),
+            "rewarded" => (true, FullScreenAdKind.Rewarded),
+            "app-open" => (true, FullScreenAdKind.AppOpen),
+            _ => (false, default),
+        };
+        return known;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Ads_Manager.instance is not { } manager || EngineWorld.Current.Services.Get<IMediationNetwork>() is not { } network) return;
+        var adUnit = kind switch
+        {
+            FullScreenAdKind.Interstitial => manager.LovinInterstitial,
+            FullScreenAdKind.Rewarded => manager.LovinRewarded,
+            _ => manager.LovinAppOpen,
+        };
+        if (!network.IsReady(kind, adUnit)) return;
+        if (kind == FullScreenAdKind.Interstitial) manager.ShowInterstitial();
+        else if (kind == FullScreenAdKind.Rewarded) manager.ShowRewardedVideo();
+        else manager.ShowAppOpen();
+        Destroy(this);
+    }
+}

@@ -1,0 +1,186 @@
+using Farm.Engine.Platform;
+using Farm.Engine.Routines;
+using Farm.Services.Ads;
+using Farm.Services.Mediation;
+using Farm.Services.SecondNetwork;
+
+namespace Farm.Game.Ads;
+
+// Interstitials on both networks.
+public sealed partial class Ads_Manager
+{
+    private RoutineHandle? _interstitialRetry;
+    private RoutineHandle? _admobInterstitialRetry;
+    private int _admobInterstitialRetryAttempt;
+
+    /// <summary>The second network's interstitial is loaded and may be shown.</summary>
+    public bool IsInterstitialAdAvailable => interstitialAd is { } ad && ad.CanShow();
+
+    public bool IsInterstitialAdReady() => IsInterstitialAdAvailable;
+
+    private void InitializeInterstitialAds()
+    {
+        if (_mediation is not { } network) return;
+        Log.Info("Initial Inters AppLovin");
+        var channel = network.Events.Interstitial;
+        channel.Loaded += OnInterstitialLoadedEvent;
+        channel.LoadFailed += OnInterstitialFailedEvent;
+        channel.DisplayFailed += InterstitialFailedToDisplayEvent;
+        channel.Displayed += OnFullScreenAdDisplayedEvent;
+        channel.Hidden += OnInterstitialDismissedEvent;
+        channel.Clicked += OnInterstitialAdClickedEvent;
+    }
+
+    public void LoadInterstitial()
+    {
+        if (!IsOnline || _mediation is not { } network) return;
+        Log.Info("Load Inters AppLovin");
+        network.Load(FullScreenAdKind.Interstitial, LovinInterstitial);
+    }
+
+    public void ShowInterstitial()
+    {
+        if (!IsOnline || _mediation is not { } network) return;
+        Log.Info("Inters AppLovin Show Call");
+        if (network.IsReady(FullScreenAdKind.Interstitial, LovinInterstitial))
+        {
+            Log.Info("Inters AppLovin Will Display");
+            network.Show(FullScreenAdKind.Interstitial, LovinInterstitial);
+        }
+        else
+        {
+            Log.Info("Inters AppLovin Not Loaded");
+            LoadInterstitial();
+        }
+    }
+
+    private void OnInterstitialLoadedEvent(string adUnitId, MediationAdInfo adInfo)
+    {
+        Log.Info("Interstitial loaded");
+        interstitialRetryAttempt = 0;
+    }
+
+    private void OnInterstitialFailedEvent(string adUnitId, MediationError errorInfo)
+    {
+        interstitialRetryAttempt++;
+        Log.Info("Interstitial failed to load with error code: " + errorInfo.Code);
+        _interstitialRetry = ScheduleRetry(_interstitialRetry, interstitialRetryAttempt, LoadInterstitial);
+    }
+
+    private void InterstitialFailedToDisplayEvent(string adUnitId, MediationError errorInfo, MediationAdInfo adInfo)
+    {
+        Log.Info("Interstitial failed to display with error code: " + errorInfo.Code);
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialDismissedEvent(string adUnitId, MediationAdInfo adInfo)
+    {
+        if (interReward)
+        {
+            // NOTE: no callback runs here: the stored one belongs to a rewarded video that has already closed.
+            Log.Info("Give Reward On Inter Dismissed");
+            interReward = false;
+        }
+        Log.Info("Interstitial dismissed");
+        RestorePlay();
+        LoadInterstitial();
+        if (Vexo_AdIDs.ifUseAppOpenAfterInter) ShowAdmobAppOpenAd();
+        currentOccurrance++;
+    }
+
+    private void OnInterstitialAdClickedEvent(string adUnitId, MediationAdInfo adInfo) => Log.Info("Interstitial Ad is Clicked");
+
+    /// <summary>Any mediation full-screen ad took the screen: hold play until it closes.</summary>
+    private void OnFullScreenAdDisplayedEvent(string adUnitId, MediationAdInfo adInfo) => HoldPlay();
+
+    public void LoadAdmobInterstitial()
+    {
+        if (!isAdmobInitialized) return;
+        if (interstitialAd is { } waiting && waiting.CanShow()) return;
+        if (iAdStatus == AdLoadingStatus.Loading || adsStatus == AdType.NoAds) return;
+        if (!IsOnline) return;
+        Log.Info("Ollo >> Admob: inter ad :LoadRequest");
+        iAdStatus = AdLoadingStatus.Loading;
+        LoadInterAd(ADMOB_ID.ADMOB_INTERTITIAL_AD_ID);
+    }
+
+    public void LoadInterAd(string ID)
+    {
+        if (interstitialAd is not null) DestroyInterstitialAd();
+        _admob?.LoadInterstitial(ID, (ad, error) =>
+        {
+            if (error is not null)
+            {
+                iAdStatus = AdLoadingStatus.NoInventory;
+                Log.Info("Ollo >> Admob:Interstitial Ad failed to load with error: " + error.Message);
+                RetryAdmobInterstitial();
+                return;
+            }
+            if (ad is null)
+            {
+                iAdStatus = AdLoadingStatus.NoInventory;
+                Log.Info("Ollo >> Admob:Interstitial Ad failed to load.");
+                RetryAdmobInterstitial();
+                return;
+            }
+            iAdStatus = AdLoadingStatus.Loaded;
+            _admobInterstitialRetryAttempt = 0;
+            Log.Info("Ollo >> Admob:Interstitial Ad loaded.");
+            interstitialAd = ad;
+            AttachInterstitialEvents(ad);
+        });
+    }
+
+    // The same back-off as the mediation formats, where the network alone would never ask again.
+    private void RetryAdmobInterstitial()
+    {
+        _admobInterstitialRetryAttempt++;
+        _admobInterstitialRetry = ScheduleRetry(_admobInterstitialRetry, _admobInterstitialRetryAttempt, LoadAdmobInterstitial);
+    }
+
+    private void AttachInterstitialEvents(SecondNetworkAd ad)
+    {
+        ad.Opened += () =>
+        {
+            iAdStatus = AdLoadingStatus.NotLoaded;
+            Log.Info("Ollo >> Admob:Interstitial Ad open.");
+            HoldPlay();
+        };
+        ad.Closed += () =>
+        {
+            iAdStatus = AdLoadingStatus.NotLoaded;
+            RestorePlay();
+            LoadAdmobInterstitial();
+            Log.Info("Ollo >> Admob: Interstitial Ad closed.");
+            OppenApp_Not_Shown = true;
+        };
+        ad.ImpressionRecorded += static () => Log.Info("Ollo >> Admob:Interstitial Ad recorded an impression.");
+        ad.Clicked += static () =>
+        {
+            Log.Info("Ollo >> Admob:Interstitial Ad recorded a click.");
+            OppenApp_Not_Shown = true;
+        };
+        ad.FailedToShow += static error => Log.Info("Ollo >> Admob:Interstitial Ad failed to show with error: " + error.Message);
+    }
+
+    public void DestroyInterstitialAd()
+    {
+        if (interstitialAd is null) return;
+        Log.Info("Ollo >> Admob:Interstitial Ad Destroyed.");
+        interstitialAd.Destroy();
+        interstitialAd = null;
+    }
+
+    public void ShowAdmobInterstitial()
+    {
+        if (!isAdmobInitialized || adsStatus == AdType.NoAds) return;
+        Log.Info(IsOnline ? "Ollo >> Admob:iad:ShowCall" : "Ollo >> Admob:iad:ShowCall:Offline");
+        if (interstitialAd is not { } ad || !ad.CanShow())
+        {
+            Log.Info("Ollo >> Admob:Interstitial Ad No Inventory.");
+            return;
+        }
+        Log.Info("Ollo >> Admob:iad:WillDisplay");
+        ad.Show();
+    }
+}

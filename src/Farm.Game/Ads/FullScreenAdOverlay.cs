@@ -1,0 +1,147 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+using Farm.Engine.UI;
+using Farm.Game.UI;
+using Farm.Services.Ads;
+using static Farm.Game.UI.UiKit;
+
+namespace Farm.Game.Ads;
+
+/// <summary>
+/// Draws the full-screen ad on the stage over everything else: a dimmed screen that takes every click,
+/// the ad's card, and its count. An interstitial or app-open ad shows its close button once its count has
+/// run out; a rewarded video shows its progress and can be closed at any time, but closing it before the
+/// end asks first and says the reward is lost. The world stands still while an ad is up, so the stage's
+/// real time drives the count and the bar; texts change only when the shown second does.
+/// </summary>
+public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
+{
+    public const int SortingOrder = 1000;
+
+    public FullScreenAdStage? stage;
+    public Text? badge;
+    public Text? headline;
+    public Text? tagline;
+    public Image? picture;
+    public Text? status;
+    public CountdownLabel? countdown;
+    public ProgressBar? progress;
+    public GameObject? closeButton;
+    public GameObject? confirmRow;
+
+    private FullScreenAdKind _kind;
+    private bool _earnedShown;
+
+    /// <summary>The ad on screen, none while the overlay is hidden.</summary>
+    public FullScreenAdShow? Showing { get; private set; }
+
+    /// <summary>Builds the overlay hidden under <paramref name="parent"/> and makes it the stage's view.</summary>
+    public static FullScreenAdOverlay Build(Transform parent, FullScreenAdStage? stage)
+    {
+        var root = Screen("AdOverlay", SortingOrder, parent);
+        Panel(root, AdLook.Backdrop, 0f);
+        var card = Rect(root, "Card", Center, Center, new Vector2(0f, 10f), new Vector2(780f, 480f));
+        Panel(card, AdLook.CardFill, 28f);
+
+        var overlay = root.GameObject.AddComponent<FullScreenAdOverlay>();
+        overlay.stage = stage;
+        var badgePill = Rect(card, "Badge", TopLeft, TopLeft, new Vector2(24f, -22f), new Vector2(300f, 34f));
+        Panel(badgePill, Palette.Gold, 17f).RaycastTarget = false;
+        overlay.badge = Label(Fill(badgePill, "Caption", 4f), "", 18, Palette.Ink, bold: true);
+        overlay.countdown = Countdown(Rect(card, "Countdown", TopRight, TopRight, new Vector2(-84f, -22f), new Vector2(220f, 34f)), 22, Color.White, "Close in ");
+        overlay.closeButton = Button(Rect(card, "CloseButton", TopRight, TopRight, new Vector2(-16f, -16f), new Vector2(48f)), "X", 24, Palette.InkSoft, overlay.CloseRequested).GameObject;
+
+        overlay.picture = Picture(Rect(card, "Picture", MiddleLeft, MiddleLeft, new Vector2(48f, 20f), new Vector2(190f)), null);
+        overlay.headline = Label(Rect(card, "Headline", TopLeft, TopLeft, new Vector2(270f, -92f), new Vector2(480f, 60f)), "", 40, Color.White, TextAnchor.MiddleLeft, bold: true);
+        overlay.tagline = Label(Rect(card, "Tagline", TopLeft, TopLeft, new Vector2(270f, -156f), new Vector2(480f, 84f)), "", 24, AdLook.CardInk, TextAnchor.UpperLeft);
+        Button(Rect(card, "LearnMore", TopLeft, TopLeft, new Vector2(270f, -254f), new Vector2(220f, 56f)), "LEARN MORE", 24, Palette.Sun, overlay.Clicked);
+
+        overlay.progress = ProgressBar(Rect(card, "Progress", BottomCenter, BottomCenter, new Vector2(0f, 86f), new Vector2(700f, 22f)), Palette.Gold);
+        overlay.status = Label(Rect(card, "Status", BottomCenter, BottomCenter, new Vector2(0f, 26f), new Vector2(720f, 44f)), "", 24, Color.White, bold: true);
+
+        // Asked before a rewarded video closes early: the reward is lost.
+        var confirm = Rect(card, "ConfirmClose", BottomCenter, BottomCenter, new Vector2(0f, 16f), new Vector2(740f, 120f));
+        Panel(confirm, Palette.Cream, 20f);
+        Label(Rect(confirm, "Question", TopCenter, TopCenter, new Vector2(0f, -10f), new Vector2(700f, 40f)), "Close the video now? You will lose the reward.", 24, Palette.Ink, bold: true);
+        Button(Rect(confirm, "KeepWatching", BottomCenter, BottomCenter, new Vector2(-130f, 12f), new Vector2(240f, 52f)), "KEEP WATCHING", 22, Palette.Leaf, overlay.KeepWatching);
+        Button(Rect(confirm, "CloseAnyway", BottomCenter, BottomCenter, new Vector2(130f, 12f), new Vector2(240f, 52f)), "CLOSE VIDEO", 22, Palette.Berry, overlay.CloseNow);
+        overlay.confirmRow = confirm.GameObject;
+
+        Focusable(root, overlay.CloseRequested);
+        root.GameObject.SetActive(false);
+        if (stage is not null) stage.View = overlay;
+        return overlay;
+    }
+
+    public void Opened(FullScreenAdShow show)
+    {
+        Showing = show;
+        _kind = show.Kind;
+        _earnedShown = false;
+        var creative = AdLook.For(show.Kind);
+        if (badge is not null) badge.Value = "AD  -  " + show.Network + "  -  " + creative.Format;
+        if (headline is not null) headline.Value = creative.Headline;
+        if (tagline is not null) tagline.Value = creative.Tagline;
+        if (picture is not null) picture.Sprite = creative.Picture;
+        progress?.GameObject.SetActive(show.Kind == FullScreenAdKind.Rewarded);
+        confirmRow?.SetActive(false);
+        if (status is not null) status.Value = show.Kind == FullScreenAdKind.Rewarded ? "Watch to the end to earn your reward" : "Thanks for keeping the farm free to play";
+        if (countdown is not null) countdown.prefix = show.Kind == FullScreenAdKind.Rewarded ? "Reward in " : "Close in ";
+        GameObject.SetActive(true);
+        Progressed(show);
+    }
+
+    public void Progressed(FullScreenAdShow show)
+    {
+        if (show != Showing) return;
+        var rewarded = show.Kind == FullScreenAdKind.Rewarded;
+        if (progress is not null && rewarded) progress.Value = show.Seconds > 0f ? show.Elapsed / show.Seconds : 1f;
+        if (countdown is not null)
+        {
+            countdown.GameObject.SetActive(!show.CountDone);
+            if (!show.CountDone) countdown.Begin(show.Remaining);
+        }
+        // A rewarded video can always be closed (it asks first); the others once their count ran out.
+        closeButton?.SetActive(rewarded || show.CountDone);
+        if (rewarded && show.Earned && !_earnedShown)
+        {
+            _earnedShown = true;
+            confirmRow?.SetActive(false);
+            if (status is not null) status.Value = "Reward earned! Close the video to collect it.";
+        }
+    }
+
+    public void Closed(FullScreenAdShow show)
+    {
+        if (show != Showing) return;
+        Showing = null;
+        countdown?.Stop();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The close button or Esc: a rewarded video not yet earned asks first.</summary>
+    public void CloseRequested()
+    {
+        if (Showing is not { } show) return;
+        if (show.Kind == FullScreenAdKind.Rewarded && !show.Earned)
+        {
+            confirmRow?.SetActive(true);
+            return;
+        }
+        if (show.CountDone) stage?.Close();
+    }
+
+    public void KeepWatching() => confirmRow?.SetActive(false);
+
+    public void CloseNow()
+    {
+        if (Showing is null) return;
+        stage?.Close();
+    }
+
+    private void Clicked()
+    {
+        if (Showing is not null) stage?.Click();
+    }
+}

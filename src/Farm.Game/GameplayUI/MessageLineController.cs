@@ -1,0 +1,59 @@
+using System.Collections;
+using Farm.Engine.Platform;
+using Farm.Engine.Routines;
+using Farm.Engine.Timing;
+
+namespace Farm.Game.GameplayUI;
+
+/// <summary>
+/// The HUD's message line behind <see cref="UIManager.ShowMessage"/>: types a message (or sets it at
+/// once without a typewriter) and clears it after the typing time plus its seconds of game time. A
+/// new message replaces the current one and gets a fresh timer.
+/// </summary>
+internal sealed class MessageLineController(UIManager ui)
+{
+    private RoutineHandle? _messageClearRoutine;
+
+    public string LastMessage { get; private set; } = "";
+    public float LastMessageSeconds { get; private set; }
+    public float LastMessageTime { get; private set; }
+
+    public void Show(string? msg, float seconds)
+    {
+        LastMessage = msg ?? "";
+        LastMessageSeconds = seconds;
+        LastMessageTime = Time.TimeSinceStart;
+        Log.Info("[UIManager] " + LastMessage);
+        if (ui.messageText is not { } text) return;
+
+        if (_messageClearRoutine is not null)
+        {
+            _messageClearRoutine.Stop();
+            _messageClearRoutine = null;
+        }
+        var typewriter = FindTypewriter();
+        if (typewriter is not null)
+        {
+            var typing = typewriter.EstimatedTypingDuration(LastMessage);
+            typewriter.StartTyping(LastMessage);
+            seconds += typing;
+        }
+        else text.Value = LastMessage;
+        _messageClearRoutine = ui.StartRoutine(ClearMessageAfterDelay(seconds));
+    }
+
+    private IEnumerator ClearMessageAfterDelay(float delaySeconds)
+    {
+        yield return new WaitSeconds(delaySeconds);
+        if (ui.messageText is { } text)
+        {
+            var typewriter = FindTypewriter();
+            if (typewriter is not null) typewriter.StopTypingImmediate();
+            else text.Value = "";
+        }
+        _messageClearRoutine = null;
+    }
+
+    private IMessageTypewriter? FindTypewriter() =>
+        ui.messageText is { IsAlive: true } text ? text.GameObject.GetComponentInParent<IMessageTypewriter>(includeInactive: true) : null;
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Farm.Engine.Audio;
+using Farm.Engine.Scenes;
+using Farm.Engine.Storage;
+using Farm.Game.Farm;
+using EngineWorld = Farm.Engine.World;
+
+namespace Farm.Game.Menus;
+
+/// <summary>
+/// The player's settings: volumes (kept by the audio system under its own keys), full screen, a window
+/// size preset and the UI scale, each stored under a key of its own and applied at once and at start;
+/// and the reset of every bit of progress, which keeps these settings.
+/// </summary>
+public static class GameSettings
+{
+    public const string FullscreenKey = "settings_fullscreen";
+    public const string WindowSizeKey = "settings_window_size";
+    public const string UiScaleKey = "settings_ui_scale";
+    public const float MinUiScale = 0.9f;
+    public const float MaxUiScale = 1.5f;
+
+    /// <summary>The window sizes offered, smallest first; <see cref="DefaultWindowSize"/> is the game's own.</summary>
+    public static readonly IReadOnlyList<(int Width, int Height)> WindowSizes = [(1024, 768), (1280, 720), (1600, 900), (1920, 1080)];
+
+    public const int DefaultWindowSize = 1;
+
+    // What a reset of progress leaves in place: these settings and the accepted privacy notice.
+    private static readonly string[] KeptInts = [FullscreenKey, WindowSizeKey, Splash_Screen.PrivacyKey];
+    private static readonly string[] KeptFloats = [AudioSystem.MasterVolumeKey, AudioSystem.EffectsVolumeKey, UiScaleKey];
+
+    private static AudioSystem Audio => EngineWorld.Current.Audio;
+
+    public static float MasterVolume
+    {
+        get => Audio.MasterVolume;
+        set => Audio.MasterVolume = value;
+    }
+
+    public static float EffectsVolume
+    {
+        get => Audio.EffectsVolume;
+        set => Audio.EffectsVolume = value;
+    }
+
+    public static bool Fullscreen
+    {
+        get => Settings.GetInt(FullscreenKey) == 1;
+        set
+        {
+            Settings.SetInt(FullscreenKey, value ? 1 : 0);
+            Settings.Save();
+            EngineWorld.Current.Screen.Fullscreen = value;
+        }
+    }
+
+    /// <summary>The chosen entry of <see cref="WindowSizes"/>; a stored index out of range reads as the default.</summary>
+    public static int WindowSize
+    {
+        get
+        {
+            var index = Settings.GetInt(WindowSizeKey, DefaultWindowSize);
+            return index >= 0 && index < WindowSizes.Count ? index : DefaultWindowSize;
+        }
+        set
+        {
+            var index = Math.Clamp(value, 0, WindowSizes.Count - 1);
+            Settings.SetInt(WindowSizeKey, index);
+            Settings.Save();
+            var (width, height) = WindowSizes[index];
+            EngineWorld.Current.Screen.RequestSize(width, height);
+        }
+    }
+
+    /// <summary>The UI scale from 0.9 to 1.5; a stored value outside (or not a number) reads as 1.</summary>
+    public static float UiScale
+    {
+        get
+        {
+            var scale = Settings.GetFloat(UiScaleKey, 1f);
+            return scale is >= MinUiScale and <= MaxUiScale ? scale : 1f;
+        }
+        set
+        {
+            var scale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+            Settings.SetFloat(UiScaleKey, scale);
+            Settings.Save();
+            EngineWorld.Current.Screen.UiScale = scale;
+        }
+    }
+
+    public static string WindowSizeName(int index) =>
+        string.Create(CultureInfo.InvariantCulture, $"{WindowSizes[index].Width} x {WindowSizes[index].Height}");
+
+    /// <summary>Hands the stored choices to the window when the game starts (the volumes apply themselves).</summary>
+    public static void ApplyStored(EngineWorld world)
+    {
+        world.Screen.Fullscreen = Fullscreen;
+        world.Screen.UiScale = UiScale;
+        if (Settings.HasKey(WindowSizeKey))
+        {
+            var (width, height) = WindowSizes[WindowSize];
+            world.Screen.RequestSize(width, height);
+        }
+    }
+
+    /// <summary>
+    /// Forgets all progress (coins, farm, bag, rewards, characters, tutorial) but keeps the settings, ends
+    /// the farm's managers so none writes its old state back, and starts again from the main menu.
+    /// </summary>
+    public static void ResetProgress()
+    {
+        var ints = new List<(string, int)>();
+        var floats = new List<(string, float)>();
+        foreach (var key in KeptInts)
+            if (Settings.HasKey(key)) ints.Add((key, Settings.GetInt(key)));
+        foreach (var key in KeptFloats)
+            if (Settings.HasKey(key)) floats.Add((key, Settings.GetFloat(key)));
+        Settings.DeleteAll();
+        foreach (var (key, value) in ints) Settings.SetInt(key, value);
+        foreach (var (key, value) in floats) Settings.SetFloat(key, value);
+        Settings.Save();
+        FarmManager.Instance?.GameObject.Destroy();
+        InventoryManager.Instance?.GameObject.Destroy();
+        SceneManager.LoadScene("MainMenu");
+    }
+}

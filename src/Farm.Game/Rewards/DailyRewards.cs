@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Platform;
+using Farm.Engine.Routines;
+using Farm.Engine.Storage;
+using Farm.Engine.Timing;
+using Farm.Engine.UI;
+using Farm.Game.Ads;
+using Farm.Game.Farm;
+
+namespace Farm.Game.Rewards;
+
+/// <summary>
+/// A seven-day cycle of coins for claiming once per local calendar day on consecutive days; a missed
+/// day or the end of the cycle starts again at day 1. A claim needs today's date to be later than the
+/// last claim's: a clock moved back, or a stored date in the future, shows the countdown instead.
+/// </summary>
+public sealed class DailyRewards : Behaviour
+{
+    public const string DayKey = "DailyReward_Day";
+    public const string LastDateKey = "DailyReward_LastDate";
+
+    /// <summary>How a claim's local date and time is stored: ISO 8601, the same in every culture.</summary>
+    public const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
+
+    private static readonly StaticInstance<DailyRewards> Current = new();
+    private static readonly WaitSeconds OneSecond = new(1f);
+
+    public RectTransform? dailRewardsPanel;
+    public GameObject? remainingTimeBG;
+    public Text? remainingTimeText;
+    public Text? bottomText;
+    public Button[]? rewards_Button;
+    public Image? claim_Sprite;
+    public Image? locked_Sprite;
+    public int claimedImageIndex;
+    public int lockImageIndex;
+    public int rewardedCoins;
+    public float bottomTextPosX;
+    public int[] dailyCoins = [5, 10, 15, 20, 25, 30, 35];
+    public int currentDay = 1;
+    public DateTime lastClaimDate = DateTime.MinValue;
+    public RoutineHandle? timerRoutine;
+    public Vector2 bottomTextOrigPos;
+
+    // What the status line shows now, so its texts are rebuilt only when they change.
+    private bool? _shownAvailable;
+    private int _shownNextCoins = -1;
+    private long _shownSeconds = -1;
+
+    public static DailyRewards? Instance => Current.Value;
+
+    private int CycleLength => Math.Max(1, dailyCoins?.Length ?? 0);
+
+    /// <summary>Whether the current day has been claimed: the last claim's date is today or later.</summary>
+    public bool IsClaimedToday => lastClaimDate != DateTime.MinValue && lastClaimDate.Date >= Clock.Now.Date;
+
+    protected override void OnCreated()
+    {
+        Current.Set(this);
+        if (bottomText is not null) bottomTextOrigPos = bottomText.RectTransform.AnchoredPosition;
+        LoadData();
+        UpdateUI();
+        if (rewards_Button is null) return;
+        for (var i = 0; i < rewards_Button.Length; i++)
+        {
+            var day = i;
+            rewards_Button[i]?.OnClick.AddListener(() => ClaimReward(day));
+        }
+    }
+
+    public void OpenDailyPanel()
+    {
+        dailRewardsPanel?.GameObject.SetActive(true);
+        LoadData(); // the menu may have stayed open past midnight
+        UpdateUI();
+        if (timerRoutine is not { IsRunning: true }) timerRoutine = StartRoutine(UpdateRemainingTime());
+    }
+
+    public void ClosePanel()
+    {
+        dailRewardsPanel?.GameObject.SetActive(false);
+        StopRoutine(timerRoutine);
+        timerRoutine = null;
+    }
+
+    /// <summary>Works out the day of the cycle from the stored last claim and today's local date.</summary>
+    public void LoadData()
+    {
+        currentDay = Math.Clamp(Settings.GetInt(DayKey, 1), 1, CycleLength);
+        lastClaimDate = DateTime.MinValue;
+        var stored = Settings.GetString(LastDateKey, "");
+        if (stored.Length == 0)
+        {
+            currentDay = 1;
+            return;
+        }
+        var now = Clock.Now;
+        if (!TryParseClaimDate(stored, out lastClaimDate))
+        {
+            // Counted as claimed today, and stored so, so that tomorrow the cycle goes on.
+            Log.Warning($"[DailyRewards] The last claim date '{stored}' cannot be read; it counts as claimed today.");
+            lastClaimDate = now;
+            Settings.SetString(LastDateKey, FormatClaimDate(now));
+            Settings.Save();
+            return;
+        }
+        var gap = (now.Date - lastClaimDate.Date).Days;
+        if (gap == 1) currentDay = currentDay + 1 > CycleLength ? 1 : currentDay + 1;
+        else if (gap >= 2) currentDay = 1;
+    }
+
+    /// <summary>Shows every day button as claimed, claimable or locked.</summary>
+    public void UpdateUI()
+    {
+        if (rewards_Button is null) return;
+        var claimed = IsClaimedToday;
+        for (var i = 0; i < rewards_Button.Length; i++)
+        {
+            var button = rewards_Button[i];
+            if (button is null) continue;
+            var day = i + 1;
+            var claimable = day == currentDay && !claimed;
+            var showClaimed = day < currentDay || (day == currentDay && claimed);
+            ApplyLook(button, claimable ? claim_Sprite : locked_Sprite);
+            SetMark(button, claimedImageIndex, showClaimed);
+            SetMark(button, lockImageIndex, day > currentDay);
+            button.Interactable = claimable;
+        }
+    }
+
+    /// <summary>Claims day <paramref name="dayIndex"/> + 1 when it is the current day and today is later than the last claim.</summary>
+    public void ClaimReward(int dayIndex)
+    {
+        LoadData(); // past midnight the current day may have moved on
+        if (dayIndex + 1 != currentDay || IsClaimedToday || dailyCoins is null || dayIndex < 0 || dayIndex >= dailyCoins.Length)
+        {
+            UpdateUI();
+            return;
+        }
+        var coins = dailyCoins[dayIndex];
+        CoinCredit.Pay(coins);
+        var now = Clock.Now;
+        Settings.SetInt(DayKey, currentDay);
+        Settings.SetString(LastDateKey, FormatClaimDate(now));
+        Settings.Save();
+        lastClaimDate = now;
+        UpdateUI();
+        if (timerRoutine is { IsRunning: true }) ShowStatus();
+        Log.Info("✅ Claimed Day " + currentDay + " reward: " + coins);
+    }
+
+    /// <summary>Asks for a rewarded video that pays <see cref="rewardedCoins"/>, any number of times a day.</summary>
+    public void WatchToGetCoins()
+    {
+        if (Ads_Manager.instance is not { } ads)
+        {
+            Log.Warning("⚠️ Ads_Manager instance is null!");
+            return;
+        }
+        ads.ShowRewardedVideo(OnRewardVideoComplete);
+        Log.Info("🎥 Reward video started...");
+    }
+
+    public void OnRewardVideoComplete()
+    {
+        CoinCredit.Pay(rewardedCoins);
+        Log.Info($"🎁 Reward video complete! Added {rewardedCoins} coins!");
+    }
+
+    /// <summary>The status line, once a second while the panel is open.</summary>
+    public IEnumerator UpdateRemainingTime()
+    {
+        while (true)
+        {
+            ShowStatus();
+            yield return OneSecond;
+        }
+    }
+
+    /// <summary>The coins the day after the current one brings (day 1 after the last day).</summary>
+    public int NextDayCoins => dailyCoins is { Length: > 0 } coins ? coins[currentDay < coins.Length ? currentDay : 0] : 0;
+
+    private void ShowStatus()
+    {
+        var available = !IsClaimedToday;
+        if (available && _shownAvailable == false)
+        {
+            // Midnight passed while the panel was open: the next day's button becomes claimable.
+            LoadData();
+            UpdateUI();
+        }
+        if (available != _shownAvailable) ShowAvailability(available);
+        _shownAvailable = available;
+        if (available) return;
+
+        var next = NextDayCoins;
+        if (next != _shownNextCoins && bottomText is not null)
+        {
+            _shownNextCoins = next;
+            bottomText.Value = $"You Will Get <color=red>{next} Coins</color>  After:";
+        }
+        var remaining = lastClaimDate.Date.AddDays(1) - Clock.Now;
+        var seconds = Math.Max(0L, (long)remaining.TotalSeconds);
+        if (seconds == _shownSeconds || remainingTimeText is null) return;
+        _shownSeconds = seconds;
+        remainingTimeText.Value = FormatCountdown(seconds);
+    }
+
+    private void ShowAvailability(bool available)
+    {
+        remainingTimeBG?.SetActive(!available);
+        if (bottomText is null) return;
+        var rect = bottomText.RectTransform;
+        rect.AnchoredPosition = available ? rect.AnchoredPosition with { X = bottomTextPosX } : bottomTextOrigPos;
+        _shownNextCoins = -1;
+        _shownSeconds = -1;
+        if (available) bottomText.Value = "Reward available!";
+    }
+
+    /// <summary>Hours, minutes and seconds as "00:00:00"; a wait longer than a day counts all its hours.</summary>
+    public static string FormatCountdown(long seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+
+    public static string FormatClaimDate(DateTime local) => local.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads a stored claim date: ISO 8601 first, then the general forms of the current and the invariant
+    /// culture (earlier saves wrote the device culture's form).
+    /// </summary>
+    public static bool TryParseClaimDate(string text, out DateTime date)
+    {
+        if (DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date)) return true;
+        const DateTimeStyles styles = DateTimeStyles.AllowWhiteSpaces;
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture, styles, out date) || DateTime.TryParse(text, CultureInfo.InvariantCulture, styles, out date);
+    }
+
+    private static void ApplyLook(Button button, Image? look)
+    {
+        if (look is null || button.TargetGraphic is not Image target) return;
+        target.Sprite = look.Sprite;
+        target.Color = look.Color;
+    }
+
+    private static void SetMark(Button button, int childIndex, bool shown)
+    {
+        var t = button.Transform;
+        if (childIndex >= 0 && childIndex < t.ChildCount) t.GetChild(childIndex).GameObject.SetActive(shown);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Physics;
+using Farm.Engine.Rendering;
+using Farm.Engine.UI;
+using Farm.Game.Menus;
+using Farm.Game.UI;
+
+namespace Farm.Game.Rewards;
+
+/// <summary>
+/// The spin wheel's panel, built into a screen: the main menu shows it from its button, the farm from
+/// its spin pickup. Segment i sits 360 x i / n degrees counter-clockwise from the needle at the top
+/// while the wheel rests at 0; each carries a small collider where the needle points when it is up.
+/// </summary>
+public static class SpinWheelPanel
+{
+    public const float WheelSize = 380f;
+
+    // Collider space: segment colliders sit this far from the hub, the needle's tip reaches just past them.
+    private const float ColliderRadius = 100f;
+
+    private static readonly Color[] SegmentColors = [Palette.Sun, Palette.Leaf, Palette.Sky, Palette.Berry, Palette.Gold, Palette.Meadow];
+    private static readonly Color Rim = Color.FromBytes(120, 82, 50);
+
+    /// <summary>Builds the panel (closed) and its wheel controller under <paramref name="screen"/>.</summary>
+    public static SpinWheel Build(RectTransform screen)
+    {
+        var spin = new GameObject("SpinWheel").AddComponent<SpinWheel>();
+        var modal = UiKit.Modal(screen, "SpinPanel", new Vector2(800f, 540f));
+        var card = modal.card!;
+        spin.panelRect = modal.GetComponent<RectTransform>();
+        modal.Scope!.OnBack = () => CloseUnlessSpinning(spin);
+
+        var title = UiKit.Rect(card, "TitleImage", UiKit.TopCenter, UiKit.Center, new Vector2(0f, -6f), new Vector2(340f, 70f));
+        UiKit.Panel(title, Palette.Gold, 24f);
+        UiKit.Label(UiKit.Fill(title, "Caption", 4f), "SPIN & WIN", 38, Palette.Ink, bold: true);
+        spin.titleImage = title;
+
+        var area = UiKit.Rect(card, "WheelArea", UiKit.MiddleLeft, UiKit.Center, new Vector2(230f, -24f), new Vector2(WheelSize));
+        var glow = Disc(area, "Glow", WheelSize + 60f, Palette.Gold with { A = 0.55f });
+        spin.wheelBgGlow = glow;
+        Disc(area, "Rim", WheelSize + 18f, Rim);
+        BuildWheel(spin, area);
+        Disc(area, "Hub", 64f, Rim);
+        Disc(area, "HubCap", 44f, Palette.Cream);
+        BuildNeedle(spin, area);
+
+        var side = UiKit.Rect(card, "Side", UiKit.MiddleRight, UiKit.MiddleRight, new Vector2(-40f, -24f), new Vector2(300f, 360f));
+        UiKit.Label(UiKit.Rect(side, "Heading", UiKit.TopCenter, UiKit.TopCenter, Vector2.Zero, new Vector2(300f, 44f)), "Try your luck!", 30, Palette.Ink, bold: true);
+        UiKit.Label(UiKit.Rect(side, "Hint", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -54f), new Vector2(300f, 110f)),
+            "Watch a short video to spin the wheel. The coins under the needle are yours.", 22, Palette.InkSoft, TextAnchor.UpperCenter);
+        spin.spinButton = UiKit.IconButton(UiKit.Rect(side, "SpinButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 96f), new Vector2(260f, 76f)),
+            "reward/video", Palette.Sun, spin.TryStartSpin, "SPIN", 32);
+        spin.closeButton = UiKit.Button(UiKit.Rect(side, "CloseButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 8f), new Vector2(200f, 60f)),
+            "Close", 24, Palette.InkSoft, spin.ClosePanel);
+        modal.Scope.FirstFocus = spin.spinButton;
+
+        BuildResult(spin, card);
+        return spin;
+    }
+
+    private static void BuildWheel(SpinWheel spin, RectTransform area)
+    {
+        var wheel = UiKit.Fill(area, "Wheel");
+        spin.wheel = wheel.Transform;
+        var n = spin.rewards.Length;
+        var labels = new Text[n];
+        var half = 180f / n;
+        var (sin, cos) = MathF.SinCos(half * MathF.PI / 180f);
+        // Up, turned clockwise by half a segment: the middle of a wedge that fills clockwise from the top.
+        var middle = new Vector2(sin, cos);
+        for (var i = 0; i < n; i++)
+        {
+            var segment = UiKit.Fill(wheel, "Segment" + i);
+            var wedge = UiKit.Picture(segment, MenuPictures.Disc);
+            wedge.Color = SegmentColors[i % SegmentColors.Length];
+            wedge.FillMethod = ImageFillMethod.Radial360;
+            wedge.FillOrigin = 2;
+            wedge.FillClockwise = true;
+            wedge.FillAmount = 1f / n;
+            segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, 360f * i / n + half);
+
+            var label = UiKit.Rect(segment, "Label", UiKit.Center, UiKit.Center, middle * (WheelSize * 0.33f), new Vector2(90f, 44f));
+            label.Transform.LocalEulerAngles = new Vector3(0f, 0f, -half);
+            labels[i] = UiKit.Label(label, "", 32, Color.White, bold: true);
+
+            var hit = new GameObject("Collider");
+            hit.Transform.SetParent(segment.Transform, false);
+            hit.Transform.LocalPosition = new Vector3(middle * ColliderRadius, 0f);
+            var box = hit.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(24f);
+            box.IsTrigger = false;
+        }
+        spin.rewards_Text = labels;
+    }
+
+    private static void BuildNeedle(SpinWheel spin, RectTransform area)
+    {
+        var picture = UiKit.Rect(area, "Needle", UiKit.TopCenter, UiKit.Center, new Vector2(0f, -8f), new Vector2(54f, 64f));
+        UiKit.Picture(picture, MenuPictures.Needle);
+
+        var needle = new GameObject("NeedleTrigger");
+        needle.Transform.SetParent(area.Transform, false);
+        var shape = needle.AddComponent<PolygonCollider2D>();
+        shape.Points = [new Vector2(-3f, ColliderRadius + 40f), new Vector2(3f, ColliderRadius + 40f), new Vector2(0f, ColliderRadius - 20f)];
+        var trigger = needle.AddComponent<SpinWheelNeedleTrigger>();
+        trigger.collider2D = shape;
+        trigger.spinWheel = spin;
+        spin.needleTrigger = trigger;
+    }
+
+    private static void BuildResult(SpinWheel spin, RectTransform card)
+    {
+        var shade = UiKit.Fill(card, "ResultBackground");
+        UiKit.Panel(shade, Palette.Shade, 24f);
+        spin.resultPanelBg = shade;
+        var box = UiKit.Rect(shade, "ResultPanel", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(460f, 270f));
+        UiKit.Card(box, 24f);
+        UiKit.Picture(UiKit.Rect(box, "Icon", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -18f), new Vector2(84f)), "reward/coins");
+        spin.resultText = UiKit.Label(UiKit.Rect(box, "ResultText", UiKit.Center, UiKit.Center, new Vector2(0f, -4f), new Vector2(420f, 50f)), "", 34, Palette.Ink, bold: true);
+        spin.claimButton = UiKit.Button(UiKit.Rect(box, "ClaimButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 22f), new Vector2(240f, 66f)),
+            "Claim", 30, Palette.Leaf, spin.ClaimReward);
+        spin.resultPanel = box;
+        // While the result shows, the keyboard is on the claim button; Esc closes without paying.
+        UiKit.Focusable(shade, spin.ClosePanel, firstFocus: spin.claimButton);
+    }
+
+    private static Image Disc(RectTransform parent, string name, float size, Color color)
+    {
+        var image = UiKit.Picture(UiKit.Rect(parent, name, UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(size)), MenuPictures.Disc);
+        image.Color = color;
+        return image;
+    }
+
+    private static void CloseUnlessSpinning(SpinWheel spin)
+    {
+        if (!spin.IsSpinning) spin.ClosePanel();
+    }
+}

@@ -1,0 +1,26 @@
+using Farm.Engine;
+using Farm.Services.Mediation;
+using Farm.Services.SecondNetwork;
+
+namespace Farm.Services.Ads;
+
+/// <summary>Puts the simulated ad networks, their queue and their stage into a world, beside any scripted ones a test registered first.</summary>
+public static class AdServices
+{
+    /// <summary>
+    /// Registers the queue, the stage and both networks (each only where none is registered yet) and applies
+    /// the simulated device memory. <paramref name="draw"/> gives the random numbers in [0, 1) that decide fills.
+    /// </summary>
+    public static void Install(World world, AdSimulationSettings settings, Func<double> draw)
+    {
+        var services = world.Services;
+        services.TryRegister(new AdEventQueue());
+        var queue = services.Require<AdEventQueue>();
+        services.TryRegister(new FullScreenAdStage(world, queue));
+        var stage = services.Require<FullScreenAdStage>();
+        var loads = new AdLoadSimulator(queue, world.App, draw);
+        services.TryRegister<IMediationNetwork>(new SimulatedMediationNetwork(settings.Mediation, queue, stage, loads));
+        services.TryRegister<ISecondNetwork>(new SimulatedSecondNetwork(settings.SecondNetwork, queue, stage, loads));
+        if (settings.DeviceMemoryMb is { } memory) world.App.SimulatedMemorySize = memory;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Farm.Engine.Platform;
+
+namespace Farm.Services.Ads;
+
+/// <summary>
+/// Reads the ad configuration: a file of the same name in the data folder replaces the shipped one
+/// (fields it leaves out keep their defaults). A file that cannot be read or parsed is logged and
+/// skipped; values out of range are put back in range. It never throws.
+/// </summary>
+public static class AdSimulationSettingsLoader
+{
+    public const string FileName = "ads.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+    };
+
+    /// <summary>The data folder's file when it exists and parses, else the shipped file, else the defaults.</summary>
+    public static AdSimulationSettings Load(string shippedPath, string dataFolder)
+    {
+        var local = Path.Combine(dataFolder, FileName);
+        if (File.Exists(local) && TryLoadFile(local) is { } overridden)
+        {
+            Log.Info($"Ad configuration: {local}");
+            return overridden;
+        }
+        return TryLoadFile(shippedPath) ?? Defaults();
+    }
+
+    public static AdSimulationSettings? TryLoadFile(string path)
+    {
+        string json;
+        try { json = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Ad configuration '{path}' cannot be read: {e.Message}");
+            return null;
+        }
+        return Parse(json, path);
+    }
+
+    /// <summary>The settings in <paramref name="json"/>, or none (logged) when it is not a valid configuration.</summary>
+    public static AdSimulationSettings? Parse(string json, string source = FileName)
+    {
+        try
+        {
+            var settings = JsonSerializer.Deserialize<AdSimulationSettings>(json, Options);
+            if (settings is null)
+            {
+                Log.Error($"Ad configuration '{source}' is empty; it is skipped.");
+                return null;
+            }
+            settings.Sanitize();
+            return settings;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Ad configuration '{source}' is malformed (line {e.LineNumber + 1}): {e.Message} It is skipped.");
+            return null;
+        }
+    }
+
+    public static AdSimulationSettings Defaults()
+    {
+        var settings = new AdSimulationSettings();
+        settings.Sanitize();
+        return settings;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Farm.Services.Mediation;
+
+public sealed record MediationError(MediationErrorCode Code, string Message);

@@ -1,0 +1,7 @@
+namespace Farm.Services.SecondNetwork;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

@@ -1,0 +1,3 @@
+namespace Farm.Services.SecondNetwork;
+
+public sealed record SecondNetworkError(int Code, string Message);

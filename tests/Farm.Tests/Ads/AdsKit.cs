@@ -1,0 +1,66 @@
+using Farm.Engine.Objects;
+using Farm.Engine.Testing;
+using Farm.Game.Ads;
+using Farm.Services.Mediation;
+using Farm.Services.SecondNetwork;
+
+namespace Farm.Tests.Ads;
+
+/// <summary>
+/// A world with scripted networks and a scene holding the ad manager as the game lays it out. The
+/// manager has started when the kit is made; the networks have not finished initialising.
+/// </summary>
+internal sealed class AdsKit : IDisposable
+{
+    public const string Scene = "Play";
+
+    /// <summary>A scene that brings a copy of the manager along.</summary>
+    public const string LaterScene = "Later";
+
+    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null)
+    {
+        World = new TestWorld(w =>
+        {
+            w.App.SimulatedMemorySize = memoryMb;
+            w.Scenes.Register(scene, _ =>
+            {
+                var manager = AdsManagerPrefab.Build();
+                configure?.Invoke(manager);
+            });
+            w.Scenes.Register(LaterScene, _ => AdsManagerPrefab.Build());
+        }, services: s =>
+        {
+            s.Register<IMediationNetwork>(Mediation);
+            s.Register<ISecondNetwork>(Second);
+        });
+        World.LoadScene(scene);
+    }
+
+    public TestWorld World { get; }
+    public ScriptedMediationNetwork Mediation { get; } = new();
+    public ScriptedSecondNetwork Second { get; } = new();
+    public Ads_Manager Manager => Ads_Manager.instance!;
+
+    public bool Online
+    {
+        set => World.World.App.Offline = !value;
+    }
+
+    /// <summary>Both networks report they are up (the second with its own adapter ready).</summary>
+    public void InitializeNetworks()
+    {
+        Mediation.FinishInitialize();
+        Second.FinishInitialize();
+        World.Step();
+    }
+
+    public int LogCount(string line) => World.LogLines.Count(l => l.Message == line);
+
+    public void LoadLaterScene()
+    {
+        World.World.Scenes.Load(LaterScene);
+        World.Steps(2);
+    }
+
+    public void Dispose() => World.Dispose();
+}

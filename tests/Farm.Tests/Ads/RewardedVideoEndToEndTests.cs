@@ -1,0 +1,105 @@
+using Farm.Engine.Objects;
+using Farm.Engine.Storage;
+using Farm.Engine.Testing;
+using Farm.Engine.UI;
+using Farm.Game;
+using Farm.Game.Ads;
+using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
+using Farm.Game.Scenes;
+using Farm.Services.Ads;
+using Farm.Tests.Storage;
+
+namespace Farm.Tests.Ads;
+
+/// <summary>The real farm with the simulated networks as shipped: the player presses "+10 coins" and watches, or does not.</summary>
+public class RewardedVideoEndToEndTests
+{
+    private static void Click(TestWorld world, string name)
+    {
+        var target = GameObject.Find(name) ?? throw new InvalidOperationException($"no '{name}' on screen");
+        world.Input.Click(target.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        world.Steps(2);
+    }
+
+    private static (TestWorld World, FullScreenAdOverlay Overlay) StartFarm(TempDir dir)
+    {
+        var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
+        world.LoadScene(GamePlayScene.Name);
+        Assert.True(world.RunUntil(() => Ads_Manager.instance is { IsRewardedVideoAvailable: true }, 10f));
+        return (world, GameObject.FindObjectOfType<FullScreenAdOverlay>(includeInactive: true)!);
+    }
+
+    [Fact]
+    public void AVideoWatchedToItsEndPaysTenCoinsOnceAndStoresThem()
+    {
+        using var dir = new TempDir();
+        var (world, overlay) = StartFarm(dir);
+        using var _ = world;
+        var before = FarmManager.Instance!.currency;
+
+        Click(world, "RewardVideoButton");
+        Assert.Equal(FullScreenAdKind.Rewarded, overlay.Showing?.Kind);
+        Assert.True(world.World.IsSuspended);
+        Click(world, "PauseButton"); // under the ad: nothing reaches the HUD
+        Assert.False(UIManager.Instance!.IsPaused);
+
+        world.RunFor(5.2f);
+        Assert.True(overlay.Showing!.Earned);
+        Assert.Equal(before, FarmManager.Instance.currency);
+        Click(world, "CloseButton");
+
+        Assert.Null(overlay.Showing);
+        Assert.False(world.World.IsSuspended);
+        Assert.Equal(before + 10, FarmManager.Instance.currency);
+        Assert.Equal(before + 10, Settings.GetInt("farm_currency"));
+        Assert.Equal("$" + (before + 10), UIManager.Instance.currencyText!.Value);
+        world.RunFor(3f);
+        Assert.Equal(before + 10, FarmManager.Instance.currency);
+    }
+
+    [Fact]
+    public void AVideoClosedEarlyAsksFirstThenPaysNothingAndTheHudStillWorks()
+    {
+        using var dir = new TempDir();
+        var (world, overlay) = StartFarm(dir);
+        using var _ = world;
+        var before = FarmManager.Instance!.currency;
+
+        Click(world, "RewardVideoButton");
+        world.RunFor(2f);
+        Click(world, "CloseButton");
+        Assert.True(overlay.confirmRow!.ActiveSelf);
+        Click(world, "KeepWatching");
+        Assert.NotNull(overlay.Showing);
+        Click(world, "CloseButton");
+        Click(world, "CloseAnyway");
+
+        Assert.Null(overlay.Showing);
+        world.RunFor(3f);
+        Assert.Equal(before, FarmManager.Instance.currency);
+        Assert.False(world.World.IsSuspended);
+        Click(world, "PauseButton");
+        Assert.True(UIManager.Instance!.IsPaused);
+    }
+
+    [Fact]
+    public void OfflineNoAdShowsAndTheGameStaysPlayable()
+    {
+        using var dir = new TempDir();
+        using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
+        world.LoadScene(MainMenuScene.Name);
+        world.RunFor(6f);
+        var overlay = GameObject.FindObjectOfType<FullScreenAdOverlay>(includeInactive: true)!;
+        Assert.Null(overlay.Showing);
+
+        world.World.Scenes.Load(GamePlayScene.Name);
+        world.Steps(2);
+        Click(world, "RewardVideoButton");
+        world.RunFor(3f);
+        Assert.Null(overlay.Showing);
+        Assert.False(world.World.IsSuspended);
+        Click(world, "PauseButton");
+        Assert.True(UIManager.Instance!.IsPaused);
+    }
+}

@@ -1,0 +1,101 @@
+using Farm.Engine.Audio;
+using Farm.Engine.Scenes;
+using Farm.Engine.Storage;
+using Farm.Engine.Testing;
+using Farm.Game;
+using Farm.Game.Farm;
+using Farm.Game.Menus;
+using Farm.Game.Scenes;
+
+namespace Farm.Tests.Menus;
+
+public class GameSettingsTests
+{
+    [Fact]
+    public void EachChoiceIsStoredUnderItsOwnKeyAppliedAtOnceAndAgainAtTheNextStart()
+    {
+        var store = SettingsStore.InMemory();
+        using (var t = new TestWorld(FarmGame.Install, store))
+        {
+            var screen = t.World.Screen;
+            GameSettings.Fullscreen = true;
+            GameSettings.WindowSize = 0;
+            GameSettings.UiScale = 1.25f;
+            GameSettings.MasterVolume = 0.4f;
+            GameSettings.EffectsVolume = 0.2f;
+            Assert.True(screen.Fullscreen);
+            Assert.Equal((1024, 768), screen.TakeSizeRequest());
+            Assert.Equal(1.25f, screen.UiScale);
+            Assert.Equal(0.4f, t.World.Audio.MasterVolume);
+        }
+        Assert.Equal(1, store.GetInt(GameSettings.FullscreenKey));
+        Assert.Equal(0, store.GetInt(GameSettings.WindowSizeKey));
+        Assert.Equal(1.25f, store.GetFloat(GameSettings.UiScaleKey));
+        Assert.Equal(0.4f, store.GetFloat(AudioSystem.MasterVolumeKey));
+        Assert.Equal(0.2f, store.GetFloat(AudioSystem.EffectsVolumeKey));
+
+        using var next = new TestWorld(FarmGame.Install, store);
+        Assert.True(next.World.Screen.Fullscreen);
+        Assert.Equal(1.25f, next.World.Screen.UiScale);
+        Assert.Equal((1024, 768), next.World.Screen.TakeSizeRequest());
+        Assert.Equal(0.2f, next.World.Audio.EffectsVolume);
+    }
+
+    [Theory]
+    [InlineData(3f, 1.5f)]
+    [InlineData(0.2f, 0.9f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(1.1f, 1.1f)]
+    public void TheUiScaleStaysWithinNinetyAndOneHundredFiftyPercent(float asked, float applied)
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        GameSettings.UiScale = asked;
+        Assert.Equal(applied, t.World.Screen.UiScale);
+        Assert.Equal(applied, GameSettings.UiScale);
+    }
+
+    [Theory]
+    [InlineData(GameSettings.UiScaleKey, 7f)]
+    [InlineData(GameSettings.WindowSizeKey, 9)]
+    [InlineData(GameSettings.WindowSizeKey, -1)]
+    public void AStoredValueOutOfRangeStartsWithTheDefault(string key, object stored)
+    {
+        var store = SettingsStore.InMemory();
+        if (stored is float f) store.SetFloat(key, f);
+        else store.SetInt(key, (int)stored);
+        using var t = new TestWorld(FarmGame.Install, store);
+        Assert.Equal(1f, t.World.Screen.UiScale);
+        Assert.Equal(GameSettings.DefaultWindowSize, GameSettings.WindowSize);
+        Assert.Equal((1280, 720), t.World.Screen.TakeSizeRequest() ?? (1280, 720));
+    }
+
+    [Fact]
+    public void ResettingProgressForgetsCoinsFarmAndRewardsButKeepsTheSettings()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt(Splash_Screen.PrivacyKey, 1);
+        store.SetInt("DailyReward_Day", 3);
+        store.SetInt("PlayerOwned_2", 1);
+        using var t = new TestWorld(FarmGame.Install, store);
+        t.LoadScene(GamePlayScene.Name);
+        var fresh = FarmManager.Instance!.currency;
+        GameSettings.MasterVolume = 0.5f;
+        GameSettings.UiScale = 1.2f;
+        CoinCredit.Pay(40);
+        t.Step();
+        Assert.Equal(fresh + 40, FarmManager.Instance!.currency);
+
+        GameSettings.ResetProgress();
+        t.Step();
+        Assert.Equal(MainMenuScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Null(FarmManager.Instance);
+        t.RunFor(15f); // well past the farm's autosave
+        foreach (var key in new[] { "farm_currency", "DailyReward_Day", "PlayerOwned_2", "plot_0_has" }) Assert.False(store.HasKey(key), key);
+        Assert.Equal(1, store.GetInt(Splash_Screen.PrivacyKey));
+        Assert.Equal(0.5f, store.GetFloat(AudioSystem.MasterVolumeKey));
+        Assert.Equal(1.2f, store.GetFloat(GameSettings.UiScaleKey));
+
+        t.LoadScene(GamePlayScene.Name);
+        Assert.Equal(fresh, FarmManager.Instance!.currency);
+    }
+}

@@ -1,0 +1,178 @@
+using Farm.Engine.Objects;
+using Farm.Engine.Storage;
+using Farm.Engine.Testing;
+using Farm.Engine.Timing;
+using Farm.Game.Menus;
+using Farm.Game.Scenes;
+
+namespace Farm.Tests.Menus;
+
+public class PlayerSelectionTests
+{
+    private static PlayerSelection Selection => PlayerSelection.Instance!;
+
+    private static MenuKit Open(SettingsStore? store = null)
+    {
+        var kit = MenuKit.AtMenu(store);
+        Selection.OpenPanel();
+        kit.World.Step();
+        return kit;
+    }
+
+    private static void Step(MenuKit kit, int direction)
+    {
+        Selection.Step(direction);
+        kit.World.RunFor(1.05f);
+    }
+
+    private static int Count => Selection.playersDetails!.Length;
+
+    [Fact]
+    public void AFreshStartOwnsTheFirstFarmerAndShowsEveryOtherLockedWithItsPriceWrappingBothWays()
+    {
+        using var kit = Open();
+        Assert.Equal(0, Selection.currentIndex);
+        Assert.Equal("Selected", Selection.price_Text!.Value);
+        Assert.True(Selection.go_Next_Button!.GameObject.ActiveSelf);
+        Assert.False(Selection.lock_Icon!.ActiveSelf);
+
+        for (var i = 1; i < Count; i++)
+        {
+            Step(kit, 1);
+            Assert.Equal(i, Selection.currentIndex);
+            Assert.Equal("Price: " + CharacterSelectionPanel.Prices[i], Selection.price_Text.Value);
+            Assert.True(Selection.buy_Button!.GameObject.ActiveSelf && Selection.video_Button!.GameObject.ActiveSelf && Selection.lock_Icon.ActiveSelf);
+            Assert.False(Selection.go_Next_Button.GameObject.ActiveSelf);
+            // Only the shown farmer is on the stage once the slide is over.
+            for (var j = 0; j < Count; j++) Assert.Equal(j == i, Selection.playersDetails![j].rectTransform!.GameObject.ActiveSelf);
+        }
+        Step(kit, 1);
+        Assert.Equal(0, Selection.currentIndex);
+        Step(kit, -1);
+        Assert.Equal(Count - 1, Selection.currentIndex);
+        Assert.Equal(0, kit.Store.GetInt(PlayerSelection.SelectedPlayerKey));
+    }
+
+    [Theory]
+    [InlineData(100, true, 0)]
+    [InlineData(99, false, 99)]
+    [InlineData(500, true, 400)]
+    public void BuyingTheSecondFarmerNeedsItsWholePrice(int coins, bool bought, int left)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("farm_currency", coins);
+        using var kit = Open(store);
+        Step(kit, 1);
+        kit.Tap(Selection.buy_Button!);
+        Assert.Equal(bought, PlayerSelection.IsOwned(1));
+        Assert.Equal(left, kit.Coins);
+        Assert.Equal(bought ? "Selected" : "Price: 100", Selection.price_Text!.Value);
+        Assert.Equal(bought ? 1 : 0, store.GetInt(PlayerSelection.SelectedPlayerKey));
+        Assert.Equal(!bought, kit.World.Logged("Not enough coins!"));
+    }
+
+    [Fact]
+    public void AnOwnedFarmerIsNotSoldAgainAndSteppingOntoItChoosesIt()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("farm_currency", 1000);
+        store.SetInt("PlayerOwned_2", 1);
+        using var kit = Open(store);
+        Step(kit, 1);
+        Step(kit, 1);
+        Assert.Equal("Selected", Selection.price_Text!.Value);
+        Assert.Equal(2, store.GetInt(PlayerSelection.SelectedPlayerKey));
+        Selection.BuyPlayer();
+        Assert.Equal(1000, kit.Coins);
+    }
+
+    [Fact]
+    public void ARewardedUnlockPaysForTheFarmerShownWhenTheVideoWasAskedForEvenMidSlide()
+    {
+        using var kit = Open();
+        kit.AdsReady();
+        Step(kit, 1);
+        kit.Tap(Selection.video_Button!);
+        // The player steps on while the video is asked for; it completes half-way through the slide.
+        Selection.Step(1);
+        kit.World.RunFor(0.6f);
+        Assert.True(Selection.isSliding);
+        kit.FinishVideo();
+        Assert.True(PlayerSelection.IsOwned(1));
+        Assert.False(PlayerSelection.IsOwned(2));
+        Assert.True(kit.World.Logged("Player 1 purchased via Ad & auto-selected!"));
+        kit.World.RunFor(0.6f);
+        Assert.Equal(2, Selection.currentIndex);
+        Assert.Equal("Price: 250", Selection.price_Text!.Value);
+    }
+
+    [Fact]
+    public void StepBuyAndGoAreIgnoredWhileASlideRuns()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("farm_currency", 1000);
+        using var kit = Open(store);
+        Selection.Step(1);
+        kit.World.RunFor(0.7f); // half-way: the second farmer is current
+        Selection.Step(1);
+        Selection.BuyPlayer();
+        Selection.OnGoNext();
+        kit.World.RunFor(0.5f);
+        Assert.Equal(1, Selection.currentIndex);
+        Assert.Equal(1000, kit.Coins);
+        Assert.False(Selection.IsLeaving);
+        kit.World.RunFor(3f);
+        Assert.Equal(MainMenuScene.Name, kit.Scene);
+    }
+
+    [Fact]
+    public void GoLeavesOnceAfterTwoSecondsEvenWithTheGamePaused()
+    {
+        using var kit = Open();
+        Selection.OnGoNext();
+        Time.TimeScale = 0f;
+        Selection.OnGoNext();
+        Assert.True(Selection.IsLeaving);
+        Assert.True(MenuKit.Shown("LoadingPanel"));
+        Assert.False(Selection.selectionPanel!.GameObject.ActiveSelf);
+        kit.World.RunFor(1.9f);
+        Assert.Equal(MainMenuScene.Name, kit.Scene);
+        kit.World.RunFor(0.2f);
+        Assert.Equal(GamePlayScene.Name, kit.Scene);
+        Assert.Equal(1, kit.World.LogLines.Count(l => l.Message == "Scene loaded: " + GamePlayScene.Name));
+        Assert.Equal("Farmer_Blue", kit.Store.GetString(PlayerSelection.SelectedMaterialKey));
+        Assert.True(kit.World.Logged("Saved material: Farmer_Blue"));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-2)]
+    public void AStoredChoiceOutsideTheListFallsBackToTheFirstFarmer(int stored)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt(PlayerSelection.SelectedPlayerKey, stored);
+        using var kit = Open(store);
+        Assert.Equal(0, Selection.currentIndex);
+        Assert.Equal("Selected", Selection.price_Text!.Value);
+        Assert.Equal(0, store.GetInt(PlayerSelection.SelectedPlayerKey));
+    }
+
+    [Fact]
+    public void AnEmptyListShowsTheFreeFarmerAndLeavesWithoutAMaterial()
+    {
+        const string scene = "Empty";
+        using var t = new TestWorld(w => w.Scenes.Register(scene, _ =>
+        {
+            var selection = new GameObject("PlayerSelection").AddComponent<PlayerSelection>();
+            selection.playersDetails = [];
+        }));
+        t.World.Scenes.Register(GamePlayScene.Name, _ => { });
+        t.LoadScene(scene);
+        Selection.Step(1);
+        Selection.BuyPlayer();
+        Selection.OnGoNext();
+        t.RunFor(2.1f);
+        Assert.Equal(GamePlayScene.Name, t.World.Scenes.ActiveScene.Name);
+        Assert.False(t.World.Settings.HasKey(PlayerSelection.SelectedMaterialKey));
+    }
+}

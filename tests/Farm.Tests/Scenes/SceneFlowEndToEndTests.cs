@@ -1,0 +1,73 @@
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+using Farm.Engine.Storage;
+using Farm.Engine.UI;
+using Farm.Game.Menus;
+using Farm.Game.Scenes;
+using Farm.Game.World;
+using Farm.Tests.Menus;
+
+namespace Farm.Tests.Scenes;
+
+public class SceneFlowEndToEndTests
+{
+    [Fact]
+    public void AFreshStartGoesFromTheNoticeThroughTheSplashAndTheMenuIntoTheFarmWithTheChosenFarmer()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("farm_currency", 100);
+        using (var kit = MenuKit.Started(store))
+        {
+            var t = kit.World;
+            Assert.Equal((SplashScene.Name, 0), (kit.Scene, t.World.Scenes.ActiveScene.BuildIndex));
+            Assert.True(MenuKit.Shown("PrivacyPanel"));
+            Assert.False(MenuKit.Shown("SplashPanel"));
+            // The notice waits for the player.
+            t.RunFor(20f);
+            Assert.Equal(SplashScene.Name, kit.Scene);
+
+            kit.Tap(MenuKit.Button("AcceptButton"));
+            Assert.Equal(1, store.GetInt("privcy"));
+            Assert.True(MenuKit.Shown("SplashPanel"));
+            Assert.False(MenuKit.Shown("PrivacyPanel"));
+            t.RunFor(7.5f);
+            Assert.Equal("100%", GameObject.Find("Percent")!.GetComponent<Text>()!.Value);
+            Assert.Equal(SplashScene.Name, kit.Scene);
+            t.RunFor(0.6f);
+            Assert.Equal(MainMenuScene.Name, kit.Scene);
+            t.Step();
+
+            // The second farmer costs all 100 coins.
+            kit.Tap(MenuKit.Button("FarmersButton"));
+            Assert.True(MenuKit.Shown("SelectionPanel"));
+            kit.Tap(MenuKit.Button("NextButton"));
+            t.RunFor(1.1f);
+            Assert.Equal("Price: 100", PlayerSelection.Instance!.price_Text!.Value);
+            kit.Tap(MenuKit.Button("BuyButton"));
+            Assert.Equal("Selected", PlayerSelection.Instance.price_Text.Value);
+            Assert.Equal(0, kit.Coins);
+
+            kit.Tap(MenuKit.Button("GoButton"));
+            Assert.True(MenuKit.Shown("LoadingPanel"));
+            t.RunFor(1.9f);
+            Assert.Equal(MainMenuScene.Name, kit.Scene);
+            t.RunFor(0.2f);
+            Assert.Equal(GamePlayScene.Name, kit.Scene);
+            t.Step();
+
+            var farmer = GameObject.FindWithTag("Player")!;
+            Assert.Equal(CharacterModels.Looks[1].OutfitMaterial, CharacterModels.OutfitRenderer(farmer)!.Material.Name);
+            Assert.Equal(CharacterModels.Looks[1].OutfitMaterial, store.GetString(PlayerSelection.SelectedMaterialKey));
+            Assert.Equal(1, store.GetInt(PlayerSelection.SelectedPlayerKey));
+        }
+
+        // A second start goes straight to the splash and on to the menu.
+        using var again = MenuKit.Started(store);
+        Assert.True(MenuKit.Shown("SplashPanel"));
+        Assert.False(MenuKit.Shown("PrivacyPanel"));
+        again.World.RunFor(8.1f);
+        Assert.Equal(MainMenuScene.Name, again.Scene);
+        Assert.Equal(0, store.GetInt(Splash_Screen.ComingFromGamePlayKey, -1));
+        Assert.Equal(0, store.GetInt(Splash_Screen.ComingFromPreviewsKey, -1));
+    }
+}
