@@ -91,7 +91,7 @@ public static class GameplayHud
     private static Text AddMessageLine(RectTransform root)
     {
         const float left = 236f, right = 284f;
-        var line = Rect(root, "Message", TopCenter, TopCenter, new Vector2((left - right) * 0.5f, -16f), new Vector2(-(left + right), 80f));
+        var line = Rect(root, "Message", TopCenter, TopCenter, new Vector2((left - right) * 0.5f, -16f), new Vector2(-(left + right), 68f));
         line.SetAnchors(TopLeft, TopRight);
         var backdrop = Panel(line, MessageShade, 22f);
         backdrop.RaycastTarget = false;

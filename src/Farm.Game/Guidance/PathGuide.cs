@@ -47,6 +47,9 @@ public sealed class PathGuide : Behaviour
     /// <summary>A route that stops short of its destination still counts when it ends this close (horizontally).</summary>
     public float reachDistance = 1.5f;
 
+    /// <summary>A route shorter than this is not drawn: the character is there, and a stub at its feet shows nothing.</summary>
+    public float arrivedDistance = 1f;
+
     private readonly NavMeshPath path = new();
     private LineRenderer? lr;
     private float time;
@@ -118,8 +121,14 @@ public sealed class PathGuide : Behaviour
         var corners = path.Corners;
         if (_points.Length < corners.Length) _points = new Vector3[Math.Max(corners.Length, _points.Length * 2)];
         var lift = new Vector3(0f, offsetHeight, 0f);
-        for (var i = 0; i < corners.Length; i++) _points[i] = corners[i] + lift;
-        lr?.SetPositions(_points.AsSpan(0, corners.Length));
+        var length = 0f;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            _points[i] = corners[i] + lift;
+            if (i > 0) length += Vector3.Distance(corners[i - 1], corners[i]);
+        }
+        if (length < arrivedDistance) SetLine(0);
+        else lr?.SetPositions(_points.AsSpan(0, corners.Length));
         if (!ForCar) RotatePlayerTowardsPath();
     }
 

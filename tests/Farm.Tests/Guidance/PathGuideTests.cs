@@ -111,7 +111,7 @@ public class PathGuideTests
     }
 
     [Fact]
-    public void TheLineFollowsTheCharacterAndStaysGoneAfterClearPath()
+    public void TheLineFollowsTheCharacterGoesWhenItArrivesAndStaysGoneAfterClearPath()
     {
         using var yard = new Yard();
         yard.Guide.recalculationTime = 0.2f;
@@ -120,6 +120,11 @@ public class PathGuideTests
         yard.World.RunFor(0.25f);
         Assert.Equal(new Vector3(-4f, Lift, -10f), yard.Guide.Points[0]);
         Assert.Equal(2, yard.Guide.Points.Length); // past the wall's end the way is straight
+
+        // Standing at the destination, there is no way left to show.
+        yard.Player.Position = Across + new Vector3(0.5f, 0f, 0f);
+        yard.World.RunFor(0.25f);
+        Assert.Equal(0, yard.Guide.Points.Length);
 
         yard.Guide.ClearPath();
         Assert.Equal(0, yard.Guide.Points.Length);
