@@ -1,6 +1,7 @@
 using Farm.Game.Farm;
 using Farm.Game.Media;
 using Farm.Game.Menus;
+using Farm.Game.Rewards;
 using Farm.Game.Scenes;
 using Farm.Services.Ads;
 using Farm.Services.Analytics;
@@ -32,6 +33,7 @@ public static class FarmGame
         FarmSounds.RegisterAll(world.Resources.Sounds);
         FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         MenuPictures.RegisterAll(world.Resources.Pictures);
+        RewardPictures.RegisterAll(world.Resources.Pictures);
         GameSettings.ApplyStored(world);
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);

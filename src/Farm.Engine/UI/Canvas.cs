@@ -15,13 +15,32 @@ public sealed class Canvas : Behaviour
 {
     internal readonly List<Graphic> DrawList = new();
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    private Vector2 _referenceResolution = new(1280f, 720f);
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            World.Current.Ui.LayoutChanged();
+        }
+    }
 
     /// <summary>Higher orders draw later (on top) and are hit-tested first.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>The window size the layout was made for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            World.Current.Ui.LayoutChanged();
+        }
+    }
 
     /// <summary>World-space canvases only: world units per rect unit.</summary>
     public float WorldUnitsPerPixel { get; set; } = 0.01f;

@@ -197,9 +197,14 @@ public sealed class FieldPlot : Behaviour
             timerText.Text = "Ready!";
             return;
         }
-        // Formatted on the stack: every growing plot ticks ten times a second, and that allocates nothing.
+        // Written on the stack as whole seconds, the culture's decimal separator and the tenth ("{0:F1}" gives
+        // the same): every growing plot ticks ten times a second, and that allocates nothing.
         Span<char> text = stackalloc char[64];
-        (tenths / 10.0).TryFormat(text, out var length, "F1", CultureInfo.CurrentCulture);
+        (tenths / 10).TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        var separator = NumberFormatInfo.CurrentInfo.NumberDecimalSeparator;
+        separator.CopyTo(text[length..]);
+        length += separator.Length;
+        text[length++] = (char)('0' + tenths % 10);
         var unit = kind == Shown.Growing ? "s" : "s (fruit)";
         unit.CopyTo(text[length..]);
         timerText.SetText(text[..(length + unit.Length)]);

@@ -141,7 +141,7 @@ public static class GameplayHud
 
             var face = Rect(holder, "Button", Center, Center, Vector2.Zero, new Vector2(slot));
             Panel(face, CreamDark, 12f);
-            buttons[i] = face.GameObject.AddComponent<Button>();
+            buttons[i] = NewButton(face);
             buttons[i].OnClick.AddListener(() => onSlot(index));
             icons[i] = Picture(Rect(face, "Icon", Center, Center, new Vector2(0f, 4f), new Vector2(54f)), null);
             icons[i].Color = Color.Clear;

@@ -130,6 +130,12 @@ public sealed class UIManager : Behaviour
     /// <summary>Shows a message and clears it after the typing time plus <paramref name="seconds"/> of game time.</summary>
     public void ShowMessage(string msg, float seconds) => _message.Show(msg, seconds);
 
+    /// <summary>Sets the message line at once, without typing, and clears it after <paramref name="seconds"/>: for a countdown.</summary>
+    public void SetMessageLine(string msg, float seconds) => _message.Show(msg, seconds, typed: false);
+
+    /// <summary>Clears the message line if it still shows <paramref name="msg"/>; a message shown since stays.</summary>
+    public void ClearMessage(string msg) => _message.ClearIfShowing(msg);
+
     public void RefreshCurrency()
     {
         var farm = FarmManager.Instance;

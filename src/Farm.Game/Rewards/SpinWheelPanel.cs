@@ -27,8 +27,10 @@ public static class SpinWheelPanel
     public static SpinWheel Build(RectTransform screen)
     {
         var spin = new GameObject("SpinWheel").AddComponent<SpinWheel>();
-        var modal = UiKit.Modal(screen, "SpinPanel", new Vector2(800f, 540f));
+        var modal = UiKit.Modal(screen, "SpinPanel", new Vector2(780f, 540f));
         var card = modal.card!;
+        // Right of the middle: the medium rectangle shown with the wheel sits in the bottom-left corner.
+        card.AnchoredPosition = new Vector2(150f, 0f);
         spin.panelRect = modal.GetComponent<RectTransform>();
         modal.Scope!.OnBack = () => CloseUnlessSpinning(spin);
 

@@ -1,7 +1,14 @@
 using Farm.Engine.Objects;
+using Farm.Engine.Scenes;
+using Farm.Engine.Storage;
+using Farm.Engine.Testing;
+using Farm.Game;
 using Farm.Engine.Timing;
 using Farm.Game.Ads;
 using Farm.Game.Ads.Analytics;
+using Farm.Game.Farm;
+using Farm.Game.Menus;
+using Farm.Game.Scenes;
 using Farm.Services.Ads;
 using Farm.Services.Analytics;
 using Farm.Services.Attribution;
@@ -204,6 +211,41 @@ public class RevenueReportingTests
         Act();
         Assert.Equal([expected], DesignEvents());
         Assert.All(Analytics(dir).Where(l => l.Name == expected), l => Assert.Empty(l.Parameters));
+    }
+
+    [Fact]
+    public void TheFarmsActionsAreDesignEvents()
+    {
+        var (kit, dir) = Start();
+        using var _ = dir;
+        using var __ = kit;
+        AnalyticsPrefab.Build().firebaseInitialized = true;
+        kit.World.Step();
+        FarmEvents.RaiseSeedBought("carrot", 1);
+        FarmEvents.RaiseSeedPlanted("carrot", 0);
+        FarmEvents.RaiseFruitCollected("carrot", 3);
+        FarmEvents.RaiseFruitSold(3, 12);
+        FarmEvents.RaiseSeedsSold(1, 2);
+        FarmEvents.RaiseBalanceChanged(30, 12);
+        Assert.Equal(["seed_bought", "seed_planted", "fruit_collected", "fruit_sold", "seeds_sold"], Analytics(dir).Select(l => l.Name));
+    }
+
+    [Fact]
+    public void TheSplashStartsAnalyticsFourSecondsInAndItOutlivesTheSplash()
+    {
+        using var dir = new TempDir();
+        // Offline, so that no launch ad holds the world still.
+        using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
+        Settings.SetInt(Splash_Screen.PrivacyKey, 1); // the notice was accepted on an earlier start
+        world.LoadScene(SplashScene.Name);
+        world.RunFor(3.9f);
+        Assert.False(Vexo_FirebaseHandler.Instance!.firebaseInitialized);
+        world.RunFor(0.3f);
+        Assert.True(Vexo_FirebaseHandler.Instance!.firebaseInitialized);
+        Assert.True(Constant.firebaseInitialized);
+        Assert.True(world.RunUntil(() => SceneManager.GetActiveScene().Name == MainMenuScene.Name, 10f));
+        Assert.True(Vexo_FirebaseHandler.Instance is { firebaseInitialized: true });
+        Assert.NotNull(FirebaseRemoteConfigHandler.Instance);
     }
 
     [Fact]
