@@ -2,8 +2,10 @@ using Farm.Game.Farm;
 using Farm.Game.Guidance;
 using Farm.Game.Media;
 using Farm.Game.Menus;
+using Farm.Game.Rewards;
 using Farm.Game.Scenes;
 using Farm.Services.Ads;
+using Farm.Services.Analytics;
 
 namespace Farm.Game;
 
@@ -33,9 +35,11 @@ public static class FarmGame
         GuidanceSetup.RegisterResources(world);
         FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         MenuPictures.RegisterAll(world.Resources.Pictures);
+        RewardPictures.RegisterAll(world.Resources.Pictures);
         GameSettings.ApplyStored(world);
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
+        AnalyticsServices.Install(world, ads.Analytics);
         SceneNames.RegisterAll(world);
     }
 }

@@ -9,6 +9,7 @@ public sealed class RaylibInputSource : IInputSource
 {
     private const float StickDeadZone = 0.15f;
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<int, Key> KeyByRaylib = BuildReverse();
 
     private static readonly GamepadButton[] PadMap =
     {
@@ -24,6 +25,7 @@ public sealed class RaylibInputSource : IInputSource
     private Vector2 _delta;
     private Vector2 _scroll;
     private readonly bool[] _pressed = new bool[InputSnapshot.MouseButtonCount];
+    private readonly bool[] _keysPressed = new bool[(int)Key.Count];
 
     /// <summary>Takes in the latest poll of raylib's events; call it after every poll, so nothing between two frames is lost.</summary>
     public void Sample()
@@ -31,11 +33,19 @@ public sealed class RaylibInputSource : IInputSource
         _delta += Raylib.GetMouseDelta();
         _scroll += Raylib.GetMouseWheelMoveV();
         for (var b = 0; b < MouseMap.Length; b++) _pressed[b] |= Raylib.IsMouseButtonPressed(MouseMap[b]);
+        // Raylib queues key presses, so a tap released within the same poll is still here.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyByRaylib.TryGetValue(k, out var key)) _keysPressed[(int)key] = true;
     }
 
     public void Read(InputSnapshot frame)
     {
-        for (var k = 1; k < KeyMap.Length; k++) frame.Keys[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+        for (var k = 1; k < KeyMap.Length; k++)
+        {
+            frame.Keys[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+            frame.KeysPressed[k] = _keysPressed[k];
+            _keysPressed[k] = false;
+        }
 
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseDelta = _delta;
@@ -78,6 +88,14 @@ public sealed class RaylibInputSource : IInputSource
     }
 
     private static Vector2 DeadZone(Vector2 v) => v.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : v;
+
+    private static Dictionary<int, Key> BuildReverse()
+    {
+        var reverse = new Dictionary<int, Key>();
+        for (var k = 1; k < KeyMap.Length; k++)
+            if (KeyMap[k] != KeyboardKey.Null) reverse[(int)KeyMap[k]] = (Key)k;
+        return reverse;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {

@@ -37,6 +37,16 @@ public readonly struct Frustum
         Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max) &&
         Inside(_top, min, max) && Inside(_near, min, max) && Inside(_far, min, max);
 
+    /// <summary>The box around the unit box centred on the origin once <paramref name="model"/> (row vectors) has placed it.</summary>
+    public static void UnitBox(in Matrix4x4 model, out Vector3 centre, out Vector3 extents)
+    {
+        extents = 0.5f * new Vector3(
+            MathF.Abs(model.M11) + MathF.Abs(model.M21) + MathF.Abs(model.M31),
+            MathF.Abs(model.M12) + MathF.Abs(model.M22) + MathF.Abs(model.M32),
+            MathF.Abs(model.M13) + MathF.Abs(model.M23) + MathF.Abs(model.M33));
+        centre = model.Translation;
+    }
+
     private static bool Inside(in Plane plane, Vector3 min, Vector3 max)
     {
         // The box corner furthest along the plane's normal.

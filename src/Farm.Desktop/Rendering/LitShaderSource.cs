@@ -24,6 +24,34 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>
+    /// The vertex stage for many shapes in one draw: each instance brings its model matrix (raylib's
+    /// mirrored world) and its colour, so one call draws every shape of a kind.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        // Past the locations raylib binds for its own attributes.
+        layout(location = 8) in mat4 instanceTransform;
+        layout(location = 12) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = instanceColor;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // The cofactor matrix turns normals as the inverse transpose does, up to a scale normalize removes.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactor * vertexNormal);
+            gl_Position = viewProjection * world;
+        }
+        """;
+
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;

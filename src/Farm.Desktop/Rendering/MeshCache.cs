@@ -5,38 +5,71 @@ using Raylib_cs;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per primitive shape, generated once. Each fills a unit box around its origin; the
-/// offset centres raylib's meshes that stand on their base.
+/// GPU meshes of the primitive shapes, generated once, each filling a unit box around its origin, at
+/// <see cref="Details"/> levels of detail: round shapes far away are drawn with fewer corners, since a
+/// software renderer pays for every vertex. raylib's round shapes repeat every corner per triangle;
+/// they are welded and drawn indexed, so a corner is shaded once.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[6];
-    private readonly Matrix4x4[] _offsets = new Matrix4x4[6];
+    public const int Details = 4;
+
+    private static readonly int Kinds = Enum.GetValues<PrimitiveShape>().Length;
+    private readonly Mesh[] _meshes = new Mesh[Kinds * Details];
+    private readonly MeshGeometry[] _geometry = new MeshGeometry[Kinds];
 
     public MeshCache()
     {
-        Set(PrimitiveShape.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
         // Coarse round shapes suit the low-poly look and keep the vertex count low for software GL.
-        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
-        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        Set(PrimitiveShape.Capsule, CapsuleMesh.Generate(24, 8), Matrix4x4.Identity);
+        Set(PrimitiveShape.Cube, Generated(Raylib.GenMeshCube(1f, 1f, 1f)));
+        Set(PrimitiveShape.Plane, Generated(Raylib.GenMeshPlane(1f, 1f, 1, 1)));
+        Set(PrimitiveShape.Sphere, Generated(Raylib.GenMeshSphere(0.5f, 8, 12)), Generated(Raylib.GenMeshSphere(0.5f, 6, 8)),
+            Generated(Raylib.GenMeshSphere(0.5f, 4, 6)), Generated(Raylib.GenMeshSphere(0.5f, 3, 4)));
+        Set(PrimitiveShape.Cylinder, LatheMesh.Cylinder(12), LatheMesh.Cylinder(8), LatheMesh.Cylinder(6), LatheMesh.Cylinder(4));
+        Set(PrimitiveShape.Cone, LatheMesh.Cone(12), LatheMesh.Cone(8), LatheMesh.Cone(6), LatheMesh.Cone(4));
+        Set(PrimitiveShape.Capsule, LatheMesh.Capsule(24, 8), LatheMesh.Capsule(12, 4), LatheMesh.Capsule(8, 2), LatheMesh.Capsule(6, 1));
     }
 
-    public ref readonly Mesh Get(PrimitiveShape shape) => ref _meshes[(int)shape];
+    /// <summary>The mesh of <paramref name="shape"/>; detail 0 is the finest, for shapes near the camera.</summary>
+    public ref readonly Mesh Get(PrimitiveShape shape, int detail = 0) => ref _meshes[(int)shape * Details + detail];
 
-    /// <summary>Local placement of the mesh inside its unit box, applied before the object's transform.</summary>
-    public ref readonly Matrix4x4 Offset(PrimitiveShape shape) => ref _offsets[(int)shape];
+    /// <summary>The finest mesh's triangles on the CPU, for merging static shapes.</summary>
+    public MeshGeometry Geometry(PrimitiveShape shape) => _geometry[(int)shape];
 
-    private void Set(PrimitiveShape shape, Mesh mesh, Matrix4x4 offset)
+    /// <summary>Finest first; a shape given fewer levels uses its coarsest for the rest.</summary>
+    private void Set(PrimitiveShape shape, params MeshGeometry[] levels)
     {
-        _meshes[(int)shape] = mesh;
-        _offsets[(int)shape] = offset;
+        _geometry[(int)shape] = levels[0];
+        for (var d = 0; d < Details; d++)
+            _meshes[(int)shape * Details + d] = d < levels.Length ? Upload(levels[d]) : _meshes[(int)shape * Details + d - 1];
+    }
+
+    private static unsafe MeshGeometry Generated(Mesh mesh)
+    {
+        var positions = new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount);
+        var normals = new ReadOnlySpan<Vector3>(mesh.Normals, mesh.VertexCount);
+        var indices = mesh.Indices is null ? ReadOnlySpan<ushort>.Empty : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3);
+        var geometry = MeshGeometry.Weld(positions, normals, indices, Matrix4x4.Identity);
+        Raylib.UnloadMesh(mesh);
+        return geometry;
+    }
+
+    private static Mesh Upload(MeshGeometry geometry)
+    {
+        var mesh = new Mesh(geometry.Positions.Length, geometry.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        geometry.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        geometry.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        for (var i = 0; i < _meshes.Length; i++)
+            if (i % Details == 0 || _meshes[i].VaoId != _meshes[i - 1].VaoId) Raylib.UnloadMesh(_meshes[i]);
     }
 }

@@ -15,27 +15,19 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly StaticBatch _statics;
-    private readonly Shader _shader;
+    private readonly LitShader _lit = new(LitShaderSource.Vertex);
+    private readonly ShapeInstances _instances = new();
     private readonly RlMaterial _material;
     private readonly DrawList _drawList = new();
     private readonly WorldTextRenderer _texts;
     private readonly UiRenderer _ui;
     private const int CullFront = 0, CullBack = 1;
     private long _gatheredFrame = -1;
-    private readonly int _locSun, _locSunColor, _locAmbient, _locFogColor, _locFog, _locView, _locUnlit;
 
     public SceneRenderer(TextPainter text, UiRenderer ui)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _locSun = Raylib.GetShaderLocation(_shader, "sunDirection");
-        _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
-        _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _locFog = Raylib.GetShaderLocation(_shader, "fogParams");
-        _locView = Raylib.GetShaderLocation(_shader, "viewPosition");
-        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _material.Shader = _lit.Shader;
         _texts = new WorldTextRenderer(text);
         _statics = new StaticBatch(_meshes);
         _ui = ui;
@@ -72,81 +64,85 @@ public sealed class SceneRenderer : IDisposable
 
         var eye = camera.Transform.Position;
         var camera3D = new Camera3D(Mirror(eye), Mirror(eye + camera.Transform.Forward), Mirror(camera.Transform.Up),
-            camera.FieldOfView, CameraProjection.Perspective);
+            camera.VerticalFieldOfView(width / (float)Math.Max(height, 1)), CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(camera3D);
         // Mirroring flips every triangle's winding; the shader faces normals to the viewer instead.
         Rlgl.DisableBackfaceCulling();
 
-        SetUniforms(render, sky, Mirror(eye));
-        DrawShapes(Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1)));
+        _lit.SetScene(render, sky, Mirror(eye));
+        _instances.Shader.SetScene(render, sky, Mirror(eye));
+        var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
+        DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, height));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world);
-        _texts.Draw(_drawList.Texts);
+        _texts.Draw(_drawList.Texts, frustum);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
-    private void SetUniforms(RenderSettings render, SkyMaterial sky, Vector3 eye)
+    private unsafe void DrawShapes(in Frustum frustum, LevelOfDetail detail)
     {
-        Raylib.SetShaderValue(_shader, _locSun, Vector3.Normalize(Mirror(render.SunDirection)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locSunColor, ToVector3(sky.Sun) * sky.SunIntensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locAmbient, ToVector3(sky.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locFogColor, ToVector3(sky.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locFog, new Vector3(render.FogStart, render.FogEnd, render.Fog ? 1f : 0f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locView, eye, ShaderUniformDataType.Vec3);
-    }
-
-    private unsafe void DrawShapes(in Frustum frustum)
-    {
-        var lastUnlit = -1f;
         // Shapes are closed, so their far sides never show: skip them. Mirroring turns outward faces
         // clockwise, so the faces to drop are the counter-clockwise ones.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        var cull = CullFront;
         // Merged meshes carry their colours per vertex; a white material leaves them as they are.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         for (var i = 0; i < _statics.Count; i++)
         {
             if (!_statics.IsVisible(i, frustum)) continue;
-            SetUnlit(_statics.IsUnlit(i), ref lastUnlit);
+            _lit.SetUnlit(_statics.IsUnlit(i));
             Raylib.DrawMesh(_statics.Mesh(i), _material, Matrix4x4.Identity);
         }
 
+        // Opaque moving shapes in a few instanced calls; translucent ones after them, one by one in their order.
         var shapes = _drawList.Shapes;
+        _instances.Clear();
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
             var material = shape.Material;
-            SetUnlit(material.Unlit, ref lastUnlit);
+            if (material.Color.A < 1f || !Place(shape, frustum, out var world, out var mirrored, out var centre, out var extents)) continue;
+            var level = detail.For(centre, extents);
+            if (level >= 0) _instances.Add(shape.Shape, level, material.Unlit, mirrored, world * MirrorX, ToRaylib(material.Color));
+        }
+        _instances.Draw(_meshes, CullFront, CullBack);
+
+        var cull = CullFront;
+        Rlgl.SetCullFace(cull);
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var material = shape.Material;
+            if (material.Color.A >= 1f || !Place(shape, frustum, out var world, out var mirrored, out _, out _)) continue;
+            _lit.SetUnlit(material.Unlit);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-            var kind = shape.Shape;
-            var world = _meshes.Offset(kind) * shape.Transform.LocalToWorldMatrix;
-            // A mirrored transform turns the winding once more.
-            var face = world.GetDeterminant() < 0f ? CullBack : CullFront;
+            var face = mirrored ? CullBack : CullFront;
             if (face != cull) Rlgl.SetCullFace(cull = face);
-            Raylib.DrawMesh(_meshes.Get(kind), _material, ToRaylibModel(world));
+            Raylib.DrawMesh(_meshes.Get(shape.Shape), _material, ToRaylibModel(world));
         }
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
     }
 
-    private void SetUnlit(bool unlit, ref float last)
+    // The shape placed in the engine's world and its box in raylib's; false when the camera cannot see it
+    // or it is scaled to nothing (a crop or fruit not grown yet).
+    private static bool Place(ShapeRenderer shape, in Frustum frustum, out Matrix4x4 world, out bool mirrored, out Vector3 centre, out Vector3 extents)
     {
-        var value = unlit ? 1f : 0f;
-        if (value == last) return;
-        // Uniforms are read at draw time, so flush what was queued under the old value.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(_shader, _locUnlit, value, ShaderUniformDataType.Float);
-        last = value;
+        world = shape.Transform.LocalToWorldMatrix;
+        // A mirrored transform turns the winding once more.
+        mirrored = world.GetDeterminant() < 0f;
+        Frustum.UnitBox(world * MirrorX, out centre, out extents);
+        return extents != Vector3.Zero && frustum.Intersects(centre - extents, centre + extents);
     }
 
     public void Dispose()
     {
         _statics.Dispose();
         _meshes.Dispose();
-        Raylib.UnloadShader(_shader);
+        _instances.Dispose();
+        _lit.Dispose();
     }
 }

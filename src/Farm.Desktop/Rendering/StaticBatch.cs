@@ -21,7 +21,7 @@ public sealed class StaticBatch : IDisposable
     {
         var shapes = Enum.GetValues<PrimitiveShape>();
         var geometry = new MeshGeometry[shapes.Length];
-        foreach (var shape in shapes) geometry[(int)shape] = Read(cache.Get(shape), cache.Offset(shape));
+        foreach (var shape in shapes) geometry[(int)shape] = cache.Geometry(shape);
         _merger = new StaticMeshMerger(geometry);
     }
 
@@ -42,14 +42,6 @@ public sealed class StaticBatch : IDisposable
             _parts.Add(new Part(part.Unlit, part.BoundsMin, part.BoundsMax));
         }
         Log.Info($"Static shapes merged: {statics.Count} shapes into {merged.Count} meshes");
-    }
-
-    private static unsafe MeshGeometry Read(in Mesh mesh, in Matrix4x4 offset)
-    {
-        var positions = new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount);
-        var normals = new ReadOnlySpan<Vector3>(mesh.Normals, mesh.VertexCount);
-        var indices = mesh.Indices is null ? ReadOnlySpan<ushort>.Empty : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3);
-        return MeshGeometry.Weld(positions, normals, indices, offset);
     }
 
     private static Mesh Upload(MergedMesh part)

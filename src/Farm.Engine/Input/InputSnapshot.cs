@@ -10,6 +10,9 @@ public sealed class InputSnapshot
 
     public bool[] Keys { get; } = new bool[(int)Key.Count];
 
+    /// <summary>Keys pressed since the last frame, also those already released again (a quick tap).</summary>
+    public bool[] KeysPressed { get; } = new bool[(int)Key.Count];
+
     /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
     public Vector2 MousePosition { get; set; }
 
@@ -42,6 +45,7 @@ public sealed class InputSnapshot
     public void Clear()
     {
         Array.Clear(Keys);
+        Array.Clear(KeysPressed);
         Array.Clear(MouseButtons);
         Array.Clear(MousePressed);
         Array.Clear(GamepadButtons);
@@ -56,6 +60,7 @@ public sealed class InputSnapshot
     public void CopyTo(InputSnapshot other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
+        Array.Copy(KeysPressed, other.KeysPressed, KeysPressed.Length);
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
         Array.Copy(MousePressed, other.MousePressed, MousePressed.Length);
         Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);

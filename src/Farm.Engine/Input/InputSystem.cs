@@ -61,6 +61,7 @@ public sealed class InputSystem
         if (key <= Key.None || key >= Key.Count) return;
         _swallowedKeys[(int)key] = true;
         _now.Keys[(int)key] = false;
+        _now.KeysPressed[(int)key] = false;
     }
 
     /// <summary>As <see cref="Swallow"/>, for a gamepad button.</summary>
@@ -89,14 +90,20 @@ public sealed class InputSystem
     }
 
     public bool GetKey(Key key) => _now.Keys[(int)key];
-    public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
-    public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
+
+    /// <summary>The key went down this frame; a tap already released again counts too.</summary>
+    public bool GetKeyDown(Key key) => KeyDown((int)key);
+
+    public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && (_before.Keys[(int)key] || _now.KeysPressed[(int)key]);
+
     public bool AnyKeyDown()
     {
         for (var i = 1; i < (int)Key.Count; i++)
-            if (_now.Keys[i] && !_before.Keys[i]) return true;
+            if (KeyDown(i)) return true;
         return false;
     }
+
+    private bool KeyDown(int key) => _now.KeysPressed[key] || (_now.Keys[key] && !_before.Keys[key]);
 
     public bool GetMouseButton(int button) => _now.MouseButtons[button];
 

@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly InputSnapshot _held = new();
     private readonly List<(int Button, Vector2 Position, bool Released)> _taps = new();
     private readonly List<Key> _keyTaps = new();
+    private readonly List<Key> _quickKeyTaps = new();
     private readonly List<int> _padTaps = new();
     private Vector2 _delta;
     private Vector2 _scroll;
@@ -17,6 +18,9 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>Presses a key for exactly one frame.</summary>
     public void Tap(Key key) => _keyTaps.Add(key);
+
+    /// <summary>A key pressed and released within one frame.</summary>
+    public void QuickTap(Key key) => _quickKeyTaps.Add(key);
 
     /// <summary>Presses a gamepad button (0 south, 1 east, 12..15 the d-pad) for exactly one frame.</summary>
     public void TapGamepad(int button) => _padTaps.Add(button);
@@ -73,6 +77,8 @@ public sealed class ScriptedInput : IInputSource
         _held.CopyTo(frame);
         foreach (var key in _keyTaps) frame.Keys[(int)key] = true;
         _keyTaps.Clear();
+        foreach (var key in _quickKeyTaps) frame.KeysPressed[(int)key] = true;
+        _quickKeyTaps.Clear();
         foreach (var button in _padTaps) frame.GamepadButtons[button] = true;
         if (_padTaps.Count > 0) frame.GamepadConnected = true;
         _padTaps.Clear();

@@ -26,6 +26,7 @@ public abstract class Behaviour : Component
     internal bool Created;
     internal bool Started;
     internal bool IsLive; // enabled and active in hierarchy, as last reported through OnEnabled/OnDisabled
+    internal bool StartPending; // waiting in the lifecycle's start queue
     internal BehaviourHooks Hooks = null!;
     internal int RunningRoutines;
 

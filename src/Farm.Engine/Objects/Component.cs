@@ -12,6 +12,7 @@ public abstract class Component
 
     /// <summary>True once the component (or its object) has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
+    internal bool DestroyQueued { get; set; }
 
     /// <summary>True while the component exists and has not been destroyed.</summary>
     public bool IsAlive => !IsDestroyed && _gameObject is { IsDestroyed: false };

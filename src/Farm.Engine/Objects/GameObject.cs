@@ -30,6 +30,9 @@ public sealed class GameObject
     public bool IsStatic { get; set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+
+    /// <summary>UI components (rects, graphics, canvases, groups, scroll views) on this object and below it.</summary>
+    internal int UiComponents { get; set; }
     public bool IsAlive => !IsDestroyed;
 
     public string Tag
@@ -214,10 +217,12 @@ public sealed class GameObject
     internal void MoveToScene(Scene scene)
     {
         if (Scene == scene) return;
-        World.Current.Lifecycle.MarkHierarchyChanged();
+        var lifecycle = World.Current.Lifecycle;
+        lifecycle.BeforeMove(this);
         if (Transform.Parent is null) Scene.RemoveRoot(this);
         SetSceneRecursive(scene);
         if (Transform.Parent is null) scene.AddRoot(this);
+        lifecycle.AfterMove(this);
     }
 
     private void SetSceneRecursive(Scene scene)

@@ -23,10 +23,11 @@ internal sealed class Lifecycle(World world)
 
     public int BehaviourCount => _all.Count;
 
-    /// <summary>Bumped whenever components are added or destroyed or objects move in the hierarchy; caches of the tree compare it.</summary>
-    public int HierarchyVersion { get; private set; }
+    /// <summary>An object is about to move in the hierarchy (new parent, sibling order or scene).</summary>
+    public void BeforeMove(GameObject go) => world.Ui.BeforeMove(go);
 
-    public void MarkHierarchyChanged() => HierarchyVersion++;
+    /// <summary>An object moved in the hierarchy.</summary>
+    public void AfterMove(GameObject go) => world.Ui.AfterMove(go);
 
     /// <summary>While building, new components are created only when the outermost build ends.</summary>
     public void BeginBuild() => _buildDepth++;
@@ -47,7 +48,7 @@ internal sealed class Lifecycle(World world)
 
     public void Register(Component component)
     {
-        HierarchyVersion++;
+        world.Ui.Added(component);
         if (_buildDepth > 0) _pendingCreate.Add(component);
         else Create(component);
     }
@@ -60,6 +61,7 @@ internal sealed class Lifecycle(World world)
         if (b.Hooks.FixedUpdate) _fixed.Add(b);
         if (b.Hooks.Update) _update.Add(b);
         if (b.Hooks.LateUpdate) _late.Add(b);
+        b.StartPending = true;
         _pendingStart.Add(b);
         b.Created = true;
         try { b.CallCreated(); }
@@ -76,6 +78,12 @@ internal sealed class Lifecycle(World world)
         b.IsLive = live;
         if (live)
         {
+            // One that was waiting inactive for its start gets it now that it is live.
+            if (!b.Started && !b.StartPending)
+            {
+                b.StartPending = true;
+                _pendingStart.Add(b);
+            }
             try { b.CallEnabled(); }
             catch (Exception e) { Report(b, "OnEnabled", e); }
         }
@@ -98,8 +106,9 @@ internal sealed class Lifecycle(World world)
             for (var i = 0; i < batch.Count; i++)
             {
                 var b = batch[i];
-                if (b.IsDestroyed || b.Started) continue;
-                if (!b.IsLive) { _pendingStart.Add(b); continue; }
+                b.StartPending = false;
+                // An inactive one is not kept waiting here: it is queued again when it becomes live.
+                if (b.IsDestroyed || b.Started || !b.IsLive) continue;
                 b.Started = true;
                 try { b.CallStart(); }
                 catch (Exception e) { Report(b, "OnStart", e); }
@@ -170,7 +179,9 @@ internal sealed class Lifecycle(World world)
 
     public void QueueDestroy(Component component)
     {
-        if (component.IsDestroyed || _destroyComponents.Contains(component)) return;
+        // A flag, not a search of the queue: destroying many components in one frame stays linear.
+        if (component.IsDestroyed || component.DestroyQueued) return;
+        component.DestroyQueued = true;
         _destroyComponents.Add(component);
     }
 
@@ -187,7 +198,7 @@ internal sealed class Lifecycle(World world)
     public void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        HierarchyVersion++;
+        world.Ui.BeforeMove(go);
         go.Transform.DetachForDestroy();
         DestroyTree(go);
         _needsCompact = true;
@@ -197,7 +208,7 @@ internal sealed class Lifecycle(World world)
     {
         if (component.IsDestroyed) return;
         if (component is Transform) { DestroyNow(component.GameObject); return; }
-        HierarchyVersion++;
+        world.Ui.Removing(component);
         TearDown(component);
         component.GameObject.RemoveComponent(component);
         _needsCompact = true;

@@ -17,6 +17,12 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
 
+    /// <summary>Colliders taking part on this object: they must hear when it moves.</summary>
+    internal int ColliderCount;
+
+    /// <summary>The object has a rect transform, whose layout follows this transform's scale and rotation.</summary>
+    internal bool IsUiElement;
+
     public Transform? Parent
     {
         get => _parent;
@@ -36,13 +42,23 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+            if (IsUiElement) World.Current.Ui.LayoutChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+            if (IsUiElement) World.Current.Ui.LayoutChanged();
+        }
     }
 
     /// <summary>Euler angles in degrees, applied Z, then X, then Y.</summary>
@@ -141,7 +157,8 @@ public sealed class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
         var wasRoot = _parent is null;
-        _parent?._children.Remove(this);
+        World.Current.Lifecycle.BeforeMove(GameObject);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
         if (worldPositionStays)
@@ -152,8 +169,8 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
         MarkDirty();
-        World.Current.Lifecycle.MarkHierarchyChanged();
         GameObject.ParentChanged(wasRoot, parent);
+        World.Current.Lifecycle.AfterMove(GameObject);
     }
 
     public int GetSiblingIndex()
@@ -164,14 +181,15 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        World.Current.Lifecycle.MarkHierarchyChanged();
-        if (_parent is null)
+        var lifecycle = World.Current.Lifecycle;
+        lifecycle.BeforeMove(GameObject);
+        if (_parent is null) GameObject.Scene?.MoveRoot(GameObject, index);
+        else
         {
-            GameObject.Scene?.MoveRoot(GameObject, index);
-            return;
+            _parent._children.Remove(this);
+            _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
         }
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        lifecycle.AfterMove(GameObject);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -197,16 +215,24 @@ public sealed class Transform : Component
     {
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
             _parent = null;
         }
         else GameObject.Scene.RemoveRoot(GameObject);
+    }
+
+    // Children usually go last first (a grid cleared, a scene unloaded): look from the end.
+    private void RemoveChild(Transform child)
+    {
+        var i = _children.LastIndexOf(child);
+        if (i >= 0) _children.RemoveAt(i);
     }
 
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        if (ColliderCount > 0) World.Current.Physics.Moved(GameObject);
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -5,8 +5,17 @@ namespace Farm.Engine.Physics;
 /// <summary>A box oriented by its transform's rotation and scaled by its lossy scale.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override Shape GetShape()
     {

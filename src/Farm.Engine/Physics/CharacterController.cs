@@ -7,14 +7,13 @@ namespace Farm.Engine.Physics;
 /// An upright capsule moved by code: it slides along solid colliders, stands on the ground, steps up
 /// ledges no higher than <see cref="StepOffset"/> and never climbs slopes steeper than <see cref="SlopeLimit"/>.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : UprightCapsuleCollider
 {
     private const int MaxResolvePasses = 4;
     private const float Skin = 1e-3f;
 
-    public float Height { get; set; } = 2f;
-    public float Radius { get; set; } = 0.5f;
-    public Vector3 Center { get; set; }
+    private readonly List<Collider> _nearby = new();
+
     public float SlopeLimit { get; set; } = 45f;
     public float StepOffset { get; set; } = 0.3f;
 
@@ -25,8 +24,6 @@ public sealed class CharacterController : Collider
     public Vector3 Velocity { get; private set; }
 
     public CollisionFlags CollisionFlags { get; private set; }
-
-    internal override Shape GetShape() => Shape.UprightCapsule(Transform, Center, Radius, Height);
 
     /// <summary>Moves by <paramref name="motion"/>, stopped and deflected by solid colliders (never by triggers).</summary>
     public CollisionFlags Move(Vector3 motion)
@@ -40,6 +37,10 @@ public sealed class CharacterController : Collider
         var delta = motion / steps;
         var flags = CollisionFlags.None;
         var wasGrounded = IsGrounded;
+        // Only what lies along the whole move can stop it (with room for the push-outs and a step up).
+        var swept = shape.Bounds;
+        var reach = new Vector3(radius + StepOffset + Skin);
+        World.Current.Physics.GatherNear(new Bounds(Vector3.Min(swept.Min, swept.Min + motion) - reach, Vector3.Max(swept.Max, swept.Max + motion) + reach), _nearby);
         for (var i = 0; i < steps; i++)
         {
             position += delta;
@@ -58,7 +59,7 @@ public sealed class CharacterController : Collider
     {
         var flags = CollisionFlags.None;
         var groundCos = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * MathUtil.Deg2Rad);
-        var colliders = World.Current.Physics.Colliders;
+        var colliders = _nearby;
         for (var pass = 0; pass < MaxResolvePasses; pass++)
         {
             var moved = false;
@@ -68,7 +69,7 @@ public sealed class CharacterController : Collider
             {
                 var other = colliders[i];
                 if (other == this || other.IsTrigger) continue;
-                var otherBounds = other.Bounds;
+                var otherBounds = other.CachedBounds;
                 if (!bounds.Intersects(otherBounds)) continue;
                 var otherShape = other.GetShape();
                 if (!Geometry.Penetration(shape, otherShape, out var normal, out var depth)) continue;

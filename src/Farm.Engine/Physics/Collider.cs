@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farm.Engine.Objects;
 
 namespace Farm.Engine.Physics;
@@ -7,7 +8,27 @@ public abstract class Collider : Behaviour
 {
     internal int SlotIndex = -1;
 
+    // The broad phase's filing: where the collider was last seen and the cells it was filed under.
+    internal Bounds CachedBounds;
+    internal (int X, int Z) CellMin, CellMax;
+    internal ColliderGrid.Filing Filed;
+    internal bool Stale;
+    internal int QueryStamp;
+
+    private Vector3 _center;
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>Where the shape sits in its object's space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The world-space box around the shape.</summary>
     public Bounds Bounds => GetShape().Bounds;
@@ -22,6 +43,12 @@ public abstract class Collider : Behaviour
     internal abstract Shape GetShape();
 
     protected sealed override void OnEnabled() => World.Current.Physics.Add(this);
+
+    /// <summary>Tells the broad phase that the shape's size or offset changed.</summary>
+    private protected void ShapeChanged()
+    {
+        if (IsParticipating) World.Current.Physics.Moved(this);
+    }
 
     // Also runs on destroy and on deactivation, which is what ends the collider's trigger contacts.
     protected sealed override void OnDisabled() => World.Current.Physics.Remove(this);

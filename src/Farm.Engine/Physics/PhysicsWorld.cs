@@ -14,8 +14,14 @@ public sealed class PhysicsWorld
     private readonly List<CharacterController> _controllers = new();
     private readonly TriggerContacts _contacts = new();
     private readonly Triggers2D _triggers2D = new();
+    private readonly ColliderGrid _grid;
+    private readonly List<Collider> _nearby = new();
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _grid = new ColliderGrid(_colliders);
+    }
 
     /// <summary>Every collider taking part, in no particular order.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
@@ -25,8 +31,27 @@ public sealed class PhysicsWorld
         if (collider.SlotIndex >= 0) return;
         collider.SlotIndex = _colliders.Count;
         _colliders.Add(collider);
+        collider.Transform.ColliderCount++;
+        _grid.Add(collider);
         if (collider is CharacterController cc) _controllers.Add(cc);
     }
+
+    /// <summary>The colliders on <paramref name="go"/> moved with its transform (or one above it).</summary>
+    internal void Moved(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { IsParticipating: true } c) _grid.MarkMoved(c);
+    }
+
+    /// <summary>The collider's shape changed size or offset.</summary>
+    internal void Moved(Collider collider) => _grid.MarkMoved(collider);
+
+    /// <summary>
+    /// The colliders whose bounds may touch <paramref name="query"/>, into <paramref name="results"/> (cleared first).
+    /// Filter them further: triggers, layers and the exact shape are the caller's to check.
+    /// </summary>
+    internal void GatherNear(in Bounds query, List<Collider> results) => _grid.Gather(query, results);
 
     internal void Remove(Collider collider)
     {
@@ -37,6 +62,8 @@ public sealed class PhysicsWorld
         last.SlotIndex = index;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.SlotIndex = -1;
+        collider.Transform.ColliderCount--;
+        _grid.Remove(collider);
         if (collider is CharacterController cc) _controllers.Remove(cc);
         _contacts.Forget(collider);
     }
@@ -52,16 +79,25 @@ public sealed class PhysicsWorld
         var dir = ray.Direction / dirLength;
         var hitTriggers = HitsTriggers(triggers);
         var best = maxDistance;
-        for (var i = 0; i < _colliders.Count; i++)
+        // Cell by cell from the origin: once a hit lies nearer than the next cell begins, nothing further can beat it.
+        var walk = _grid.BeginRay(ray.Origin, dir, maxDistance);
+        RaycastAmong(_grid.Large, ray.Origin, dir, layerMask, hitTriggers, ref best, ref hit);
+        while (_grid.NextAlongRay(ref walk, _nearby) && walk.CellStart <= best)
+            RaycastAmong(_nearby, ray.Origin, dir, layerMask, hitTriggers, ref best, ref hit);
+        return hit.Collider is not null;
+    }
+
+    private static void RaycastAmong(List<Collider> candidates, Vector3 origin, Vector3 dir, int layerMask, bool hitTriggers, ref float best, ref RaycastHit hit)
+    {
+        for (var i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if (!Passes(c, layerMask, hitTriggers)) continue;
             var shape = c.GetShape();
-            if (!Geometry.Raycast(shape, ray.Origin, dir, best, out var distance, out var normal) || distance > best) continue;
+            if (!Geometry.Raycast(shape, origin, dir, best, out var distance, out var normal) || distance > best) continue;
             best = distance;
-            hit = new RaycastHit { Collider = c, Distance = distance, Normal = normal, Point = ray.Origin + dir * distance };
+            hit = new RaycastHit { Collider = c, Distance = distance, Normal = normal, Point = origin + dir * distance };
         }
-        return hit.Collider is not null;
     }
 
     internal int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggers)
@@ -70,12 +106,13 @@ public sealed class PhysicsWorld
         var hitTriggers = HitsTriggers(triggers);
         var query = Bounds.FromCenter(center, new Vector3(radius));
         var count = 0;
-        for (var i = 0; i < _colliders.Count && count < results.Length; i++)
+        _grid.Gather(query, _nearby);
+        for (var i = 0; i < _nearby.Count && count < results.Length; i++)
         {
-            var c = _colliders[i];
+            var c = _nearby[i];
             if (!Passes(c, layerMask, hitTriggers)) continue;
             var shape = c.GetShape();
-            if (query.Intersects(shape.Bounds) && Geometry.OverlapsSphere(shape, center, radius)) results[count++] = c;
+            if (Geometry.OverlapsSphere(shape, center, radius)) results[count++] = c;
         }
         return count;
     }
@@ -101,12 +138,13 @@ public sealed class PhysicsWorld
             var mover = _controllers[m];
             var shape = mover.GetShape();
             var bounds = shape.Bounds;
-            for (var i = 0; i < _colliders.Count; i++)
+            _grid.Gather(bounds, _nearby);
+            for (var i = 0; i < _nearby.Count; i++)
             {
-                var trigger = _colliders[i];
+                var trigger = _nearby[i];
                 if (!trigger.IsTrigger || trigger is CharacterController || trigger.GameObject == mover.GameObject) continue;
                 var triggerShape = trigger.GetShape();
-                if (bounds.Intersects(triggerShape.Bounds) && Geometry.Overlaps(shape, triggerShape)) _contacts.Touching(mover, trigger);
+                if (Geometry.Overlaps(shape, triggerShape)) _contacts.Touching(mover, trigger);
             }
         }
         _contacts.EndStep();

@@ -5,8 +5,17 @@ namespace Farm.Engine.Physics;
 /// <summary>A sphere whose radius grows with the largest axis of its lossy scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     internal override Shape GetShape()
     {

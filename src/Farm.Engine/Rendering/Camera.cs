@@ -26,6 +26,20 @@ public sealed class Camera : Behaviour
     /// <summary>What the view is cleared to before drawing; none paints the scene's sky. A see-through colour lets a <see cref="UI.CameraImage"/>'s panel show behind the model (give it the panel's hue, so edges blend).</summary>
     public Color? Background { get; set; }
 
+    /// <summary>
+    /// When set, a screen narrower than this aspect (width over height) widens the vertical view so that
+    /// the width seen stays what it is at this aspect: a 4:3 window shows as much across as a 16:9 one.
+    /// </summary>
+    public float? KeepWidthOfAspect { get; set; }
+
+    /// <summary>The vertical field of view used on a screen of <paramref name="aspect"/>; see <see cref="KeepWidthOfAspect"/>.</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (KeepWidthOfAspect is not { } keep || !(aspect > 0f) || aspect >= keep) return _fieldOfView;
+        var tan = MathF.Tan(_fieldOfView * 0.5f * MathUtil.Deg2Rad) * keep / aspect;
+        return Math.Min(MaxFieldOfView, 2f * MathF.Atan(tan) * MathUtil.Rad2Deg);
+    }
+
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 400f;
 
@@ -50,12 +64,14 @@ public sealed class Camera : Behaviour
 
     private static Vector2 ScreenSize => new(World.Current.Screen.Width, World.Current.Screen.Height);
 
+    private float ScreenTan(Vector2 size) => MathF.Tan(VerticalFieldOfView(size.X / size.Y) * 0.5f * MathUtil.Deg2Rad);
+
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var size = ScreenSize;
         var ndcX = 2f * screen.X / size.X - 1f;
         var ndcY = 1f - 2f * screen.Y / size.Y;
-        var tan = MathF.Tan(_fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        var tan = ScreenTan(size);
         var local = new Vector3(ndcX * tan * size.X / size.Y, ndcY * tan, 1f);
         return new Ray(Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
@@ -65,7 +81,7 @@ public sealed class Camera : Behaviour
     {
         var size = ScreenSize;
         var local = Transform.InverseTransformDirection(world - Transform.Position);
-        var tan = MathF.Tan(_fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        var tan = ScreenTan(size);
         var z = local.Z;
         var safeZ = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
         var ndcX = local.X / (safeZ * tan * size.X / size.Y);

@@ -15,12 +15,16 @@ public sealed class Scene(string name, int buildIndex)
     public IReadOnlyList<GameObject> Roots => _roots;
     public bool IsLoaded { get; internal set; } = true;
 
-    internal void AddRoot(GameObject go)
-    {
-        if (!_roots.Contains(go)) _roots.Add(go);
-    }
+    // Callers add an object only when it is not a root of this scene yet (a new object, one unparented or
+    // moved here), so no search: building a scene of thousands of objects stays linear.
+    internal void AddRoot(GameObject go) => _roots.Add(go);
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        // Roots usually go last first (a scene unloaded back to front): look from the end.
+        var i = _roots.LastIndexOf(go);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
     internal void MoveRoot(GameObject go, int index)

@@ -26,6 +26,9 @@ public sealed class Button : Behaviour
     internal bool Hovered;
     internal int Presses;
 
+    /// <summary>Whether the mouse pointer rests on the button this frame (for tooltips).</summary>
+    public bool IsPointerOver => Hovered;
+
     /// <summary>The graphic tinted by the button's state.</summary>
     public Graphic? TargetGraphic
     {

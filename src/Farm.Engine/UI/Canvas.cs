@@ -15,13 +15,32 @@ public sealed class Canvas : Behaviour
 {
     internal readonly List<Graphic> DrawList = new();
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    private Vector2 _referenceResolution = new(1280f, 720f);
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            World.Current.Ui.LayoutChanged();
+        }
+    }
 
     /// <summary>Higher orders draw later (on top) and are hit-tested first.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>The window size the layout was made for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            World.Current.Ui.LayoutChanged();
+        }
+    }
 
     /// <summary>World-space canvases only: world units per rect unit.</summary>
     public float WorldUnitsPerPixel { get; set; } = 0.01f;
@@ -29,7 +48,8 @@ public sealed class Canvas : Behaviour
     /// <summary>
     /// Window pixels per reference pixel: the geometric mean of the width and height ratios, so that a
     /// wider or taller window than the reference shares the difference between both axes, times the
-    /// player's UI scale. 1 in world space.
+    /// player's UI scale. 1 in world space. A very short or very narrow window scales down further (see
+    /// <see cref="Rendering.ScreenState.LayoutScale"/>).
     /// </summary>
     public float ScaleFactor => RenderMode == CanvasRenderMode.WorldSpace ? 1f : ScreenScale(ReferenceResolution);
 
@@ -102,6 +122,6 @@ public sealed class Canvas : Behaviour
     {
         var screen = World.Current.Screen;
         if (reference.X <= 0f || reference.Y <= 0f || screen.Width <= 0 || screen.Height <= 0) return 1f;
-        return MathF.Sqrt(screen.Width / reference.X * (screen.Height / reference.Y)) * screen.UiScale;
+        return screen.LayoutScale(reference) * screen.AppliedUiScale(reference);
     }
 }

@@ -58,13 +58,16 @@ public abstract class Graphic : Behaviour
         return false;
     }
 
-    /// <summary>Whether the pointer at a window pixel hits this graphic, ignoring what lies above it.</summary>
-    internal bool HitTest(System.Numerics.Vector2 screen)
+    /// <summary>
+    /// Whether the pointer at a window pixel (<paramref name="canvasPoint"/> in its canvas's frame) hits this graphic,
+    /// ignoring what lies above it; the index is up to date and <paramref name="layoutVersion"/> is the current layout.
+    /// </summary>
+    internal bool HitTest(System.Numerics.Vector2 screen, System.Numerics.Vector2 canvasPoint, int layoutVersion)
     {
         if (!RaycastTarget || !IsActiveAndEnabled) return false;
         var rect = RectTransform;
-        if (!CanvasGroup.BlocksRaycastsOf(rect.Group)) return false;
-        if (TryGetClipRect(out var clip) && !clip.Contains(screen)) return false;
-        return rect.ContainsScreenPoint(screen);
+        if (!rect.ContainsCanvasPoint(canvasPoint, layoutVersion)) return false;
+        if (rect.Group is not null && !CanvasGroup.BlocksRaycastsOf(rect.Group)) return false;
+        return rect.Clipper is not { IsDestroyed: false } scroll || scroll.ViewportScreenRect().Contains(screen);
     }
 }

@@ -19,15 +19,46 @@ namespace Farm.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f);
+    private Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f), _anchoredPosition, _sizeDelta = new(100f);
+
+    // The layout as last worked out, valid while the UI's layout version stays the same.
+    private int _layoutVersion = -1;
+    private Rect _rect;
+    private Matrix3x2 _toCanvas, _toLocal;
+    private bool _invertible;
+    private Vector2 _canvasMin, _canvasMax;
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Change(ref _anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Change(ref _anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Change(ref _pivot, value);
+    }
 
     /// <summary>The pivot's offset from the anchor reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Change(ref _anchoredPosition, value);
+    }
 
     /// <summary>Size beyond the distance between the anchors; the plain size when the anchors meet.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Change(ref _sizeDelta, value);
+    }
 
     // Set whenever the UI hierarchy is indexed (UiSystem.EnsureIndexed).
     internal Canvas? RootCanvas;
@@ -107,7 +138,6 @@ public sealed class RectTransform : Component
     /// <summary>Whether a window pixel lies on the element (exact for rotated elements); false in world-space canvases.</summary>
     public bool ContainsScreenPoint(Vector2 screen)
     {
-        Resolve(out var rect, out var toCanvas);
         var canvas = CanvasOrNull();
         Vector2 p;
         if (canvas is null)
@@ -116,8 +146,16 @@ public sealed class RectTransform : Component
             p = new Vector2(screen.X / s, (World.Current.Screen.Height - screen.Y) / s);
         }
         else if (!canvas.ScreenToCanvas(screen, out p)) return false;
-        if (!Matrix3x2.Invert(toCanvas, out var toLocal)) return false;
-        return rect.Contains(Vector2.Transform(p, toLocal));
+        return ContainsCanvasPoint(p, World.Current.Ui.LayoutVersion);
+    }
+
+    /// <summary>Whether a point of the canvas frame lies on the element, with the layout of <paramref name="layoutVersion"/> (the current one).</summary>
+    internal bool ContainsCanvasPoint(Vector2 p, int layoutVersion)
+    {
+        if (_layoutVersion != layoutVersion) Resolve(out _, out _);
+        // The box around the element first: most points a hit test asks about lie far from most elements.
+        if (p.X < _canvasMin.X || p.Y < _canvasMin.Y || p.X > _canvasMax.X || p.Y > _canvasMax.Y) return false;
+        return _invertible && _rect.Contains(Vector2.Transform(p, _toLocal));
     }
 
     /// <summary>This element's rect (unscaled) and its parent's rect, both in the parent's frame.</summary>
@@ -153,10 +191,30 @@ public sealed class RectTransform : Component
         return CanvasOrNull();
     }
 
-    // The element's own rect (pivot origin) and the matrix from its frame to the canvas frame.
+    // The element's own rect (pivot origin) and the matrix from its frame to the canvas frame, worked out
+    // again only after something that moves rects changed.
     private void Resolve(out Rect rect, out Matrix3x2 toCanvas)
     {
-        World.Current.Ui.EnsureIndexed();
+        var version = World.Current.Ui.LayoutVersion;
+        if (_layoutVersion != version)
+        {
+            Layout(out _rect, out _toCanvas);
+            _invertible = Matrix3x2.Invert(_toCanvas, out _toLocal);
+            Span<Vector2> c = stackalloc Vector2[4];
+            c[0] = Vector2.Transform(new Vector2(_rect.X, _rect.Y), _toCanvas);
+            c[1] = Vector2.Transform(new Vector2(_rect.X, _rect.YMax), _toCanvas);
+            c[2] = Vector2.Transform(new Vector2(_rect.XMax, _rect.YMax), _toCanvas);
+            c[3] = Vector2.Transform(new Vector2(_rect.XMax, _rect.Y), _toCanvas);
+            _canvasMin = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+            _canvasMax = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+            _layoutVersion = version;
+        }
+        rect = _rect;
+        toCanvas = _toCanvas;
+    }
+
+    private void Layout(out Rect rect, out Matrix3x2 toCanvas)
+    {
         if (RootCanvas is { IsDestroyed: false } canvas && canvas.GameObject == GameObject)
         {
             rect = canvas.RootRect;
@@ -167,6 +225,13 @@ public sealed class RectTransform : Component
         var size = Layout(parentRect, out var pivotPos);
         rect = new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         toCanvas = LocalMatrix(pivotPos) * parentToCanvas;
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        World.TryCurrent?.Ui.LayoutChanged();
     }
 
     private void ResolveParent(out Rect parentRect, out Matrix3x2 parentToCanvas)

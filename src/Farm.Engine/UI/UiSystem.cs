@@ -10,7 +10,8 @@ namespace Farm.Engine.UI;
 /// hit-tests the mouse and every touch against the raycast-target graphics of screen-space canvases
 /// (highest sorting order first, then the topmost in draw order), keeps hover and press states, and
 /// delivers clicks, slider drags and scroll drags. The index of canvases and graphics is rebuilt only
-/// after the object hierarchy changed, so a steady frame allocates nothing.
+/// after a UI component came or went or a UI subtree moved, and then walks only the objects with UI
+/// below them: crops planted or fruit picked never touch it, and a steady frame allocates nothing.
 /// </summary>
 public sealed class UiSystem
 {
@@ -22,7 +23,9 @@ public sealed class UiSystem
     private readonly UiPointer _mouse = new(MouseId);
     private readonly List<UiPointer> _touches = new();
     private Button? _hovered;
-    private int _indexedVersion = -1;
+    private bool _indexStale = true;
+    private int _layoutVersion;
+    private int _screenWidth = -1, _screenHeight = -1;
 
     internal UiSystem(World world) => _world = world;
 
@@ -58,13 +61,16 @@ public sealed class UiSystem
     {
         EnsureIndexed();
         SortCanvases();
+        var layout = LayoutVersion;
         for (var c = _sorted.Count - 1; c >= 0; c--)
         {
             var canvas = _sorted[c];
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay || !canvas.IsActiveAndEnabled) continue;
+            // The point in the canvas frame once, then each element tests it against its cached layout.
+            if (!canvas.ScreenToCanvas(screen, out var point)) continue;
             var graphics = canvas.DrawList;
             for (var g = graphics.Count - 1; g >= 0; g--)
-                if (graphics[g].HitTest(screen)) return graphics[g];
+                if (graphics[g].HitTest(screen, point, layout)) return graphics[g];
         }
         return null;
     }
@@ -95,12 +101,73 @@ public sealed class UiSystem
             if (!p.Seen && p.Held) Release(p);
     }
 
-    /// <summary>Rebuilds the canvas and graphic index when the object hierarchy changed since the last build.</summary>
+    /// <summary>
+    /// Bumped by every change that can move a rect: the index rebuilt, a rect's anchors, pivot, position or size,
+    /// a UI element's scale or rotation, a canvas's settings, the window's size. Cached layouts compare it.
+    /// </summary>
+    internal int LayoutVersion
+    {
+        get
+        {
+            EnsureIndexed();
+            var screen = _world.Screen;
+            if (screen.Width != _screenWidth || screen.Height != _screenHeight)
+            {
+                (_screenWidth, _screenHeight) = (screen.Width, screen.Height);
+                _layoutVersion++;
+            }
+            return _layoutVersion;
+        }
+    }
+
+    internal void LayoutChanged() => _layoutVersion++;
+
+    /// <summary>The components the index holds or reads the hierarchy through.</summary>
+    internal static bool IsIndexed(Component c) => c is RectTransform or Graphic or Canvas or CanvasGroup or ScrollRect;
+
+    internal void Added(Component c)
+    {
+        if (!IsIndexed(c)) return;
+        if (c is RectTransform) c.Transform.IsUiElement = true;
+        CountUp(c.GameObject, 1);
+        _indexStale = true;
+    }
+
+    internal void Removing(Component c)
+    {
+        if (!IsIndexed(c)) return;
+        CountUp(c.GameObject, -1);
+        _indexStale = true;
+    }
+
+    /// <summary>Before an object leaves its place (new parent, order, scene, or destroyed): its UI no longer counts above it.</summary>
+    internal void BeforeMove(GameObject go)
+    {
+        if (go.UiComponents == 0) return;
+        var parent = go.Transform.Parent;
+        if (parent is not null) CountUp(parent.GameObject, -go.UiComponents);
+        _indexStale = true;
+    }
+
+    internal void AfterMove(GameObject go)
+    {
+        if (go.UiComponents == 0) return;
+        var parent = go.Transform.Parent;
+        if (parent is not null) CountUp(parent.GameObject, go.UiComponents);
+        _indexStale = true;
+    }
+
+    private static void CountUp(GameObject from, int delta)
+    {
+        for (var t = from.Transform; t is not null; t = t.Parent) t.GameObject.UiComponents += delta;
+    }
+
+    /// <summary>Rebuilds the canvas and graphic index when UI came, went or moved since the last build.</summary>
     internal void EnsureIndexed()
     {
-        var version = _world.Lifecycle.HierarchyVersion;
-        if (_indexedVersion == version) return;
-        _indexedVersion = version;
+        if (!_indexStale) return;
+        _indexStale = false;
+        _layoutVersion++;
         foreach (var c in _canvases) c.DrawList.Clear();
         _canvases.Clear();
         IndexScene(_world.Scenes.ActiveScene);
@@ -115,7 +182,7 @@ public sealed class UiSystem
 
     private void Index(GameObject go, Canvas? canvas, RectTransform? parentRect, CanvasGroup? group, ScrollRect? clipper)
     {
-        if (go.IsDestroyed) return;
+        if (go.IsDestroyed || go.UiComponents == 0) return;
         if (canvas is null && go.GetComponent<Canvas>() is { } own)
         {
             canvas = own;

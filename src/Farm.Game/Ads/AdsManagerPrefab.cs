@@ -19,12 +19,15 @@ public static class AdsManagerPrefab
         manager.LovinInterstitial = "farm-interstitial";
         manager.LovinRewarded = "farm-rewarded";
         manager.LovinAppOpen = "farm-app-open";
+        // One small banner at the middle of the top edge, one at the bottom's; they show as soon as they load.
+        manager.isShowBanner = true;
         manager._BannerPosition = MediationBannerPosition.TopCenter;
-        manager._BannerPosition2 = MediationBannerPosition.TopCenter;
+        manager._BannerPosition2 = MediationBannerPosition.BottomCenter;
         manager.ADMOB_ID.ADMOB_APP_ID = "farm-second-app";
         manager.ADMOB_ID.ADMOB_BANNER_AD_ID = "farm-second-banner";
         manager.ADMOB_ID.ADMOB_INTERTITIAL_AD_ID = "farm-second-interstitial";
         manager.ADMOB_ID.ADMOB_AppOpen_AD_ID = "farm-second-app-open";
+        manager.Loading = AdLoadingOverlay.Build(manager.Transform).GameObject;
         return manager;
     }
 }

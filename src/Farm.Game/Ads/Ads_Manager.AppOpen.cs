@@ -24,6 +24,7 @@ public sealed partial class Ads_Manager
         channel.Hidden += OnAppOpenDismissedEvent;
         channel.Clicked += OnAppOpenClickedEvent;
         channel.Loaded += OnAppOpenLoadedEvent;
+        channel.RevenuePaid += OnAdRevenuePaidEventAppOpen;
     }
 
     public void LoadAppOpen()
@@ -122,6 +123,7 @@ public sealed partial class Ads_Manager
         ad.ImpressionRecorded += static () => Log.Info("Ollo >> Admob: App open ad recorded an impression : ");
         ad.Clicked += static () => Log.Info("Ollo >> Admob: App open ad recorded a click : ");
         ad.FailedToShow += static error => Log.Info("Ollo >> Admob: App open ad failed to show with error: " + error.Message);
+        AttachAdmobPaid(ad, "App open ad received a paid event.", "AppOpen");
     }
 
     public void DestroyAppOpenAd()
@@ -138,6 +140,7 @@ public sealed partial class Ads_Manager
         if (IsAppOpenAdAvailable)
         {
             Log.Info("Ollo >> Admob: AppOpen Ad:WillDisplay");
+            DesignEvent("appOpen_shown_admob");
             appOpenAd!.Show();
         }
         else

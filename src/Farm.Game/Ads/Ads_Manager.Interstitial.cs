@@ -29,6 +29,7 @@ public sealed partial class Ads_Manager
         channel.Displayed += OnFullScreenAdDisplayedEvent;
         channel.Hidden += OnInterstitialDismissedEvent;
         channel.Clicked += OnInterstitialAdClickedEvent;
+        channel.RevenuePaid += OnAdRevenuePaidEvent;
     }
 
     public void LoadInterstitial()
@@ -75,6 +76,7 @@ public sealed partial class Ads_Manager
 
     private void OnInterstitialDismissedEvent(string adUnitId, MediationAdInfo adInfo)
     {
+        DesignEvent("interstitial_shown_max");
         if (interReward)
         {
             // NOTE: no callback runs here: the stored one belongs to a rewarded video that has already closed.
@@ -161,6 +163,7 @@ public sealed partial class Ads_Manager
             OppenApp_Not_Shown = true;
         };
         ad.FailedToShow += static error => Log.Info("Ollo >> Admob:Interstitial Ad failed to show with error: " + error.Message);
+        AttachAdmobPaid(ad, "Interstitial ad received a paid event.", "Interstitial");
     }
 
     public void DestroyInterstitialAd()
@@ -181,6 +184,7 @@ public sealed partial class Ads_Manager
             return;
         }
         Log.Info("Ollo >> Admob:iad:WillDisplay");
+        DesignEvent("interstitial_shown_admob");
         ad.Show();
     }
 }

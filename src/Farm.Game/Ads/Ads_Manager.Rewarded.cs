@@ -30,6 +30,7 @@ public sealed partial class Ads_Manager
         channel.Clicked += OnRewardedAdClickedEvent;
         channel.Hidden += OnRewardedAdDismissedEvent;
         channel.RewardReceived += OnRewardedAdReceivedRewardEvent;
+        channel.RevenuePaid += OnAdRevenuePaidEventRewarded;
         LoadRewardedVideo();
     }
 
@@ -104,6 +105,7 @@ public sealed partial class Ads_Manager
 
     private void OnRewardedAdDismissedEvent(string adUnitId, MediationAdInfo adInfo)
     {
+        DesignEvent("rewarded_video_shown");
         Log.Info("Rewarded ad dismissed");
         OppenApp_Not_Shown = true;
         RestorePlay();
@@ -115,6 +117,7 @@ public sealed partial class Ads_Manager
     // The armed callback runs once: a second reward notification for the same ad finds nothing to run.
     private void OnRewardedAdReceivedRewardEvent(string adUnitId, MediationReward reward, MediationAdInfo adInfo)
     {
+        DesignEvent("rewarded_video_completed");
         Log.Info("Rewarded ad received reward");
         var callback = NotifyReward;
         NotifyReward = null;

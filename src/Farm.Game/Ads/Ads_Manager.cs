@@ -142,6 +142,7 @@ public sealed partial class Ads_Manager : Behaviour
         Application.SleepTimeout = NeverSleep;
         GameObject.DontDestroyOnLoad(GameObject);
         _overlay = FullScreenAdOverlay.Build(Transform, EngineWorld.Current.Services.Get<FullScreenAdStage>());
+        AdViewLayer.Build(Transform, EngineWorld.Current.Services.Get<AdViewBoard>());
 
         if (Application.SystemMemorySize > SecondNetworkMemoryMb)
         {
@@ -179,6 +180,7 @@ public sealed partial class Ads_Manager : Behaviour
     protected override void OnDisabled()
     {
         if (_duplicate) return; // the shared banner state belongs to the manager that stays
+        DestroyBannerAd();
         smallBannerStatus = AdLoadingStatus.NotLoaded;
         isSmallBannerLoaded = false;
     }
@@ -218,7 +220,10 @@ public sealed partial class Ads_Manager : Behaviour
     public void LoadAllAds()
     {
         Log.Info("Ollo >> Admob:LoadAllAds");
+        if (!isAdmobBanner) LoadSmallBanner();
+        LoadSmallBanner2();
         if (!isAdmobAppOpen) LoadAppOpen();
+        LoadMediumBanner();
         LoadInterstitial();
         InitializeAdmob();
     }
@@ -229,6 +234,12 @@ public sealed partial class Ads_Manager : Behaviour
     {
         if (_mediation is { } network) network.Events.Initialized -= OnMediationInitialized;
         Log.Info("InitSuccess");
+        if (!isAdmobBanner)
+        {
+            InitializeSmallBanner();
+            InitializeSmallBanner2();
+            InitializeMediumBanner();
+        }
         if (!isAdmobAppOpen) InitializeAppOppen();
         InitializeInterstitialAds();
         InitializeRewardedAds();
@@ -261,6 +272,12 @@ public sealed partial class Ads_Manager : Behaviour
         if (!AdapterClassname.Contains("MobileAds", StringComparison.Ordinal)) return;
         Log.Info("Ollo >> Admob consent is send");
         isAdmobInitialized = true;
+        isAdmobBannerInitialized = true;
+        if (isAdmobBanner)
+        {
+            Log.Info("Ollo >> Admob:BannerLoading2");
+            LoadAdmobSmallBanner();
+        }
         if (isAdmobAppOpen) LoadAdmobAppOpenAd();
         LoadAdmobInterstitial();
     }

@@ -124,7 +124,9 @@ public sealed class Crop : Behaviour
         SettleTimesAheadOfTheClock();
 
         var grown = def.growTime <= 0f ? 1f : Math.Clamp((float)(ElapsedSeconds() / def.growTime), 0f, 1f);
-        meshRoot.LocalScale = new Vector3(Smoothstep(grown));
+        // A grown crop keeps its scale: writing it again would dirty every transform below it each frame.
+        var scale = new Vector3(Smoothstep(grown));
+        if (meshRoot.LocalScale != scale) meshRoot.LocalScale = scale;
 
         if (ShouldStartBatch()) StartBatch();
         Ripen(Time.DeltaTime);

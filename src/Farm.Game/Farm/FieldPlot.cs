@@ -189,15 +189,25 @@ public sealed class FieldPlot : Behaviour
     {
         var tenths = (long)Math.Round(Math.Max(0, remaining) * 10, MidpointRounding.AwayFromZero);
         if (kind == _shown && (kind == Shown.Ready || tenths == _shownTenths)) return;
-        var text = kind switch
-        {
-            Shown.Ready => "Ready!",
-            Shown.Growing => string.Format(CultureInfo.CurrentCulture, "{0:F1}s", tenths / 10.0),
-            _ => string.Format(CultureInfo.CurrentCulture, "{0:F1}s (fruit)", tenths / 10.0),
-        };
-        SetTimerText(text);
         _shown = kind;
         _shownTenths = tenths;
+        if (timerText is null) return;
+        if (kind == Shown.Ready)
+        {
+            timerText.Text = "Ready!";
+            return;
+        }
+        // Written on the stack as whole seconds, the culture's decimal separator and the tenth ("{0:F1}" gives
+        // the same): every growing plot ticks ten times a second, and that allocates nothing.
+        Span<char> text = stackalloc char[64];
+        (tenths / 10).TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        var separator = NumberFormatInfo.CurrentInfo.NumberDecimalSeparator;
+        separator.CopyTo(text[length..]);
+        length += separator.Length;
+        text[length++] = (char)('0' + tenths % 10);
+        var unit = kind == Shown.Growing ? "s" : "s (fruit)";
+        unit.CopyTo(text[length..]);
+        timerText.SetText(text[..(length + unit.Length)]);
     }
 
     /// <summary>Sets the countdown text when there is a text component.</summary>

@@ -21,8 +21,10 @@ public static class PlotTemplate
         var anchor = Child(root, "CropAnchor", new Vector3(0, 0.1f, 0));
         // Crops are modelled life-size; a little larger reads better from the follow camera.
         anchor.Transform.LocalScale = new Vector3(1.5f);
-        var timer = Child(root, "TimerText", new Vector3(0, 1.4f, 0)).AddComponent<WorldText>();
-        timer.Size = 0.3f;
+        // Sized to read from the lane at 1280x720 even for the back row, yet narrow enough that neighbours
+        // ("12.5s (fruit)") do not touch, and low enough that the rows' labels stack as the camera sees them.
+        var timer = Child(root, "TimerText", new Vector3(0, 0.9f, 0)).AddComponent<WorldText>();
+        timer.Size = 0.36f;
         timer.GameObject.AddComponent<FaceCamera>();
 
         // One trigger over the soil takes both taps (pointer rays see triggers) and the character's
@@ -35,7 +37,36 @@ public static class PlotTemplate
         var plot = root.AddComponent<FieldPlot>();
         plot.cropAnchor = anchor.Transform;
         plot.timerText = timer;
+
+        var signs = root.AddComponent<PlotSigns>();
+        signs.plot = plot;
+        signs.sprout = Sprout(root);
+        signs.ripeMarker = RipeMarker(root);
         return root;
+    }
+
+    // A mound of fresh soil with two small leaves: a seed is in.
+    private static GameObject Sprout(GameObject root)
+    {
+        var sprout = Child(root, "Sprout", new Vector3(0f, 0.1f, 0f));
+        var t = sprout.Transform;
+        ShapeRenderer.AddChild(t, "Mound", PrimitiveShape.Sphere, new Material("Mound", Color.FromBytes(84, 56, 36)), Vector3.Zero, new Vector3(0.5f, 0.16f, 0.5f));
+        var leaf = new Material("Sprout", Color.FromBytes(120, 200, 90));
+        ShapeRenderer.AddChild(t, "Leaf", PrimitiveShape.Sphere, leaf, new Vector3(-0.06f, 0.14f, 0f), new Vector3(0.14f, 0.05f, 0.08f), new Vector3(0f, 0f, 30f));
+        ShapeRenderer.AddChild(t, "Leaf", PrimitiveShape.Sphere, leaf, new Vector3(0.06f, 0.14f, 0f), new Vector3(0.14f, 0.05f, 0.08f), new Vector3(0f, 0f, -30f));
+        sprout.SetActive(false);
+        return sprout;
+    }
+
+    // A glowing pin over the plot, point down: ready to collect.
+    private static GameObject RipeMarker(GameObject root)
+    {
+        var marker = Child(root, "RipeMarker", new Vector3(0f, 2.05f, 0f));
+        var glow = new Material("RipeGlow", Color.FromBytes(255, 214, 64)) { Unlit = true };
+        ShapeRenderer.AddChild(marker.Transform, "Head", PrimitiveShape.Sphere, glow, new Vector3(0f, 0.18f, 0f), new Vector3(0.42f));
+        ShapeRenderer.AddChild(marker.Transform, "Point", PrimitiveShape.Cone, glow, new Vector3(0f, -0.1f, 0f), new Vector3(0.3f, 0.36f, 0.3f), new Vector3(180f, 0f, 0f));
+        marker.SetActive(false);
+        return marker;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)

@@ -3,9 +3,11 @@ using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
 using Farm.Engine.Audio;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.Guidance;
 using Farm.Game.Media;
+using Farm.Game.Menus;
 using Farm.Game.UI;
 using static Farm.Game.UI.Palette;
 using static Farm.Game.UI.UiKit;
@@ -17,11 +19,15 @@ public static class GameplayHud
 {
     public const int SlotCount = 10;
 
+    // The bag bar: 14 above the bottom edge, 96 tall (76 slots with 10 around them).
+    private const float InventoryBarBottom = 14f;
+    private const float InventoryBarTop = InventoryBarBottom + 96f;
+
     /// <summary>The shortcuts listed in the pause panel: keys, then what they do, line by line.</summary>
     public const string ShortcutKeys = "1 - 9, 0\nE\nTab, Enter\nEsc\nWASD, arrows\nShift\nSpace / Ctrl\nRight mouse\nLeft click";
 
     public const string ShortcutActions =
-        "pick a bag slot\nplant the held seed\nchoose, press in a panel\nback, pause, resume\nwalk\nsprint\njump / crouch\nturn the camera\ntap a plot or a button";
+        "pick a bag slot\nplant or collect here\nchoose, press in a panel\nback, pause, resume\nwalk\nsprint\njump / crouch\nturn the camera\ntap a plot or a button";
 
     /// <summary>
     /// Builds the HUD. The market's panel (with its sell buttons) is placed under <paramref name="market"/>
@@ -29,8 +35,10 @@ public static class GameplayHud
     /// </summary>
     public static UIManager Build(GameObject? market)
     {
-        var rootRect = Screen("HUD");
-        var root = rootRect.GameObject;
+        var screen = Screen("HUD");
+        var root = screen.GameObject;
+        // Everything but the full-screen panels keeps clear of the ads' bands.
+        var rootRect = AdSafeAreaFitter.Inset(screen);
 
         // Routed through a holder so that button bindings made now reach the display created last.
         UIManager? ui = null;
@@ -39,15 +47,20 @@ public static class GameplayHud
         var currencyText = AddBalance(rootRect);
         var messageText = AddMessageLine(rootRect);
         AddTopRightButtons(rootRect, () => Ui().Pause(), () => Ui().WatchRewardVideo());
-        var (slotButtons, slotIcons, slotCounts, slotFrames) = AddInventoryBar(rootRect, i => Ui().OnInventorySlotClicked(i));
+        var (slotButtons, slotIcons, slotCounts, slotNames, slotFrames) = AddInventoryBar(rootRect, i => Ui().OnInventorySlotClicked(i));
         var farmPanel = AddFarmPanel(rootRect);
         var (plotPanel, plotText, collect) = HudPanels.AddPlotInfo(rootRect, () => Ui().OnCollectButton(), () => Ui().HidePlotInfo());
         var shopPanel = HudPanels.AddShopPanel(rootRect, id => Ui().OnBuySeedButton(id), () => Ui().ShowShopUI(false, null));
         var marketParent = market is null ? rootRect : HudPanels.AddMarketCanvas(market);
         var marketPanel = HudPanels.AddMarketPanel(marketParent, () => Ui().OnSellAllButton(), () => Ui().OnSellAllSeedsButton(), () => Ui().ShowMarketUI(false, null));
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
-        var pause = HudPanels.AddPausePanel(rootRect, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart());
-        var loading = HudPanels.AddLoadingPanel(rootRect);
+        AddSlotTooltip(rootRect, slotButtons);
+        Modal? settings = null;
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        // Built after the pause panel, so they open over it.
+        settings = SettingsPanel.Build(screen);
+        var confirm = ConfirmDialog.Build(screen);
+        var loading = HudPanels.AddLoadingPanel(screen);
 
         var animator = root.AddComponent<PlantSeedButtonAnimator>();
         animator.plantSeedButton = plant;
@@ -66,9 +79,11 @@ public static class GameplayHud
         ui.inventoryButtons = slotButtons;
         ui.inventoryIcons = slotIcons;
         ui.inventoryCounts = slotCounts;
+        ui.inventoryNames = slotNames;
         ui.currencyText = currencyText;
         ui.messageText = messageText;
         ui.PausePanel = pause;
+        ui.confirmDialog = confirm;
         ui.LoadingPanel = loading;
         ui.plantSeedButton = plant.GameObject;
 
@@ -119,16 +134,17 @@ public static class GameplayHud
         IconButton(Rect(root, "RewardVideoButton", TopRight, TopRight, new Vector2(-88f, -20f), new Vector2(180f, 56f)), "reward/video", Sky, watchVideo, "+10 coins");
     }
 
-    private static (Button[], Image[], Text[], GameObject[]) AddInventoryBar(RectTransform root, Action<int> onSlot)
+    private static (Button[], Image[], Text[], Text[], GameObject[]) AddInventoryBar(RectTransform root, Action<int> onSlot)
     {
         const float slot = 76f, gap = 8f, pad = 10f;
         var width = SlotCount * slot + (SlotCount - 1) * gap + 2f * pad;
-        var bar = Rect(root, "Inventory", BottomCenter, BottomCenter, new Vector2(0f, 14f), new Vector2(width, slot + 2f * pad));
+        var bar = Rect(root, "Inventory", BottomCenter, BottomCenter, new Vector2(0f, InventoryBarBottom), new Vector2(width, slot + 2f * pad));
         Panel(bar, Cream, 20f);
 
         var buttons = new Button[SlotCount];
         var icons = new Image[SlotCount];
         var counts = new Text[SlotCount];
+        var names = new Text[SlotCount];
         var frames = new GameObject[SlotCount];
         for (var i = 0; i < SlotCount; i++)
         {
@@ -144,14 +160,27 @@ public static class GameplayHud
 
             var face = Rect(holder, "Button", Center, Center, Vector2.Zero, new Vector2(slot));
             Panel(face, CreamDark, 12f);
-            buttons[i] = face.GameObject.AddComponent<Button>();
+            buttons[i] = NewButton(face);
             buttons[i].OnClick.AddListener(() => onSlot(index));
             icons[i] = Picture(Rect(face, "Icon", Center, Center, new Vector2(0f, 4f), new Vector2(54f)), null);
             icons[i].Color = Color.Clear;
             Label(Rect(face, "Key", TopLeft, TopLeft, new Vector2(5f, -2f), new Vector2(20f)), ((i + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture), 14, InkSoft, TextAnchor.UpperLeft);
+            names[i] = Label(Rect(face, "Name", Center, Center, new Vector2(0f, 6f), new Vector2(slot - 8f, 30f)), "", 15, InkSoft);
             counts[i] = Label(Rect(face, "Count", BottomRight, BottomRight, new Vector2(-5f, 2f), new Vector2(50f, 24f)), "", 20, Ink, TextAnchor.LowerRight, bold: true);
         }
-        return (buttons, icons, counts, frames);
+        return (buttons, icons, counts, names, frames);
+    }
+
+    // Just over the bag bar, in the bar's own x; built after the other parts so it shows over the field's hint.
+    private static void AddSlotTooltip(RectTransform root, Button[] slots)
+    {
+        var box = Rect(root, "SlotTooltip", BottomCenter, BottomCenter, new Vector2(0f, InventoryBarTop + 8f), new Vector2(300f, 34f));
+        Panel(box, Shade, 12f).RaycastTarget = false;
+        var tip = root.GameObject.AddComponent<SlotTooltip>();
+        tip.slots = slots;
+        tip.box = box;
+        tip.text = Label(Fill(box, "Text", 4f), "", 18, Color.White, bold: true);
+        box.GameObject.SetActive(false);
     }
 
     private static GameObject AddFarmPanel(RectTransform root)

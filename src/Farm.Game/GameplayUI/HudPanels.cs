@@ -49,10 +49,12 @@ internal static class HudPanels
             tab.seedId = id;
             tab.cropIcon = Picture(Rect(tabRect, "FruitIcon", TopCenter, TopCenter, new Vector2(0f, -8f), new Vector2(64f)), null);
             Label(Rect(tabRect, "Name", TopCenter, TopCenter, new Vector2(0f, -74f), new Vector2(card - 8f, 28f)), crop.displayName, 22, Ink, bold: true);
-            tab.yieldText = Label(Rect(tabRect, "Yield", TopCenter, TopCenter, new Vector2(0f, -102f), new Vector2(card - 8f, 22f)), "", 18, InkSoft);
-            tab.buyPriceText = PriceRow(tabRect, "Seed", -128f);
-            tab.sellPriceText = PriceRow(tabRect, "Fruit", -154f);
-            Button(Rect(tabRect, "BuyButton", BottomCenter, BottomCenter, new Vector2(0f, 10f), new Vector2(110f, 42f)), "BUY", 22, Leaf, () => buy(id));
+            tab.yieldText = Label(Rect(tabRect, "Yield", TopCenter, TopCenter, new Vector2(0f, -100f), new Vector2(card - 8f, 22f)), "", 18, InkSoft);
+            tab.harvestText = Label(Rect(tabRect, "Harvest", TopCenter, TopCenter, new Vector2(0f, -120f), new Vector2(card - 8f, 20f)), "", 16, InkSoft);
+            tab.buyPriceText = PriceRow(tabRect, "Seed", -146f);
+            tab.sellPriceText = PriceRow(tabRect, "Fruit", -170f);
+            var buyButton = Button(Rect(tabRect, "BuyButton", BottomCenter, BottomCenter, new Vector2(0f, 10f), new Vector2(110f, 42f)), "BUY", 22, Leaf, () => buy(id));
+            tab.buyFace = buyButton.GetComponent<Image>();
         }
         CloseButton(panel, close);
         // The arrows walk the character beside the shop: Tab picks the seed, Enter buys, Esc closes.
@@ -78,24 +80,28 @@ internal static class HudPanels
         Title(panel, "Market");
         Label(Rect(panel, "Hint", TopCenter, TopCenter, new Vector2(0f, -48f), new Vector2(260f, 26f)), "Sell everything of one kind", 18, InkSoft);
         // The fruit button comes first: the first button under the market is its sell button.
-        Button(Rect(panel, "SellFruitButton", TopCenter, TopCenter, new Vector2(0f, -86f), new Vector2(240f, 56f)), "SELL FRUIT", 24, Sun, sellFruit);
-        Button(Rect(panel, "SellSeedsButton", TopCenter, TopCenter, new Vector2(0f, -154f), new Vector2(240f, 56f)), "SELL SEEDS", 24, Sky, sellSeeds);
+        var fruit = Button(Rect(panel, "SellFruitButton", TopCenter, TopCenter, new Vector2(0f, -86f), new Vector2(260f, 56f)), "SELL FRUIT", 24, Sun, sellFruit);
+        var seeds = Button(Rect(panel, "SellSeedsButton", TopCenter, TopCenter, new Vector2(0f, -154f), new Vector2(260f, 56f)), "SELL SEEDS", 24, Sky, sellSeeds);
+        var preview = panel.GameObject.AddComponent<SalePreview>();
+        preview.fruitCaption = fruit.GetComponentInChildren<Text>();
+        preview.seedsCaption = seeds.GetComponentInChildren<Text>();
         CloseButton(panel, close);
         Focusable(panel, close, arrowKeys: false);
         return panel.GameObject;
     }
 
-    public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart)
+    public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart, Action settings)
     {
-        var modal = Modal(root, "PausePanel", new Vector2(460f, 560f), "Paused");
+        var modal = Modal(root, "PausePanel", new Vector2(460f, 620f), "Paused");
         modal.Scope!.OnBack = resume;
         var card = modal.card!;
         Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -80f), new Vector2(280f, 56f)), "RESUME", 26, Leaf, resume);
         Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(0f, -146f), new Vector2(280f, 56f)), "HOME", 26, Sky, home);
         Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(0f, -212f), new Vector2(280f, 56f)), "RESTART", 26, Sun, restart);
-        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -286f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
-        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -320f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
-        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -320f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
+        Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(0f, -278f), new Vector2(280f, 56f)), "SETTINGS", 26, InkSoft, settings);
+        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -352f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
+        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
+        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
         return modal.GameObject;
     }
 

@@ -15,33 +15,44 @@ public sealed class MarketManager : Behaviour
     /// <summary>Sells every seed stack at half the seed cost (rounded down).</summary>
     public void SellAllSeeds() => SellAll(ItemType.Seed, "Sold seeds for ${0}.", "No seeds to sell.");
 
+    /// <summary>What selling every stack of that kind would pay now; the sell buttons show it before they are pressed.</summary>
+    public int SaleValue(ItemType kind)
+    {
+        long total = 0;
+        if (InventoryManager.Instance?.slots is { } slots)
+            foreach (var slot in slots)
+                if (!slot.IsEmpty && slot.itemType == kind) total += (long)UnitPrice(slot.itemId, kind) * slot.count;
+        // NOTE: a huge bag could overflow an int; the total is pinned rather than wrapped negative.
+        return (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>Whether the bag holds a stack of that kind to sell.</summary>
+    public static bool HasAny(ItemType kind)
+    {
+        if (InventoryManager.Instance?.slots is { } slots)
+            foreach (var slot in slots)
+                if (!slot.IsEmpty && slot.itemType == kind) return true;
+        return false;
+    }
+
     private void SellAll(ItemType kind, string soldFormat, string nothingMessage)
     {
-        var inventory = InventoryManager.Instance;
-        var slots = inventory?.slots;
-        long total = 0;
-        long units = 0;
-        var sold = false;
-        if (slots is not null)
-        {
-            for (var i = 0; i < slots.Count; i++)
-            {
-                var slot = slots[i];
-                if (slot.IsEmpty || slot.itemType != kind) continue;
-                var count = slot.count;
-                total += (long)UnitPrice(slot.itemId, kind) * count;
-                units += count;
-                inventory!.ClearSlot(i);
-                sold = true;
-            }
-        }
-        if (!sold)
+        if (!HasAny(kind))
         {
             Show(nothingMessage);
             return;
         }
-        // NOTE: a huge bag could overflow an int; the total is pinned rather than wrapped negative.
-        var coins = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        var coins = SaleValue(kind);
+        var inventory = InventoryManager.Instance!;
+        var slots = inventory.slots!;
+        long units = 0;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.IsEmpty || slot.itemType != kind) continue;
+            units += slot.count;
+            inventory.ClearSlot(i);
+        }
         FarmManager.Instance?.AddCurrency(coins);
         Show(string.Format(CultureInfo.InvariantCulture, soldFormat, coins));
         SaveSystem.SaveAll();

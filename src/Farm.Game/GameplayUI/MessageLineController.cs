@@ -18,12 +18,13 @@ internal sealed class MessageLineController(UIManager ui)
     public float LastMessageSeconds { get; private set; }
     public float LastMessageTime { get; private set; }
 
-    public void Show(string? msg, float seconds)
+    /// <param name="typed">False sets the line as it stands (a countdown that changes every moment); it is not logged.</param>
+    public void Show(string? msg, float seconds, bool typed = true)
     {
         LastMessage = msg ?? "";
         LastMessageSeconds = seconds;
         LastMessageTime = Time.TimeSinceStart;
-        Log.Info("[UIManager] " + LastMessage);
+        if (typed) Log.Info("[UIManager] " + LastMessage);
         if (ui.messageText is not { } text) return;
 
         if (_messageClearRoutine is not null)
@@ -32,14 +33,30 @@ internal sealed class MessageLineController(UIManager ui)
             _messageClearRoutine = null;
         }
         var typewriter = FindTypewriter();
-        if (typewriter is not null)
+        if (typewriter is not null && typed)
         {
             var typing = typewriter.EstimatedTypingDuration(LastMessage);
             typewriter.StartTyping(LastMessage);
             seconds += typing;
         }
-        else text.Value = LastMessage;
+        else
+        {
+            typewriter?.StopTypingImmediate();
+            text.Value = LastMessage;
+        }
         _messageClearRoutine = ui.StartRoutine(ClearMessageAfterDelay(seconds));
+    }
+
+    /// <summary>Clears the line now if it still shows <paramref name="msg"/>; any other message stays.</summary>
+    public void ClearIfShowing(string msg)
+    {
+        if (LastMessage != msg || ui.messageText is not { } text) return;
+        _messageClearRoutine?.Stop();
+        _messageClearRoutine = null;
+        LastMessage = "";
+        var typewriter = FindTypewriter();
+        if (typewriter is not null) typewriter.StopTypingImmediate();
+        else text.Value = "";
     }
 
     private IEnumerator ClearMessageAfterDelay(float delaySeconds)

@@ -1,11 +1,12 @@
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
+using Farm.Game.Farm;
 
 namespace Farm.Game.GameplayUI;
 
 /// <summary>
 /// The pause panel: pausing stops game time (growth goes on in real time); resume, home and restart
-/// always set the time scale back to 1.
+/// always set the time scale back to 1. Ripening is not saved, so leaving while fruit ripens asks first.
 /// </summary>
 internal sealed class PauseController(UIManager ui)
 {
@@ -23,13 +24,37 @@ internal sealed class PauseController(UIManager ui)
         ui.PausePanel?.SetActive(false);
     }
 
-    public static void Home()
+    public void Home() => LeaveAfterAsking("Go to the menu?", "HOME", GoHome);
+
+    public void Restart() => LeaveAfterAsking("Restart the farm?", "RESTART", GoRestart);
+
+    /// <summary>Whether some plant has fruit on the way that leaving would start again from nothing.</summary>
+    public static bool FruitWouldRestart()
+    {
+        if (FarmManager.Instance?.plots is not { } plots) return false;
+        foreach (var plot in plots)
+        {
+            if (plot is not { IsAlive: true } || plot.ActiveCrop is not { } crop) continue;
+            foreach (var fruit in crop.ActiveFruits)
+                if (fruit.progress > 0f) return true;
+        }
+        return false;
+    }
+
+    private void LeaveAfterAsking(string heading, string goAhead, Action leave)
+    {
+        if (ui.confirmDialog is { } dialog && FruitWouldRestart())
+            dialog.Ask(heading, "Fruit on your plants starts ripening again from the beginning when you come back. Your crops stay planted.", goAhead, leave);
+        else leave();
+    }
+
+    private static void GoHome()
     {
         Time.TimeScale = 1f;
         SceneManager.LoadScene("MainMenu");
     }
 
-    public static void Restart()
+    private static void GoRestart()
     {
         Time.TimeScale = 1f;
         SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);

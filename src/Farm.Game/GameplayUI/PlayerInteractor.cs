@@ -24,6 +24,9 @@ public sealed class PlayerInteractor : Behaviour
     public MarketManager? currentMarket;
     private GameObject? heldPacket;
 
+    // The plot whose trigger the character stands in, for E and the pad's act button.
+    private FieldPlot? _standingOn;
+
     // Farm detection
     public float farmCheckRadius = 0.6f;
     private readonly Collider[] overlapBuffer = new Collider[OverlapCapacity];
@@ -74,6 +77,8 @@ public sealed class PlayerInteractor : Behaviour
 
         var slot = InventoryManager.Instance?.GetSelectedSlot();
         var plots = FarmManager.Instance?.plots;
+        // A seed picked on the lane plants nothing: say where planting happens.
+        if (slot is { itemType: ItemType.Seed } && !inFarm) Show(WalkIntoTheField);
         if (slot is { itemType: ItemType.Seed } && inFarm && plots is not null)
         {
             var index = Array.IndexOf(plots, plot);
@@ -87,24 +92,13 @@ public sealed class PlayerInteractor : Behaviour
         ui?.ShowPlotInfo(plot);
     }
 
+    /// <summary>The message for a seed picked outside the field and tapped on a plot.</summary>
+    public const string WalkIntoTheField = "Walk into the field to plant.";
+
     /// <summary>The plant button: plants the held seed on the lowest-numbered empty plot that takes it.</summary>
     public void OnPlantSeedButton()
     {
-        if (!inFarm)
-        {
-            Show("You must be at the farm to plant seeds.");
-            return;
-        }
-        if (InventoryManager.Instance?.GetSelectedSlot() is not { itemType: ItemType.Seed })
-        {
-            Show("No seed selected.");
-            return;
-        }
-        if (!HasSeedInHand())
-        {
-            Show("Hold the seed first.");
-            return;
-        }
+        if (!CanPlantHeldSeed()) return;
         var farm = FarmManager.Instance;
         var plots = farm?.plots;
         if (plots is not null)
@@ -120,10 +114,44 @@ public sealed class PlayerInteractor : Behaviour
         Show("No empty plot available.");
     }
 
-    public void OnPlayerTouchPlot(FieldPlot? plot) => UIManager.Instance?.ShowPlotInfo(plot);
+    /// <summary>
+    /// E or the pad's act button: works on the plot the character stands on, collecting its ripe fruit or
+    /// planting the held seed there; anywhere else it presses the plant button.
+    /// </summary>
+    public void ActOnPlotHere()
+    {
+        var plot = StandingOn;
+        var farm = FarmManager.Instance;
+        var index = plot is null || farm?.plots is null ? -1 : Array.IndexOf(farm.plots, plot);
+        if (!inFarm || index < 0)
+        {
+            OnPlantSeedButton();
+            return;
+        }
+        if (plot!.IsFruitReady) farm!.TryCollectFromPlot(index);
+        else if (plot.IsEmpty && CanPlantHeldSeed() && farm!.TryPlantFromInventory(index))
+        {
+            ClearHeldSeed();
+            Show("Planted seed.");
+        }
+        else if (!plot.IsEmpty) UIManager.Instance?.ShowPlotInfo(plot);
+    }
+
+    /// <summary>The plot the character stands on, none off the plots.</summary>
+    public FieldPlot? StandingOn => _standingOn is { IsAlive: true } plot ? plot : null;
+
+    public void OnPlayerTouchPlot(FieldPlot? plot)
+    {
+        _standingOn = plot;
+        UIManager.Instance?.ShowPlotInfo(plot);
+    }
 
     /// <summary>Closes the plot information whichever plot was left.</summary>
-    public void OnPlayerLeavePlot(FieldPlot? plot) => UIManager.Instance?.HidePlotInfo();
+    public void OnPlayerLeavePlot(FieldPlot? plot)
+    {
+        if (plot == _standingOn) _standingOn = null;
+        UIManager.Instance?.HidePlotInfo();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -180,6 +208,27 @@ public sealed class PlayerInteractor : Behaviour
             return;
         }
         if (inFarm) LeaveFarm();
+    }
+
+    // The plant button's checks, in its order, each refusal told to the player.
+    private bool CanPlantHeldSeed()
+    {
+        if (!inFarm)
+        {
+            Show("You must be at the farm to plant seeds.");
+            return false;
+        }
+        if (InventoryManager.Instance?.GetSelectedSlot() is not { itemType: ItemType.Seed })
+        {
+            Show("No seed selected.");
+            return false;
+        }
+        if (!HasSeedInHand())
+        {
+            Show("Hold the seed first.");
+            return false;
+        }
+        return true;
     }
 
     private void LeaveFarm()

@@ -3,13 +3,16 @@ using Farm.Game.Farm;
 namespace Farm.Game.GameplayUI;
 
 /// <summary>
-/// The plot information panel: remembers the shown plot, sets its state line once (it does not follow
-/// the plot) and the collect button's interactable state, and collects from the remembered plot.
+/// The plot information panel: remembers the shown plot, keeps its state line and the collect button's
+/// interactable state in step with the plot while the panel is open, and collects from that plot.
 /// </summary>
 internal sealed class PlotInfoController(UIManager ui)
 {
+    private enum State { None, Empty, Growing, Grown, Ready }
+
     private FieldPlot? _currentPlot;
     private int _currentPlotIndex = -1;
+    private State _shown;
 
     public FieldPlot? CurrentPlot => _currentPlot;
 
@@ -17,17 +20,16 @@ internal sealed class PlotInfoController(UIManager ui)
     {
         _currentPlot = plot;
         ui.plotInfoPanel?.SetActive(true);
-        if (plot is null)
-        {
-            SetLine("", false);
-            _currentPlotIndex = -1;
-            return;
-        }
-        _currentPlotIndex = PlotIndexOf(plot);
-        if (plot.IsEmpty) SetLine("Empty", false);
-        else if (plot.IsFruitReady) SetLine("Fruit Ready!", true);
-        else if (plot.IsGrown) SetLine("Grown - fruit soon.", false);
-        else SetLine("Growing...", false);
+        _currentPlotIndex = plot is null ? -1 : PlotIndexOf(plot);
+        ShowState(StateOf(plot));
+    }
+
+    /// <summary>Once a frame: an open panel follows its plot (the crop grows, the fruit ripens, the plot empties).</summary>
+    public void Follow()
+    {
+        if (_currentPlot is null || ui.plotInfoPanel is not { ActiveSelf: true }) return;
+        var state = StateOf(_currentPlot);
+        if (state != _shown) ShowState(state);
     }
 
     public void Hide()
@@ -35,6 +37,7 @@ internal sealed class PlotInfoController(UIManager ui)
         if (ui.collectButton is not null) ui.collectButton.Interactable = false;
         _currentPlot = null;
         _currentPlotIndex = -1;
+        _shown = State.None;
         ui.plotInfoPanel?.SetActive(false);
     }
 
@@ -51,10 +54,27 @@ internal sealed class PlotInfoController(UIManager ui)
         Hide();
     }
 
-    private void SetLine(string line, bool canCollect)
+    private static State StateOf(FieldPlot? plot)
     {
+        if (plot is not { IsAlive: true }) return State.None;
+        if (plot.IsEmpty) return State.Empty;
+        if (plot.IsFruitReady) return State.Ready;
+        return plot.IsGrown ? State.Grown : State.Growing;
+    }
+
+    private void ShowState(State state)
+    {
+        _shown = state;
+        var line = state switch
+        {
+            State.Empty => "Empty",
+            State.Ready => "Fruit Ready!",
+            State.Grown => "Grown - fruit soon.",
+            State.Growing => "Growing...",
+            _ => "",
+        };
         if (ui.plotInfoText is not null) ui.plotInfoText.Value = line;
-        if (ui.collectButton is not null) ui.collectButton.Interactable = canCollect;
+        if (ui.collectButton is not null) ui.collectButton.Interactable = state == State.Ready;
     }
 
     private static int PlotIndexOf(FieldPlot plot)

@@ -2,11 +2,16 @@ using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
 using Farm.Engine.UI;
+using Farm.Engine.Rendering;
 using Farm.Game.Farm;
+using Farm.Game.UI;
 
 namespace Farm.Game.GameplayUI;
 
-/// <summary>One crop in the shop panel: its picture, number of harvests, seed price and fruit price, filled once at start.</summary>
+/// <summary>
+/// One crop in the shop panel: its picture, number of harvests and what each gives, seed price and fruit
+/// price, filled once at start; its buy button and seed price dim while the balance cannot pay for a seed.
+/// </summary>
 public sealed class ShopTab : Behaviour
 {
     // Database Reference
@@ -14,10 +19,20 @@ public sealed class ShopTab : Behaviour
     public string seedId = "";
     public Image? cropIcon;
     public Text? yieldText;
+    /// <summary>What one harvest gives ("3 fruit a harvest"): "Yield" counts harvests, not fruit.</summary>
+    public Text? harvestText;
     public Text? buyPriceText;
     public Text? sellPriceText;
 
+    /// <summary>The buy button's face, shown in <see cref="unaffordableColor"/> while the seed costs more than the balance.</summary>
+    public Image? buyFace;
+    public Color unaffordableColor = Palette.InkSoft;
+    public Color shortPriceColor = Palette.Berry;
+
     private CropDefinition? cropDef;
+    private Color _buyColor;
+    private Color _priceColor;
+    private bool? _shownAffordable;
 
     protected override void OnStart()
     {
@@ -34,7 +49,23 @@ public sealed class ShopTab : Behaviour
         }
         if (cropIcon is not null) cropIcon.Sprite = cropDef.fruitIcon;
         if (yieldText is not null) yieldText.Value = string.Format(CultureInfo.InvariantCulture, "Yield: {0}", cropDef.maxYields);
+        if (harvestText is not null) harvestText.Value = string.Format(CultureInfo.InvariantCulture, "{0} fruit a harvest", cropDef.yieldAmount);
+        if (buyFace is not null) _buyColor = buyFace.Color;
+        if (buyPriceText is not null) _priceColor = buyPriceText.Color;
         if (buyPriceText is not null) buyPriceText.Value = cropDef.seedCost.ToString(CultureInfo.InvariantCulture);
         if (sellPriceText is not null) sellPriceText.Value = cropDef.sellPrice.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Whether the balance pays for one seed; false when the tab or the farm is missing.</summary>
+    public bool IsAffordable => cropDef is not null && FarmManager.Instance is { } farm && farm.currency >= cropDef.seedCost;
+
+    protected override void OnLateUpdate()
+    {
+        if (cropDef is null) return;
+        var affordable = IsAffordable;
+        if (affordable == _shownAffordable) return;
+        _shownAffordable = affordable;
+        if (buyFace is not null) buyFace.Color = affordable ? _buyColor : unaffordableColor;
+        if (buyPriceText is not null) buyPriceText.Color = affordable ? _priceColor : shortPriceColor;
     }
 }

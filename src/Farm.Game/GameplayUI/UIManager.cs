@@ -2,6 +2,7 @@ using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 
 namespace Farm.Game.GameplayUI;
@@ -32,12 +33,16 @@ public sealed class UIManager : Behaviour
     public Button[]? inventoryButtons;
     public Image[]? inventoryIcons;
     public Text[]? inventoryCounts;
+    /// <summary>Slot captions, shown in place of the picture when an item has none (a crop the catalog no longer knows).</summary>
+    public Text[]? inventoryNames;
 
     // General UI
     public Text? currencyText;
     public Text? messageText;
 
     public GameObject? PausePanel;
+    /// <summary>The yes-or-no question over the game (selling seeds, leaving while fruit ripens).</summary>
+    public ConfirmDialog? confirmDialog;
     public GameObject? LoadingPanel;
     public GameObject? plantSeedButton;
 
@@ -46,6 +51,7 @@ public sealed class UIManager : Behaviour
     private readonly MessageLineController _message;
     private readonly InventoryBarController _inventoryBar;
     private readonly PlotInfoController _plotInfo;
+    private readonly FarmHintController _farmHint;
     private readonly ShopController _shop;
     private readonly MarketController _market;
     private readonly PauseController _pause;
@@ -57,6 +63,7 @@ public sealed class UIManager : Behaviour
         _message = new MessageLineController(this);
         _inventoryBar = new InventoryBarController(this);
         _plotInfo = new PlotInfoController(this);
+        _farmHint = new FarmHintController(this);
         _shop = new ShopController(this);
         _market = new MarketController(this);
         _pause = new PauseController(this);
@@ -95,7 +102,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnStart()
     {
-        // The medium-rectangle ad is hidden here once the ad manager exists.
+        Ads_Manager.instance?.HideMediumBanner();
         PausePanel?.SetActive(false);
         LoadingPanel?.SetActive(false);
         ShowShopUI(false, null);
@@ -114,19 +121,31 @@ public sealed class UIManager : Behaviour
         if (SaveProblemNotice.TakeUnreported() is { } notice) ShowMessage(notice, 6f);
     }
 
+    protected override void OnLateUpdate()
+    {
+        _plotInfo.Follow();
+        _farmHint.Refresh();
+    }
+
     /// <summary>Shows a message and clears it after the typing time plus <paramref name="seconds"/> of game time.</summary>
     public void ShowMessage(string msg, float seconds) => _message.Show(msg, seconds);
+
+    /// <summary>Sets the message line at once, without typing, and clears it after <paramref name="seconds"/>: for a countdown.</summary>
+    public void SetMessageLine(string msg, float seconds) => _message.Show(msg, seconds, typed: false);
+
+    /// <summary>Clears the message line if it still shows <paramref name="msg"/>; a message shown since stays.</summary>
+    public void ClearMessage(string msg) => _message.ClearIfShowing(msg);
 
     public void RefreshCurrency()
     {
         var farm = FarmManager.Instance;
-        var value = farm is not null ? farm.currency : Settings.GetInt("farm_currency", 0);
+        var value = farm is not null ? farm.currency : StoredBalance.Read();
         if (currencyText is not null) currencyText.Value = "$" + value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void RefreshInventory() => _inventoryBar.Refresh();
 
-    /// <summary>Opens the plot information panel; the state line is set once and does not follow the plot.</summary>
+    /// <summary>Opens the plot information panel; while it is open its state line follows the plot.</summary>
     public void ShowPlotInfo(FieldPlot? plot) => _plotInfo.Show(plot);
 
     public void HidePlotInfo() => _plotInfo.Hide();
@@ -135,7 +154,8 @@ public sealed class UIManager : Behaviour
 
     public void ShowMarketUI(bool show, MarketManager? market) => _market.Show(show);
 
-    public void ShowFarmUI(bool show) => farmPanel?.SetActive(show);
+    /// <summary>The character entered or left the field; the hint shows there only while the bag holds seeds.</summary>
+    public void ShowFarmUI(bool show) => _farmHint.Show(show);
 
     public void UpdatePlantButtonVisibility(bool show) => plantSeedButton?.SetActive(show);
 
@@ -153,9 +173,11 @@ public sealed class UIManager : Behaviour
 
     public void Resume() => _pause.Resume();
 
-    public void Home() => PauseController.Home();
+    /// <summary>To the menu; asks first when fruit is ripening, since ripening starts over on the way back.</summary>
+    public void Home() => _pause.Home();
 
-    public void Restart() => PauseController.Restart();
+    /// <summary>Reloads the farm; asks first when fruit is ripening.</summary>
+    public void Restart() => _pause.Restart();
 
     /// <summary>Asks the ad manager for a rewarded video; nothing happens while the game has none.</summary>
     public void WatchRewardVideo() => _rewardVideo.Watch();

@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Farm.Engine.Audio;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Game.Farm;
+using Farm.Game.UI;
 using EngineWorld = Farm.Engine.World;
 
 namespace Farm.Game.Menus;
@@ -19,6 +21,9 @@ public static class GameSettings
     public const string UiScaleKey = "settings_ui_scale";
     public const float MinUiScale = 0.9f;
     public const float MaxUiScale = 1.5f;
+
+    /// <summary>The reference area the game's screens are laid out to fit; a larger UI scale is held back to keep it.</summary>
+    public static readonly Vector2 ScreensNeed = new(1100f, 640f);
 
     /// <summary>The window sizes offered, smallest first; <see cref="DefaultWindowSize"/> is the game's own.</summary>
     public static readonly IReadOnlyList<(int Width, int Height)> WindowSizes = [(1024, 768), (1280, 720), (1600, 900), (1920, 1080)];
@@ -54,13 +59,20 @@ public static class GameSettings
         }
     }
 
-    /// <summary>The chosen entry of <see cref="WindowSizes"/>; a stored index out of range reads as the default.</summary>
+    /// <summary>
+    /// The chosen entry of <see cref="WindowSizes"/>; with none stored (or one out of range), the entry the
+    /// window has now, else the default.
+    /// </summary>
     public static int WindowSize
     {
         get
         {
-            var index = Settings.GetInt(WindowSizeKey, DefaultWindowSize);
-            return index >= 0 && index < WindowSizes.Count ? index : DefaultWindowSize;
+            var index = Settings.GetInt(WindowSizeKey, -1);
+            if (index >= 0 && index < WindowSizes.Count) return index;
+            var screen = EngineWorld.Current.Screen;
+            for (var i = 0; i < WindowSizes.Count; i++)
+                if (WindowSizes[i] == (screen.Width, screen.Height)) return i;
+            return DefaultWindowSize;
         }
         set
         {
@@ -89,19 +101,20 @@ public static class GameSettings
         }
     }
 
+    /// <summary>The UI scale the screens get in this window (the chosen one, or less where the window is too small for it).</summary>
+    public static float AppliedUiScale => EngineWorld.Current.Screen.AppliedUiScale(UiKit.Reference);
+
     public static string WindowSizeName(int index) =>
         string.Create(CultureInfo.InvariantCulture, $"{WindowSizes[index].Width} x {WindowSizes[index].Height}");
 
     /// <summary>Hands the stored choices to the window when the game starts (the volumes apply themselves).</summary>
     public static void ApplyStored(EngineWorld world)
     {
+        world.Screen.MinUiArea = ScreensNeed;
         world.Screen.Fullscreen = Fullscreen;
         world.Screen.UiScale = UiScale;
-        if (Settings.HasKey(WindowSizeKey))
-        {
-            var (width, height) = WindowSizes[WindowSize];
-            world.Screen.RequestSize(width, height);
-        }
+        var stored = Settings.GetInt(WindowSizeKey, -1);
+        if (stored >= 0 && stored < WindowSizes.Count) world.Screen.RequestSize(WindowSizes[stored].Width, WindowSizes[stored].Height);
     }
 
     /// <summary>

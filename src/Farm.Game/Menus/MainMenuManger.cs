@@ -24,7 +24,7 @@ public sealed class MainMenuManger : Behaviour
     public GameObject? SpinPanel;
     public GameObject? SelectionPanel;
     public Text? coinsText;
-    public int coins;
+    public int coins = StoredBalance.NewPlayerBalance;
     public SkyMaterial? daySkybox;
     public SkyMaterial? nightSkybox;
     public string skyModeKey = SkyChoice.Key;
@@ -33,8 +33,8 @@ public sealed class MainMenuManger : Behaviour
 
     protected override void OnStart()
     {
-        // NOTE: the medium rectangle, once the ad manager offers one, is hidden here as the menu opens.
         Time.TimeScale = 1f;
+        Ads_Manager.instance?.HideMediumBanner();
         ExitPanel?.SetActive(false);
         SelectionPanel?.SetActive(false);
         Loading?.SetActive(false);

@@ -28,7 +28,7 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Builds the dialog (closed) under <paramref name="screen"/>; open it with <see cref="Modal.Open"/>.</summary>
     public static Modal Build(RectTransform screen)
     {
-        var modal = UiKit.Modal(screen, "SettingsPanel", new Vector2(700f, 610f), "Settings", closeButton: true);
+        var modal = UiKit.Modal(screen, "SettingsPanel", new Vector2(700f, 580f), "Settings", closeButton: true);
         var card = modal.card!;
         var panel = modal.GameObject.AddComponent<SettingsPanel>();
         const float left = 40f, width = 620f;
@@ -53,10 +53,10 @@ public sealed class SettingsPanel : Behaviour
 
         var scale = Row("UiScale", 52f);
         UiKit.Label(UiKit.Rect(scale, "Caption", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(200f, 52f)), "Interface size", 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Button(UiKit.Rect(scale, "Smaller", UiKit.MiddleRight, UiKit.MiddleRight, new Vector2(-190f, 0f), new Vector2(48f)), "-", 26, Palette.Sky, panel.Smaller);
-        var value = UiKit.Rect(scale, "Value", UiKit.MiddleRight, UiKit.MiddleRight, new Vector2(-70f, 0f), new Vector2(110f, 48f));
+        UiKit.Button(UiKit.Rect(scale, "Smaller", UiKit.MiddleRight, UiKit.MiddleRight, new Vector2(-300f, 0f), new Vector2(48f)), "-", 26, Palette.Sky, panel.Smaller);
+        var value = UiKit.Rect(scale, "Value", UiKit.MiddleRight, UiKit.MiddleRight, new Vector2(-62f, 0f), new Vector2(224f, 48f));
         UiKit.Panel(value, Palette.CreamDark, 14f);
-        panel.uiScaleText = UiKit.Label(UiKit.Fill(value, "Text"), "", 24, Palette.Ink, bold: true);
+        panel.uiScaleText = UiKit.Label(UiKit.Fill(value, "Text"), "", 22, Palette.Ink, bold: true);
         UiKit.Button(UiKit.Rect(scale, "Larger", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(48f)), "+", 26, Palette.Sky, panel.Larger);
 
         var confirm = UiKit.Modal(screen, "ResetConfirmation", new Vector2(560f, 300f), "Reset progress?");
@@ -106,6 +106,12 @@ public sealed class SettingsPanel : Behaviour
 
     private void ShowScale()
     {
-        if (uiScaleText is not null) uiScaleText.Value = ((int)MathF.Round(GameSettings.UiScale * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        if (uiScaleText is null) return;
+        var chosen = Percent(GameSettings.UiScale);
+        var applied = Percent(GameSettings.AppliedUiScale);
+        // A window too small for the chosen size says how large the screens can be in it.
+        uiScaleText.Value = applied < chosen ? string.Create(CultureInfo.InvariantCulture, $"{chosen}% ({applied}% fits)") : string.Create(CultureInfo.InvariantCulture, $"{chosen}%");
     }
+
+    private static int Percent(float scale) => (int)MathF.Round(scale * 100f);
 }

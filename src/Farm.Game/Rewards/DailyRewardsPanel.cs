@@ -63,7 +63,7 @@ public static class DailyRewardsPanel
     {
         var rect = UiKit.Rect(row, "Day" + (index + 1), UiKit.MiddleLeft, UiKit.MiddleLeft, new Vector2(index * (DayWidth + DayGap), 0f), new Vector2(DayWidth, 150f));
         UiKit.Panel(rect, Palette.CreamDark, 18f);
-        var button = rect.GameObject.AddComponent<Button>();
+        var button = UiKit.NewButton(rect);
         UiKit.Label(UiKit.Rect(rect, "Day", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -8f), new Vector2(DayWidth, 30f)),
             "Day " + (index + 1).ToString(CultureInfo.InvariantCulture), 22, Palette.Ink, bold: true);
         UiKit.Picture(UiKit.Rect(rect, "Coin", UiKit.Center, UiKit.Center, new Vector2(0f, 2f), new Vector2(54f)), index == 6 ? "reward/coins" : "coin");

@@ -71,8 +71,8 @@ public sealed class SpinWheel : Behaviour
     /// <summary>Opens the panel with its title animation; <paramref name="pauseGame"/> false leaves the time scale alone (the main menu).</summary>
     public void Open(bool pauseGame)
     {
-        // NOTE: the medium rectangle belongs beside the open wheel; it is shown here (and hidden on close) once the ad manager offers one.
         if (pauseGame) Time.TimeScale = 0f;
+        Ads_Manager.instance?.ShowMediumBanner();
         if (titleImage is not null) Pop(titleImage, 1f, 0.5f, Ease.OutBack).SetDelay(0.15f);
         panelRect?.GameObject.SetActive(true);
     }
@@ -81,6 +81,7 @@ public sealed class SpinWheel : Behaviour
     public void ClosePanel()
     {
         Time.TimeScale = 1f;
+        Ads_Manager.instance?.HideMediumBanner();
         if (titleImage is not null) Pop(titleImage, 0f, 0.3f, Ease.InBack);
         SetNeedle(false);
         HideResult();

@@ -27,8 +27,10 @@ public static class SpinWheelPanel
     public static SpinWheel Build(RectTransform screen)
     {
         var spin = new GameObject("SpinWheel").AddComponent<SpinWheel>();
-        var modal = UiKit.Modal(screen, "SpinPanel", new Vector2(800f, 540f));
+        var modal = UiKit.Modal(screen, "SpinPanel", new Vector2(780f, 540f));
         var card = modal.card!;
+        // Right of the middle: the medium rectangle shown with the wheel sits in the bottom-left corner.
+        card.AnchoredPosition = new Vector2(150f, 0f);
         spin.panelRect = modal.GetComponent<RectTransform>();
         modal.Scope!.OnBack = () => CloseUnlessSpinning(spin);
 
@@ -62,7 +64,7 @@ public static class SpinWheelPanel
 
     private static void BuildWheel(SpinWheel spin, RectTransform area)
     {
-        var wheel = UiKit.Fill(area, "Wheel");
+        var wheel = Turning(area, "Wheel");
         spin.wheel = wheel.Transform;
         var n = spin.rewards.Length;
         var labels = new Text[n];
@@ -72,7 +74,7 @@ public static class SpinWheelPanel
         var middle = new Vector2(sin, cos);
         for (var i = 0; i < n; i++)
         {
-            var segment = UiKit.Fill(wheel, "Segment" + i);
+            var segment = Turning(wheel, "Segment" + i);
             var wedge = UiKit.Picture(segment, MenuPictures.Disc);
             wedge.Color = SegmentColors[i % SegmentColors.Length];
             wedge.FillMethod = ImageFillMethod.Radial360;
@@ -113,17 +115,27 @@ public static class SpinWheelPanel
     private static void BuildResult(SpinWheel spin, RectTransform card)
     {
         var shade = UiKit.Fill(card, "ResultBackground");
-        UiKit.Panel(shade, Palette.Shade, 24f);
+        UiKit.Panel(shade, Palette.Shade with { A = 0.25f }, 24f);
         spin.resultPanelBg = shade;
-        var box = UiKit.Rect(shade, "ResultPanel", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(460f, 270f));
-        UiKit.Card(box, 24f);
-        UiKit.Picture(UiKit.Rect(box, "Icon", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -18f), new Vector2(84f)), "reward/coins");
-        spin.resultText = UiKit.Label(UiKit.Rect(box, "ResultText", UiKit.Center, UiKit.Center, new Vector2(0f, -4f), new Vector2(420f, 50f)), "", 34, Palette.Ink, bold: true);
-        spin.claimButton = UiKit.Button(UiKit.Rect(box, "ClaimButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 22f), new Vector2(240f, 66f)),
+        // Over the side column, so the wheel stays in sight with the won segment under the needle.
+        var box = UiKit.Rect(shade, "ResultPanel", UiKit.MiddleRight, UiKit.Center, new Vector2(-190f, -24f), new Vector2(340f, 400f));
+        UiKit.Panel(box, Palette.Cream with { A = 1f }, 24f);
+        UiKit.Picture(UiKit.Rect(box, "Icon", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -40f), new Vector2(110f)), "reward/coins");
+        spin.resultText = UiKit.Label(UiKit.Rect(box, "ResultText", UiKit.Center, UiKit.Center, new Vector2(0f, 0f), new Vector2(320f, 90f)), "", 34, Palette.Ink, bold: true);
+        spin.claimButton = UiKit.Button(UiKit.Rect(box, "ClaimButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 40f), new Vector2(240f, 70f)),
             "Claim", 30, Palette.Leaf, spin.ClaimReward);
         spin.resultPanel = box;
         // While the result shows, the keyboard is on the claim button; Esc closes without paying.
         UiKit.Focusable(shade, spin.ClosePanel, firstFocus: spin.claimButton);
+    }
+
+    /// <summary>A rect covering its parent that turns about its middle.</summary>
+    private static RectTransform Turning(RectTransform parent, string name)
+    {
+        var rect = UiKit.Fill(parent, name);
+        rect.Pivot = new Vector2(0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
     }
 
     private static Image Disc(RectTransform parent, string name, float size, Color color)

@@ -51,10 +51,12 @@ public static class GamePlayScene
         Buildings.Barn(BarnPosition);
         Grounds.BuildPaths(Buildings.ShopDoor(ShopPosition), new Vector3(0f, 0f, FieldMin.Y), Buildings.MarketFront(MarketPosition), LaneZ);
         Nature.Build();
+        FarmLife.Build();
         AddManagers(plots);
         AdsManagerPrefab.Build();
         var player = AddPlayer();
         var hud = GameplayHud.Build(market);
+        FarmRewards.Build();
         GuidanceSetup.Build(player, hud, 1 << Grounds.GroundLayer);
         BuildNavMesh();
     }
@@ -103,6 +105,9 @@ public static class GamePlayScene
         var interactor = player.AddComponent<PlayerInteractor>();
         interactor.handAnchor = CharacterModels.HandAnchor(player);
         interactor.seedPacketTemplate = SeedPacketModel.Template;
+        var dress = player.AddComponent<ApplySelectedMaterial>();
+        dress.playerRenderer = CharacterModels.OutfitRenderer(player);
+        dress.availableMaterials = CharacterModels.OutfitMaterials();
 
         // Right mouse button turns the camera; the left button stays free for the HUD and the plots.
         var rig = CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);

@@ -34,7 +34,8 @@ public static class MainMenuScene
         coins.coinsText = balance;
 
         var main = MainCard(screen);
-        Links(screen, menu);
+        // The links along the bottom keep clear of the banner there.
+        Links(AdSafeAreaFitter.Inset(screen), menu);
         var selection = CharacterSelectionPanel.Build(screen);
         var daily = DailyRewardsPanel.Build(screen);
         var spin = SpinWheelPanel.Build(screen);
@@ -48,7 +49,9 @@ public static class MainMenuScene
         menu.SpinPanel = spin.panelRect!.GameObject;
         menu.ExitPanel = exit.GameObject;
         selection.loadingPanel = loading;
-        Buttons(main, menu, selection, daily);
+        var play = Buttons(main, menu, selection, daily);
+        // The keyboard reaches every button of the menu (each panel keeps its own); Esc asks whether to leave.
+        UiKit.Focusable(screen, menu.Exit, firstFocus: play);
     }
 
     private static Text Balance(RectTransform screen)
@@ -61,42 +64,43 @@ public static class MainMenuScene
 
     private static RectTransform MainCard(RectTransform screen)
     {
-        var card = UiKit.Rect(screen, "MainCard", UiKit.MiddleLeft, UiKit.MiddleLeft, new Vector2(40f, -10f), new Vector2(430f, 540f));
+        var card = UiKit.Rect(screen, "MainCard", UiKit.MiddleLeft, UiKit.MiddleLeft, new Vector2(40f, -30f), new Vector2(430f, 520f));
         UiKit.Card(card, 26f);
-        UiKit.Label(UiKit.Rect(card, "Title", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -18f), new Vector2(400f, 90f)), "Farm", 72, Palette.Ink, bold: true);
-        UiKit.Label(UiKit.Rect(card, "Tagline", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -104f), new Vector2(400f, 34f)), "Grow, harvest, sell.", 24, Palette.InkSoft);
+        UiKit.Label(UiKit.Rect(card, "Title", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -12f), new Vector2(400f, 90f)), "Farm", 72, Palette.Ink, bold: true);
+        UiKit.Label(UiKit.Rect(card, "Tagline", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -96f), new Vector2(400f, 34f)), "Grow, harvest, sell.", 24, Palette.InkSoft);
         return card;
     }
 
-    private static void Buttons(RectTransform card, MainMenuManger menu, PlayerSelection selection, DailyRewards daily)
+    private static Button Buttons(RectTransform card, MainMenuManger menu, PlayerSelection selection, DailyRewards daily)
     {
-        var play = UiKit.Button(UiKit.Rect(card, "PlayButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -152f), new Vector2(340f, 84f)), "PLAY", 42, Palette.Sun, menu.Play);
-        UiKit.Button(UiKit.Rect(card, "FarmersButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -250f), new Vector2(340f, 64f)), "Choose farmer", 28, Palette.Sky, selection.OpenPanel);
+        var play = UiKit.Button(UiKit.Rect(card, "PlayButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -140f), new Vector2(340f, 84f)), "PLAY", 42, Palette.Sun, menu.Play);
+        UiKit.Button(UiKit.Rect(card, "FarmersButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -236f), new Vector2(340f, 64f)), "Choose farmer", 28, Palette.Sky, selection.OpenPanel);
 
         const float small = 104f;
-        UiKit.IconButton(UiKit.Rect(card, "DailyButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(-118f, -330f), new Vector2(small, 84f)), "reward/gift", Palette.Leaf, daily.OpenDailyPanel);
-        UiKit.IconButton(UiKit.Rect(card, "SpinButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -330f), new Vector2(small, 84f)), "reward/wheel", Palette.Berry, menu.SpinWheel);
-        UiKit.IconButton(UiKit.Rect(card, "VideoButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(118f, -330f), new Vector2(small, 84f)), "reward/video", Palette.Sun, menu.WatchRewardVideo);
+        UiKit.IconButton(UiKit.Rect(card, "DailyButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(-118f, -312f), new Vector2(small, 84f)), "reward/gift", Palette.Leaf, daily.OpenDailyPanel);
+        UiKit.IconButton(UiKit.Rect(card, "SpinButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -312f), new Vector2(small, 84f)), "reward/wheel", Palette.Berry, menu.SpinWheel);
+        UiKit.IconButton(UiKit.Rect(card, "VideoButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(118f, -312f), new Vector2(small, 84f)), "reward/video", Palette.Sun, menu.WatchRewardVideo);
         Caption(card, "Daily gift", -118f);
         Caption(card, "Spin & win", 0f);
         Caption(card, "+10 coins", 118f);
 
-        UiKit.Label(UiKit.Rect(card, "SkyCaption", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(44f, 26f), new Vector2(80f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        UiKit.IconButton(UiKit.Rect(card, "DayButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(120f, 26f), new Vector2(124f, 60f)), MenuPictures.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
-        UiKit.IconButton(UiKit.Rect(card, "NightButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(258f, 26f), new Vector2(124f, 60f)), MenuPictures.Moon, Palette.Ink, menu.SelectNightMode, "Night", 22);
-
-        // Esc on the menu asks whether to leave the game.
-        UiKit.Focusable(card, menu.Exit, firstFocus: play);
+        UiKit.Label(UiKit.Rect(card, "SkyCaption", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(44f, 22f), new Vector2(80f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.IconButton(UiKit.Rect(card, "DayButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(120f, 22f), new Vector2(124f, 60f)), MenuPictures.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
+        UiKit.IconButton(UiKit.Rect(card, "NightButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(258f, 22f), new Vector2(124f, 60f)), MenuPictures.Moon, Palette.Ink, menu.SelectNightMode, "Night", 22);
+        return play;
     }
 
     private static void Caption(RectTransform card, string text, float x) =>
-        UiKit.Label(UiKit.Rect(card, text, UiKit.TopCenter, UiKit.TopCenter, new Vector2(x, -418f), new Vector2(116f, 26f)), text, 18, Palette.InkSoft);
+        UiKit.Label(UiKit.Rect(card, text, UiKit.TopCenter, UiKit.TopCenter, new Vector2(x, -398f), new Vector2(116f, 26f)), text, 18, Palette.InkSoft);
 
     private static void TopRight(RectTransform screen, MainMenuManger menu, Modal settings)
     {
-        var row = UiKit.Rect(screen, "TopRight", UiKit.TopRight, UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f));
+        var row = UiKit.Rect(screen, "TopRight", UiKit.TopRight, UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(200f, 64f));
+        // Among the menu's own parts, under every panel that opens over them.
+        row.Transform.SetSiblingIndex(1);
         UiKit.IconButton(UiKit.Rect(row, "SettingsButton", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(64f)), MenuPictures.Gear, Palette.Cream, settings.Open);
-        UiKit.Button(UiKit.Rect(row, "ExitButton", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(64f)), "X", 28, Palette.Berry, menu.Exit);
+        // Said in words: an "X" in a corner reads as closing a panel, not as leaving the game.
+        UiKit.Button(UiKit.Rect(row, "ExitButton", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(124f, 64f)), "QUIT", 26, Palette.Berry, menu.Exit);
     }
 
     /// <summary>Covers the menu on the way into the farm; it is built last, so it lies over everything.</summary>

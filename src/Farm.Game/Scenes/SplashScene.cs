@@ -4,6 +4,7 @@ using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
+using Farm.Game.Ads.Analytics;
 using Farm.Game.Menus;
 using Farm.Game.Scenes.Menus;
 using Farm.Game.UI;
@@ -19,6 +20,7 @@ public static class SplashScene
     {
         // The ad manager lives from the first scene on; later scenes' copies give way to it.
         AdsManagerPrefab.Build();
+        AnalyticsPrefab.Build().initFBWithDelay();
         MenuBackdrop.Build();
         var screen = UiKit.Screen("SplashCanvas");
         var controller = new GameObject("Splash_Screen").AddComponent<Splash_Screen>();
@@ -35,7 +37,7 @@ public static class SplashScene
         UiKit.Label(UiKit.Rect(card, "Title", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(480f, 110f)), "Farm", 96, Palette.Ink, bold: true);
         UiKit.Label(UiKit.Rect(card, "Tagline", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 30f), new Vector2(480f, 44f)), "Grow, harvest, sell.", 30, Palette.InkSoft);
 
-        LoadingCard.Build(panel, UiKit.BottomCenter, new Vector2(0f, 60f), "Loading the farm...");
+        LoadingCard.Build(panel, UiKit.BottomCenter, new Vector2(0f, 96f), "Loading the farm...");
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -10,7 +10,7 @@ public static partial class UiKit
     public static Button Button(RectTransform rect, string caption, int fontSize, Color color, Action onClick)
     {
         Panel(rect, color, rect.SizeDelta.Y * 0.3f);
-        var button = rect.GameObject.AddComponent<Button>();
+        var button = NewButton(rect);
         button.OnClick.AddListener(onClick);
         if (caption.Length > 0) Label(Fill(rect, "Caption", 4f), caption, fontSize, Color.White, bold: true);
         return button;
@@ -24,7 +24,7 @@ public static partial class UiKit
     {
         var height = rect.SizeDelta.Y;
         Panel(rect, color, height * 0.32f);
-        var button = rect.GameObject.AddComponent<Button>();
+        var button = NewButton(rect);
         button.OnClick.AddListener(onClick);
         var icon = height * 0.68f;
         if (caption.Length == 0)
@@ -39,6 +39,9 @@ public static partial class UiKit
             caption, fontSize, Color.White, TextAnchor.MiddleLeft, bold: true);
         return button;
     }
+
+    /// <summary>A bare button on <paramref name="rect"/> that clicks when pressed; every button of the game is made here.</summary>
+    public static Button NewButton(RectTransform rect) => ButtonClickSound.Add(rect.GameObject.AddComponent<Button>());
 
     /// <summary>A small round "X" in a panel's top-right corner.</summary>
     public static Button CloseButton(RectTransform panel, Action onClick) =>

@@ -36,7 +36,7 @@ public static partial class UiKit
     {
         var height = rect.SizeDelta.Y;
         Panel(rect, Palette.CreamDark, height * 0.3f);
-        var button = rect.GameObject.AddComponent<Button>();
+        var button = NewButton(rect);
         Label(Rect(rect, "Caption", MiddleLeft, MiddleLeft, new Vector2(16f, 0f), new Vector2(rect.SizeDelta.X - 110f, height)), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
         var trackRect = Rect(rect, "Switch", MiddleRight, MiddleRight, new Vector2(-14f, 0f), new Vector2(64f, 34f));
         var track = Panel(trackRect, Palette.InkSoft, 17f);
@@ -111,7 +111,7 @@ public static partial class UiKit
             var index = i;
             var tab = Rect(rect, "Tab" + (i + 1), MiddleLeft, MiddleLeft, new Vector2(i * (tabWidth + gap), 0f), new Vector2(tabWidth, height));
             strip.faces[i] = Panel(tab, Palette.CreamDark, height * 0.3f);
-            strip.tabs[i] = tab.GameObject.AddComponent<Button>();
+            strip.tabs[i] = NewButton(tab);
             strip.tabs[i].OnClick.AddListener(() => strip.Select(index));
             strip.captions[i] = Label(Fill(tab, "Caption", 4f), captions[i], 22, Palette.Ink, bold: true);
         }

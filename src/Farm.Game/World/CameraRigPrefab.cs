@@ -33,7 +33,10 @@ public static class CameraRigPrefab
         cameraObject.Transform.SetParent(rig.Transform, false);
         cameraObject.Transform.LocalPosition = new Vector3(0f, lift, -distance);
         cameraObject.Transform.LocalRotation = MathUtil.FromEuler(MathF.Atan2(lift, distance) * MathUtil.Rad2Deg, 0f, 0f);
-        cameraObject.AddComponent<Camera>().FieldOfView = fieldOfView;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        // A 4:3 or 5:4 window sees as much of the farm across as a 16:9 one: the shop and the market stay in view.
+        camera.KeepWidthOfAspect = 16f / 9f;
         return rig;
     }
 }

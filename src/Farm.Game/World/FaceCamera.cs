@@ -20,6 +20,11 @@ public sealed class FaceCamera : Behaviour
         var forward = camera.Transform.Forward;
         if (onlyY) forward = new Vector3(forward.X, 0f, forward.Z);
         if (forward.LengthSquared() < 1e-6f) return;
+        // While the camera holds still the label already faces it; turning it again would only dirty its transform.
+        // Its forward is read off the cached world matrix, which stays cached while nothing moves.
+        var world = Transform.LocalToWorldMatrix;
+        var facing = new Vector3(world.M31, world.M32, world.M33);
+        if (Vector3.Dot(facing, forward) > 0.999999f * MathF.Sqrt(facing.LengthSquared() * forward.LengthSquared())) return;
         Transform.Forward = forward;
     }
 }

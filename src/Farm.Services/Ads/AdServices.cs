@@ -8,7 +8,7 @@ namespace Farm.Services.Ads;
 public static class AdServices
 {
     /// <summary>
-    /// Registers the queue, the stage and both networks (each only where none is registered yet) and applies
+    /// Registers the queue, the stage, the ad-view board and both networks (each only where none is registered yet) and applies
     /// the simulated device memory. <paramref name="draw"/> gives the random numbers in [0, 1) that decide fills.
     /// </summary>
     public static void Install(World world, AdSimulationSettings settings, Func<double> draw)
@@ -18,9 +18,11 @@ public static class AdServices
         var queue = services.Require<AdEventQueue>();
         services.TryRegister(new FullScreenAdStage(world, queue));
         var stage = services.Require<FullScreenAdStage>();
+        services.TryRegister(new AdViewBoard(stage));
+        var views = services.Require<AdViewBoard>();
         var loads = new AdLoadSimulator(queue, world.App, draw);
-        services.TryRegister<IMediationNetwork>(new SimulatedMediationNetwork(settings.Mediation, queue, stage, loads));
-        services.TryRegister<ISecondNetwork>(new SimulatedSecondNetwork(settings.SecondNetwork, queue, stage, loads));
+        services.TryRegister<IMediationNetwork>(new SimulatedMediationNetwork(settings.Mediation, queue, stage, loads, views));
+        services.TryRegister<ISecondNetwork>(new SimulatedSecondNetwork(settings.SecondNetwork, queue, stage, loads, views));
         if (settings.DeviceMemoryMb is { } memory) world.App.SimulatedMemorySize = memory;
     }
 }

@@ -1,6 +1,8 @@
+using Farm.Services.Analytics;
+
 namespace Farm.Services.Ads;
 
-/// <summary>The simulated ad networks and the device they run on, as the ad configuration file sets them.</summary>
+/// <summary>The simulated ad networks, analytics and the device they run on, as the ad configuration file sets them.</summary>
 public sealed class AdSimulationSettings
 {
     /// <summary>The memory of the simulated device in megabytes; none (or 0) reads the real machine's.</summary>
@@ -8,11 +10,13 @@ public sealed class AdSimulationSettings
 
     public MediationSettings Mediation { get; set; } = new();
     public SecondNetworkSettings SecondNetwork { get; set; } = new();
+    public AnalyticsSettings Analytics { get; set; } = new();
 
     internal void Sanitize()
     {
         if (DeviceMemoryMb is <= 0) DeviceMemoryMb = null;
         (Mediation ??= new()).Sanitize();
         (SecondNetwork ??= new()).Sanitize();
+        (Analytics ??= new()).Sanitize();
     }
 }

@@ -12,6 +12,8 @@ public sealed class MediationSettings
     public AdFormatSettings Interstitial { get; set; } = new();
     public AdFormatSettings Rewarded { get; set; } = new();
     public AdFormatSettings AppOpen { get; set; } = new();
+    public AdFormatSettings Banner { get; set; } = new();
+    public AdFormatSettings MRec { get; set; } = new();
 
     internal void Sanitize()
     {
@@ -20,5 +22,7 @@ public sealed class MediationSettings
         (Interstitial ??= new()).Sanitize();
         (Rewarded ??= new()).Sanitize();
         (AppOpen ??= new()).Sanitize();
+        (Banner ??= new()).Sanitize();
+        (MRec ??= new()).Sanitize();
     }
 }

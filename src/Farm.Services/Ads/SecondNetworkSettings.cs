@@ -17,6 +17,7 @@ public sealed class SecondNetworkSettings
 
     public AdFormatSettings Interstitial { get; set; } = new();
     public AdFormatSettings AppOpen { get; set; } = new();
+    public AdFormatSettings Banner { get; set; } = new();
 
     internal void Sanitize()
     {
@@ -28,5 +29,6 @@ public sealed class SecondNetworkSettings
         if (string.IsNullOrWhiteSpace(Currency)) Currency = "USD";
         (Interstitial ??= new()).Sanitize();
         (AppOpen ??= new()).Sanitize();
+        (Banner ??= new()).Sanitize();
     }
 }

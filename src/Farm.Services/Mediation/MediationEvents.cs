@@ -12,6 +12,11 @@ public sealed class MediationEvents
     public MediationChannel Rewarded { get; } = new();
     public MediationChannel AppOpen { get; } = new();
 
+    /// <summary>Every small banner's notifications, whichever ad unit they concern.</summary>
+    public MediationChannel Banner { get; } = new();
+
+    public MediationChannel MRec { get; } = new();
+
     public MediationChannel For(FullScreenAdKind format) => format switch
     {
         FullScreenAdKind.Interstitial => Interstitial,

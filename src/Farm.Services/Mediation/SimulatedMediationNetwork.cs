@@ -7,7 +7,7 @@ namespace Farm.Services.Mediation;
 /// loading or ready; a shown ad is used up. Shows go through the shared stage, so only one full-screen ad
 /// of either network is on screen at a time.
 /// </summary>
-public sealed class SimulatedMediationNetwork : IMediationNetwork, IFullScreenAdOwner
+public sealed partial class SimulatedMediationNetwork : IMediationNetwork, IFullScreenAdOwner
 {
     /// <summary>The name the stage shows for this network's ads.</summary>
     public const string Name = "Mediation";
@@ -21,12 +21,13 @@ public sealed class SimulatedMediationNetwork : IMediationNetwork, IFullScreenAd
     private readonly Dictionary<(FullScreenAdKind, string), bool> _ads = new(); // false while loading, true when ready
     private readonly Dictionary<FullScreenAdShow, MediationAdInfo> _shown = new();
 
-    internal SimulatedMediationNetwork(MediationSettings settings, AdEventQueue queue, FullScreenAdStage stage, AdLoadSimulator loads)
+    internal SimulatedMediationNetwork(MediationSettings settings, AdEventQueue queue, FullScreenAdStage stage, AdLoadSimulator loads, AdViewBoard views)
     {
         _settings = settings;
         _queue = queue;
         _stage = stage;
         _loads = loads;
+        _views = views;
     }
 
     public MediationEvents Events { get; } = new();

@@ -15,13 +15,15 @@ public sealed class SimulatedSecondNetwork : ISecondNetwork
     private readonly AdEventQueue _queue;
     private readonly FullScreenAdStage _stage;
     private readonly AdLoadSimulator _loads;
+    private readonly AdViewBoard _views;
 
-    internal SimulatedSecondNetwork(SecondNetworkSettings settings, AdEventQueue queue, FullScreenAdStage stage, AdLoadSimulator loads)
+    internal SimulatedSecondNetwork(SecondNetworkSettings settings, AdEventQueue queue, FullScreenAdStage stage, AdLoadSimulator loads, AdViewBoard views)
     {
         _settings = settings;
         _queue = queue;
         _stage = stage;
         _loads = loads;
+        _views = views;
     }
 
     public void Initialize(Action<IReadOnlyList<AdapterStatus>> completed)
@@ -37,6 +39,9 @@ public sealed class SimulatedSecondNetwork : ISecondNetwork
 
     public void LoadAppOpen(string adUnit, Action<SecondNetworkAd?, SecondNetworkError?> completed) =>
         Load(FullScreenAdKind.AppOpen, _settings.AppOpen, adUnit, completed);
+
+    public SecondNetworkBannerView CreateBannerView(string adUnit, SecondNetworkAdSize size, SecondNetworkAdPosition position) =>
+        new SimulatedSecondNetworkBannerView(adUnit ?? "", size, position, _settings, _queue, _loads, _views);
 
     private void Load(FullScreenAdKind kind, AdFormatSettings format, string adUnit, Action<SecondNetworkAd?, SecondNetworkError?> completed)
     {

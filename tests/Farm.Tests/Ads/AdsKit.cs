@@ -1,6 +1,7 @@
 using Farm.Engine.Objects;
 using Farm.Engine.Testing;
 using Farm.Game.Ads;
+using Farm.Services.Analytics;
 using Farm.Services.Mediation;
 using Farm.Services.SecondNetwork;
 
@@ -17,10 +18,12 @@ internal sealed class AdsKit : IDisposable
     /// <summary>A scene that brings a copy of the manager along.</summary>
     public const string LaterScene = "Later";
 
-    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null)
+    /// <param name="dataPath">When given, the simulated analytics and attribution write their files there.</param>
+    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null, string? dataPath = null, AnalyticsSettings? analytics = null)
     {
         World = new TestWorld(w =>
         {
+            if (dataPath is not null) AnalyticsServices.Install(w, analytics ?? new AnalyticsSettings());
             w.App.SimulatedMemorySize = memoryMb;
             w.Scenes.Register(scene, _ =>
             {
@@ -32,7 +35,7 @@ internal sealed class AdsKit : IDisposable
         {
             s.Register<IMediationNetwork>(Mediation);
             s.Register<ISecondNetwork>(Second);
-        });
+        }, dataPath: dataPath);
         World.LoadScene(scene);
     }
 

@@ -49,8 +49,11 @@ public class AdsManagerLifecycleTests
     public void StartingInitialisesBothNetworksAndLoadsWhatTheSettingsAsk()
     {
         using var kit = new AdsKit();
-        Assert.Equal(["consent True", "initialize", "load AppOpen", "load Interstitial"], kit.Mediation.Calls);
-        string[] order = ["Initial Max AppLovin", "Ollo >> Admob:LoadAllAds", "Load AppOpen AppLovin", "Load Inters AppLovin", "Ollo >> Admob:InitializeAdmob"];
+        Assert.Equal(["consent True", "initialize",
+            "create banner farm-banner-1", "banner farm-banner-1 adaptive_banner=false", "banner farm-banner-1 width 300",
+            "create banner farm-banner-2", "banner farm-banner-2 adaptive_banner=false", "banner farm-banner-2 width 300",
+            "load AppOpen", "create mrec farm-mrec BottomLeft", "load Interstitial"], kit.Mediation.Calls);
+        string[] order = ["Initial Max AppLovin", "Ollo >> Admob:LoadAllAds", "Initialized Banner", "Initialized Banner", "Load AppOpen AppLovin", "Initial MRec AppLovin", "Load Inters AppLovin", "Ollo >> Admob:InitializeAdmob"];
         Assert.Equal(order, kit.World.LogLines.Select(l => l.Message).Where(order.Contains));
 
         kit.Mediation.FinishInitialize();

@@ -22,6 +22,16 @@ internal sealed class ScriptedSecondNetwork : ISecondNetwork
     public void LoadInterstitial(string adUnit, Action<SecondNetworkAd?, SecondNetworkError?> completed) => Loads.Add((FullScreenAdKind.Interstitial, adUnit, completed));
     public void LoadAppOpen(string adUnit, Action<SecondNetworkAd?, SecondNetworkError?> completed) => Loads.Add((FullScreenAdKind.AppOpen, adUnit, completed));
 
+    /// <summary>Every banner view the manager made, oldest first.</summary>
+    public List<ScriptedBannerView> Banners { get; } = new();
+
+    public SecondNetworkBannerView CreateBannerView(string adUnit, SecondNetworkAdSize size, SecondNetworkAdPosition position)
+    {
+        var view = new ScriptedBannerView(adUnit, size, position);
+        Banners.Add(view);
+        return view;
+    }
+
     /// <summary>Completes the latest load of <paramref name="kind"/> with an ad, which it returns.</summary>
     public ScriptedAd Fill(FullScreenAdKind kind)
     {
@@ -44,4 +54,27 @@ internal sealed class ScriptedAd(FullScreenAdKind kind, string adUnit) : SecondN
 
     public void Open() => RaiseOpened();
     public void Close() => RaiseClosed();
+    public void Pay(long micros, string currency) => RaisePaid(new AdValue(micros, currency));
+}
+
+/// <summary>A second-network banner view the test drives: it records what it was asked and raises what the test says.</summary>
+internal sealed class ScriptedBannerView(string adUnit, SecondNetworkAdSize size, SecondNetworkAdPosition position) : SecondNetworkBannerView(adUnit, size, position)
+{
+    public int Loads;
+    public bool Destroyed, Visible;
+
+    public override void LoadAd() => Loads++;
+    public override void Show() => Visible = true;
+    public override void Hide() => Visible = false;
+    public override void SetPosition(SecondNetworkAdPosition position) => Position = position;
+    public override void Destroy() => Destroyed = true;
+
+    public void Fill()
+    {
+        ResponseInfo = new AdapterResponseInfo("Scripted");
+        RaiseLoaded();
+    }
+
+    public void Fail() => RaiseLoadFailed(new SecondNetworkError(3, "no fill"));
+    public void Pay(long micros, string currency) => RaisePaid(new AdValue(micros, currency));
 }

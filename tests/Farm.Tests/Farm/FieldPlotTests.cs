@@ -54,6 +54,34 @@ public class FieldPlotTests
         Assert.Equal((null, 0), (none, zero));
     }
 
+    // A seed shows the moment it goes in, and ripe fruit shows from afar until it is collected.
+    [Fact]
+    public void TheSproutShowsFromPlantingAndTheRipeMarkerWhileTheFruitIsReady()
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 10, 2, 2, 1));
+        kit.LoadFarm();
+        var plot = kit.Plot(0);
+        var signs = plot.GetComponent<PlotSigns>()!;
+        Assert.False(signs.sprout!.ActiveSelf);
+        plot.Plant(kit.Database.crops![0], 0, -1, 0);
+        kit.World.Step();
+        Assert.True(signs.sprout.ActiveSelf);
+        Assert.False(signs.ripeMarker!.ActiveSelf);
+
+        kit.World.RunFor(6f, 0.1f); // the crop itself shows by now
+        Assert.False(signs.sprout.ActiveSelf);
+        Assert.True(kit.World.RunUntil(() => plot.IsFruitReady, 10f, 0.1f));
+        kit.World.Step(0.1f);
+        var low = signs.ripeMarker.Transform.Position.Y;
+        kit.World.RunFor(0.4f, 0.1f);
+        Assert.True(signs.ripeMarker.ActiveSelf);
+        Assert.NotEqual(low, signs.ripeMarker.Transform.Position.Y, 2); // it bobs
+
+        Assert.True(plot.CollectFruit(out _, out _));
+        kit.World.Step();
+        Assert.False(signs.ripeMarker.ActiveSelf);
+    }
+
     [Fact]
     public void CountdownBuildsItsTextOnlyWhenTheShownTenthChanges()
     {

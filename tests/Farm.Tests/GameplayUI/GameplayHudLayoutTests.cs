@@ -17,6 +17,8 @@ public class GameplayHudLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
+    [InlineData(1600, 420)]
+    [InlineData(800, 600)]
     public void TheGroupsStayOnScreenWithoutOverlapping(int width, int height)
     {
         using var kit = new PlayKit(1, null,
@@ -24,6 +26,7 @@ public class GameplayHudLayoutTests
             PlayKit.Crop("corn", "Corn", 25, 6), PlayKit.Crop("pumpkin", "Pumpkin", 40, 45));
         kit.World.World.Screen.Width = width;
         kit.World.World.Screen.Height = height;
+        kit.World.World.Screen.MinUiArea = Game.Menus.GameSettings.ScreensNeed; // as the game sets it at start
         var all = GameObject.FindObjectsOfType<RectTransform>(includeInactive: true);
         var rects = Groups.Select(n => (n, r: all.Single(x => x.Name == n).GetScreenRect())).ToList();
 
@@ -33,6 +36,13 @@ public class GameplayHudLayoutTests
             for (var j = i + 1; j < rects.Count; j++)
                 if (!Exclusive(rects[i].n, rects[j].n))
                     Assert.False(Overlap(rects[i].r, rects[j].r), $"{rects[i].n} overlaps {rects[j].n}");
+
+        // The dialogs over the game (pause, the yes-or-no question) fit whole.
+        foreach (var card in all.Where(x => x.Name == "Card"))
+        {
+            var r = card.GetScreenRect();
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{card.Transform.Parent!.Name} leaves the screen: {r}");
+        }
 
         // Corner groups keep to their corners.
         var balance = rects.Single(x => x.n == "Balance").r;
@@ -48,6 +58,7 @@ public class GameplayHudLayoutTests
         var tabs = kit.Ui.shopPanel!.GetComponentsInChildren<ShopTab>(includeInactive: true);
         Assert.Equal(["carrot", "melon"], tabs.Select(t => t.seedId));
         Assert.Equal("Yield: 1", tabs[0].yieldText!.Value);
+        Assert.Equal("2 fruit a harvest", tabs[0].harvestText!.Value);
         Assert.Equal("5", tabs[0].buyPriceText!.Value);
         Assert.Equal("10", tabs[0].sellPriceText!.Value);
         Assert.Equal("icon/carrot", tabs[0].cropIcon!.Sprite!.Name);

@@ -160,6 +160,9 @@ public class HudInputTests
         Press(Key.Enter);
         Assert.Equal("Sold fruits for $20.", kit.Message);
         Press(Key.Tab);
+        Press(Key.Enter); // the first sale of seeds asks, its focus on CANCEL
+        Assert.True(kit.Ui.confirmDialog!.IsOpen);
+        Press(Key.Tab);
         Press(Key.Enter);
         Assert.Equal("Sold seeds for $4.", kit.Message);
         Press(Key.Escape);
@@ -175,6 +178,60 @@ public class HudInputTests
         Press(Key.Enter);
         Assert.False(kit.Ui.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    // The pad alone plays the loop: the face buttons press in the panels, the shoulders pick the seed,
+    // the top face button plants and collects on the plot underfoot, Start pauses.
+    [Fact]
+    public void TheLoopPlaysWithThePad()
+    {
+        using var kit = new PlayKit(1);
+        void Press(int button)
+        {
+            kit.World.Input.TapPad(button);
+            kit.World.Steps(2);
+        }
+        const int south = 0, top = 3, rightShoulder = 5, start = 9, dpadRight = 15;
+
+        kit.WalkTo(PlayKit.ShopSpot);
+        Press(south); // the shop opens on its first seed
+        Assert.Equal("Bought 1 Carrot seed.", kit.Message);
+
+        kit.WalkTo(kit.Plot(0).Transform.Position + Vector3.UnitY);
+        Press(rightShoulder);
+        Assert.True(kit.Player.HasSeedInHand());
+        Press(top);
+        Assert.Equal("Planted seed.", kit.Message);
+        Assert.True(kit.World.RunUntil(() => kit.Plot(0).IsFruitReady, 60f));
+        Press(top);
+        Assert.Equal("Collected 2 x carrot.", kit.Message);
+
+        kit.WalkTo(PlayKit.MarketSpot);
+        Press(south);
+        Assert.Equal("Sold fruits for $20.", kit.Message);
+
+        Press(start);
+        Assert.True(kit.Ui.IsPaused);
+        Press(dpadRight); // the first press shows where the focus is
+        Press(south);
+        Assert.False(kit.Ui.IsPaused);
+    }
+
+    // A key pressed and let go between two frames (a quick tap, or a tool's keystroke) still acts once.
+    [Fact]
+    public void KeyTapsShorterThanAFrameStillCount()
+    {
+        using var kit = new PlayKit(1);
+        kit.Inventory.AddItem("carrot", ItemType.Fruit, 1, null);
+        kit.World.Input.QuickTap(Key.Digit1);
+        kit.World.Step();
+        Assert.Equal(0, kit.Inventory.selectedIndex);
+
+        kit.World.Input.QuickTap(Key.Escape);
+        kit.World.Step();
+        Assert.True(kit.Ui.IsPaused);
+        kit.World.Step();
+        Assert.True(kit.Ui.IsPaused); // once, not again the frame after
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

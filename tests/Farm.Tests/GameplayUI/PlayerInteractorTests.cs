@@ -69,12 +69,12 @@ public class PlayerInteractorTests
     public enum Tap { Seed, Fruit, Away, Occupied, NotAFarmPlot }
 
     [Theory]
-    [InlineData(Tap.Seed, true)]
-    [InlineData(Tap.Fruit, false)]
-    [InlineData(Tap.Away, false)]
-    [InlineData(Tap.Occupied, false)]
-    [InlineData(Tap.NotAFarmPlot, false)]
-    public void ATapPlantsTheSelectedSeedOrOpensThePlot(Tap tap, bool plants)
+    [InlineData(Tap.Seed, true, "Planted seed.")]
+    [InlineData(Tap.Fruit, false, "")]
+    [InlineData(Tap.Away, false, PlayerInteractor.WalkIntoTheField)]
+    [InlineData(Tap.Occupied, false, "")]
+    [InlineData(Tap.NotAFarmPlot, false, "")]
+    public void ATapPlantsTheSelectedSeedOrOpensThePlot(Tap tap, bool plants, string message)
     {
         FieldPlot? stray = null;
         using var kit = new PlayKit(2, () => stray = PlotTemplate.Template.Instantiate(new Vector3(0f, 0f, 20f), Quaternion.Identity).GetComponent<FieldPlot>());
@@ -86,10 +86,10 @@ public class PlayerInteractorTests
 
         kit.Player.OnPlotClicked(target);
 
+        Assert.Equal(message, kit.Message);
         if (plants)
         {
             Assert.False(target.IsEmpty);
-            Assert.Equal("Planted seed.", kit.Message);
             Assert.Equal(-1, kit.Inventory.selectedIndex);
             Assert.False(kit.Player.HasSeedInHand());
         }
@@ -99,6 +99,90 @@ public class PlayerInteractorTests
             Assert.True(kit.Ui.plotInfoPanel!.ActiveSelf);
             Assert.Equal(2, kit.Inventory.slots![0].count);
         }
+    }
+
+    public enum Spot { EmptyPlot, RipePlot, GrowingPlot, FieldOffThePlots }
+
+    // E (or the pad's top face button) works on the plot the character stands on; off the plots it is the plant button.
+    [Theory]
+    [InlineData(Spot.EmptyPlot, false, "Planted seed.")]
+    [InlineData(Spot.RipePlot, true, "Collected 2 x carrot.")]
+    [InlineData(Spot.GrowingPlot, false, "")]
+    [InlineData(Spot.FieldOffThePlots, true, "Planted seed.")]
+    public void ActingWorksOnThePlotUnderfoot(Spot spot, bool withPad, string message)
+    {
+        using var kit = new PlayKit(3, null, PlayKit.Crop("carrot", "Carrot", 5, 10, grow: 0f, fruit: 0f), PlayKit.Crop("melon", "Melon", 8, 7));
+        var underfoot = kit.Plot(2);
+        if (spot == Spot.RipePlot) underfoot.Plant(kit.Database.crops![0], 0, -1, 0);
+        if (spot == Spot.GrowingPlot) underfoot.Plant(kit.Database.crops![1], 0, -1, 0);
+        kit.WalkTo(spot == Spot.FieldOffThePlots ? PlayKit.FarmSpot : underfoot.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        Assert.Equal(spot != Spot.FieldOffThePlots, kit.Player.StandingOn == underfoot);
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 2, null);
+        kit.Ui.OnInventorySlotClicked(0);
+
+        if (withPad) kit.World.Input.TapPad(3);
+        else kit.World.Input.Tap(Engine.Input.Key.E);
+        kit.World.Step();
+
+        Assert.Equal(message, kit.Message);
+        switch (spot)
+        {
+            case Spot.EmptyPlot:
+                Assert.False(underfoot.IsEmpty);
+                Assert.True(kit.Plot(0).IsEmpty); // not the lowest empty plot: the one underfoot
+                break;
+            case Spot.RipePlot:
+                Assert.Equal("carrot:Seed:2,carrot:Fruit:2", kit.Bag());
+                break;
+            case Spot.GrowingPlot:
+                Assert.True(kit.Plot(0).IsEmpty && kit.Plot(1).IsEmpty);
+                Assert.Same(underfoot, kit.Ui.CurrentPlot);
+                Assert.Equal("carrot:Seed:2", kit.Bag());
+                break;
+            case Spot.FieldOffThePlots:
+                Assert.False(kit.Plot(0).IsEmpty);
+                break;
+        }
+    }
+
+    [Fact]
+    public void ThePadsShouldersStepThroughTheFilledSlotsAndStartPauses()
+    {
+        using var kit = new PlayKit(1);
+        foreach (var id in new[] { "a", "b", "c", "d", "e", "f" }) kit.Inventory.AddItem(id, ItemType.Fruit, 1, null);
+        foreach (var emptied in new[] { 1, 3, 4 }) kit.Inventory.ClearSlot(emptied); // slots 0, 2 and 5 stay filled
+
+        var seen = new List<int>();
+        foreach (var button in new[] { 5, 5, 5, 5, 4 })
+        {
+            kit.World.Input.TapPad(button);
+            kit.World.Steps(2); // pressed, then released
+            seen.Add(kit.Inventory.selectedIndex);
+        }
+        Assert.Equal(new[] { 0, 2, 5, 0, 5 }, seen);
+
+        kit.World.Input.TapPad(9);
+        kit.World.Steps(2);
+        Assert.True(kit.Ui.IsPaused);
+        kit.World.Input.TapPad(9);
+        kit.World.Steps(2);
+        Assert.False(kit.Ui.IsPaused);
+    }
+
+    [Fact]
+    public void ThePickASeedHintShowsOnlyInTheFieldWithSeedsInTheBag()
+    {
+        using var kit = new PlayKit(1);
+        kit.WalkTo(PlayKit.FarmSpot);
+        Assert.False(kit.Ui.farmPanel!.ActiveSelf); // nothing to plant
+        kit.Inventory.AddItem("carrot", ItemType.Fruit, 3, null);
+        kit.World.Step();
+        Assert.False(kit.Ui.farmPanel.ActiveSelf);
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 1, null);
+        kit.World.Step();
+        Assert.True(kit.Ui.farmPanel.ActiveSelf);
+        kit.WalkTo(PlayKit.Nowhere);
+        Assert.False(kit.Ui.farmPanel.ActiveSelf);
     }
 
     [Fact]

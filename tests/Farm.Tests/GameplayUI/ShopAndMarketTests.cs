@@ -1,4 +1,7 @@
+using Farm.Engine.Objects;
+using Farm.Engine.Storage;
 using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
 
 namespace Farm.Tests.GameplayUI;
 
@@ -34,6 +37,7 @@ public class ShopAndMarketTests
             PlayKit.Crop("free", "Free", cost: 0, price: 1),
             PlayKit.Crop("bean", "Bean", cost: 1, price: 1));
         kit.SetBalance(balance);
+        Settings.SetInt(MarketController.SeedSaleConfirmedKey, 1); // asked and agreed before: these cases are about the sale
         var inv = kit.Inventory;
         var atShop = c.ToString().StartsWith("Buy") && c != Case.BuyAway;
         var atMarket = c.ToString().StartsWith("Sell") && c != Case.SellAway;
@@ -105,6 +109,74 @@ public class ShopAndMarketTests
         kit.Ui.OnBuySeedButton("carrot");
         Assert.Equal("Shop not found.", kit.Message);
         Assert.Equal(20, kit.Farm.currency);
+    }
+
+    [Fact]
+    public void TheFirstSaleOfSeedsAsksWithWhatTheyBringAndLaterOnesDoNot()
+    {
+        using var kit = new PlayKit(1);
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 3, null);
+        kit.WalkTo(PlayKit.MarketSpot);
+        var dialog = kit.Ui.confirmDialog!;
+
+        kit.Ui.OnSellAllSeedsButton();
+        Assert.True(dialog.IsOpen);
+        Assert.Contains("$6", dialog.body!.Value);
+        dialog.Cancel();
+        Assert.Equal("carrot:Seed:3", kit.Bag());
+
+        kit.Ui.OnSellAllSeedsButton(); // not agreed yet: asked again
+        Assert.True(dialog.IsOpen);
+        dialog.Confirm();
+        Assert.Equal("Sold seeds for $6.", kit.Message);
+        Assert.Equal(26, kit.Farm.currency);
+        Assert.Equal(1, Settings.GetInt(MarketController.SeedSaleConfirmedKey));
+
+        kit.Inventory.AddItem("melon", ItemType.Seed, 2, null);
+        kit.Ui.OnSellAllSeedsButton();
+        Assert.False(dialog.IsOpen);
+        Assert.Equal("Sold seeds for $8.", kit.Message);
+    }
+
+    [Fact]
+    public void TheSellButtonsSayWhatTheyWillPay()
+    {
+        using var kit = new PlayKit(1);
+        var preview = GameObject.FindWithTag("Market")!.GetComponentInChildren<SalePreview>(includeInactive: true)!;
+        kit.Inventory.AddItem("carrot", ItemType.Fruit, 3, null);
+        kit.Inventory.AddItem("melon", ItemType.Fruit, 2, null);
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 3, null);
+        kit.WalkTo(PlayKit.MarketSpot);
+        Assert.Equal("SELL FRUIT  +$44", preview.fruitCaption!.Value);
+        Assert.Equal("SELL SEEDS  +$6", preview.seedsCaption!.Value);
+
+        kit.Ui.OnSellAllButton();
+        kit.World.Step();
+        Assert.Equal("SELL FRUIT", preview.fruitCaption.Value);
+        Assert.Equal("SELL SEEDS  +$6", preview.seedsCaption.Value);
+    }
+
+    [Fact]
+    public void ABuyButtonDimsWhileTheBalanceCannotPayForItsSeed()
+    {
+        using var kit = new PlayKit(1);
+        var tabs = kit.Ui.shopPanel!.GetComponentsInChildren<ShopTab>(includeInactive: true);
+        var leaf = tabs[0].buyFace!.Color;
+        kit.SetBalance(6); // the carrot (5) is affordable, the melon (8) is not
+        kit.WalkTo(PlayKit.ShopSpot);
+        Assert.Equal(leaf, tabs[0].buyFace!.Color);
+        Assert.Equal(tabs[1].unaffordableColor, tabs[1].buyFace!.Color);
+        Assert.Equal(tabs[1].shortPriceColor, tabs[1].buyPriceText!.Color);
+
+        kit.Ui.OnBuySeedButton("carrot"); // $1 left: now neither is
+        kit.World.Step();
+        Assert.Equal(tabs[0].unaffordableColor, tabs[0].buyFace!.Color);
+        kit.Ui.OnBuySeedButton("melon");
+        Assert.Equal("No Money", kit.Message); // still pressable, and it says why
+
+        kit.SetBalance(20);
+        kit.World.Step();
+        Assert.Equal(leaf, tabs[1].buyFace!.Color);
     }
 
     private static string Collapse(string bag)

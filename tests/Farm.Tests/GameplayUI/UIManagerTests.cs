@@ -64,7 +64,7 @@ public class UIManagerTests
     [InlineData(PlotState.Growing, "Growing...", false, 1)]
     [InlineData(PlotState.Grown, "Grown - fruit soon.", false, 1)]
     [InlineData(PlotState.Ready, "Fruit Ready!", true, 1)]
-    public void PlotInformationShowsTheStateOnce(PlotState state, string line, bool canCollect, int index)
+    public void PlotInformationShowsTheStateAndFollowsThePlotWhileOpen(PlotState state, string line, bool canCollect, int index)
     {
         using var kit = new PlayKit(2);
         var plot = kit.Plot(1);
@@ -77,9 +77,11 @@ public class UIManagerTests
         Assert.Equal(line, kit.Ui.plotInfoText!.Value);
         Assert.Equal(canCollect, kit.Ui.collectButton!.Interactable);
 
-        // The line does not follow the plot (whatever was planted is ripe by now); collecting uses the remembered index.
+        // The open panel follows the plot: whatever was planted is ripe by now and offers its harvest.
         kit.World.RunFor(45f);
-        Assert.Equal(line, kit.Ui.plotInfoText.Value);
+        var planted = state >= PlotState.Growing;
+        Assert.Equal(planted ? "Fruit Ready!" : line, kit.Ui.plotInfoText.Value);
+        Assert.Equal(planted, kit.Ui.collectButton.Interactable);
         kit.Ui.OnCollectButton();
         Assert.Equal(index < 0 ? "No plot selected." : state == PlotState.Empty ? "No fruit ready." : "Collected 2 x carrot.", kit.Ui.LastMessage);
         Assert.False(kit.Ui.plotInfoPanel.ActiveSelf == (index >= 0));
@@ -115,6 +117,76 @@ public class UIManagerTests
         Assert.Null(ui.inventoryIcons[1].Sprite);
         Assert.Equal(0f, ui.inventoryIcons[1].Color.A);
         Assert.Equal("", ui.inventoryCounts[1].Value);
+    }
+
+    // Hand-edited stacks still lay out: big counts shorten to fit the corner, a crop the catalog lost says
+    // its name instead of a blank picture, and the tooltip on hover has the rest.
+    [Fact]
+    public void OddStacksFitTheirSlotsAndTheTooltipNamesThem()
+    {
+        using var kit = new PlayKit(1);
+        var ui = kit.Ui;
+        kit.Inventory.AddItem("carrot", ItemType.Fruit, 9999, null);
+        kit.Inventory.AddItem("gone", ItemType.Seed, 2, null);
+        ui.RefreshInventory();
+        Assert.Equal("9.9k", ui.inventoryCounts![0].Value);
+        Assert.Equal("", ui.inventoryNames![0].Value);
+        Assert.Equal(0f, ui.inventoryIcons![1].Color.A); // no white square
+        Assert.Equal("gone", ui.inventoryNames[1].Value);
+
+        var tooltip = ui.GetComponentInChildren<SlotTooltip>()!;
+        foreach (var (slot, expected) in new[] { (0, "Carrot fruit (9999)"), (1, "'gone' (unknown crop) seeds (2)") })
+        {
+            kit.World.Input.MoveMouse(ui.inventoryButtons![slot].GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
+            kit.World.Step();
+            Assert.True(tooltip.box!.GameObject.ActiveSelf);
+            Assert.Equal(expected, tooltip.text!.Value);
+        }
+        kit.World.Input.MoveMouse(new System.Numerics.Vector2(640f, 300f));
+        kit.World.Step();
+        Assert.False(tooltip.box!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1.0k")]
+    [InlineData(9999, "9.9k")]
+    [InlineData(12_345, "12k")]
+    [InlineData(2_345_678, "2.3M")]
+    [InlineData(int.MaxValue, "2147M")]
+    public void CountsShortenToFitASlot(int count, string shown) => Assert.Equal(shown, InventoryBarController.CountText(count));
+
+    // Ripening is not saved: leaving while fruit ripens asks first, and only going ahead leaves.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingWhileFruitRipensAsksFirst(bool home)
+    {
+        using var kit = new PlayKit(1, null, PlayKit.Crop("carrot", "Carrot", 5, 10, grow: 0f, fruit: 10f));
+        kit.World.World.Scenes.Register("MainMenu", _ => { });
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        kit.World.RunFor(2f);
+        kit.Ui.Pause();
+        void Leave() { if (home) kit.Ui.Home(); else kit.Ui.Restart(); }
+
+        Leave();
+        kit.World.Step();
+        var dialog = kit.Ui.confirmDialog!;
+        Assert.True(dialog.IsOpen);
+        Assert.Equal(PlayKit.Scene, SceneManager.GetActiveScene().Name);
+        Assert.Equal(home ? "HOME" : "RESTART", dialog.confirmCaption!.Value);
+
+        dialog.Cancel(); // stay: still paused on the farm
+        kit.World.Step();
+        Assert.True(kit.Ui.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(kit.Plot(0).IsEmpty);
+
+        Leave();
+        dialog.Confirm();
+        kit.World.Step();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(home ? "MainMenu" : PlayKit.Scene, SceneManager.GetActiveScene().Name);
     }
 
     [Fact]

@@ -1,11 +1,14 @@
 using Farm.Engine.Audio;
+using Farm.Engine.Input;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
+using Farm.Engine.UI;
 using Farm.Game;
 using Farm.Game.Farm;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
+using Farm.Game.UI;
 
 namespace Farm.Tests.Menus;
 
@@ -55,6 +58,24 @@ public class GameSettingsTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 1.1f, 1.1f)]
+    [InlineData(1280, 720, 1.5f, 1.125f)]
+    [InlineData(1024, 768, 1.5f, 1.0077f)]
+    [InlineData(1024, 768, 0.9f, 0.9f)]
+    public void AUiScaleTheWindowCannotHoldIsHeldBackSoTheScreensStillFit(int width, int height, float chosen, float applied)
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.World.Screen.Width = width;
+        t.World.Screen.Height = height;
+        GameSettings.UiScale = chosen;
+        Assert.Equal(applied, GameSettings.AppliedUiScale, 3);
+        var canvas = UiKit.Screen("Canvas").GetComponent<Canvas>()!;
+        var root = canvas.RootRect;
+        Assert.True(root.Width >= GameSettings.ScreensNeed.X - 0.5f || chosen < 1f, $"{root.Width} wide");
+        Assert.True(root.Height >= GameSettings.ScreensNeed.Y - 0.5f || chosen < 1f, $"{root.Height} high");
+    }
+
+    [Theory]
     [InlineData(GameSettings.UiScaleKey, 7f)]
     [InlineData(GameSettings.WindowSizeKey, 9)]
     [InlineData(GameSettings.WindowSizeKey, -1)]
@@ -67,6 +88,22 @@ public class GameSettingsTests
         Assert.Equal(1f, t.World.Screen.UiScale);
         Assert.Equal(GameSettings.DefaultWindowSize, GameSettings.WindowSize);
         Assert.Equal((1280, 720), t.World.Screen.TakeSizeRequest() ?? (1280, 720));
+    }
+
+    [Fact]
+    public void ThePausePanelOpensTheSameSettingsOverItselfAndEscGoesBackToIt()
+    {
+        using var kit = new MenuKit(scene: GamePlayScene.Name);
+        var t = kit.World;
+        kit.Tap(MenuKit.Button("PauseButton"));
+        kit.Tap(MenuKit.Button("SettingsButton", under: "PausePanel"));
+        Assert.True(MenuKit.Shown("SettingsPanel") && MenuKit.Shown("PausePanel"));
+        kit.Tap(MenuKit.Button("Smaller", under: "SettingsPanel"));
+        Assert.Equal(0.9f, t.World.Screen.UiScale, 3);
+        t.Input.Tap(Key.Escape);
+        t.Steps(2);
+        Assert.False(MenuKit.Shown("SettingsPanel"));
+        Assert.True(MenuKit.Shown("PausePanel"));
     }
 
     [Fact]

@@ -93,21 +93,40 @@ public class MainMenuTests
         Assert.True(kit.World.World.App.QuitRequested);
     }
 
+    private static void Press(MenuKit kit, Key key)
+    {
+        kit.World.Input.Tap(key);
+        kit.World.Steps(2);
+    }
+
+    private static void TabTo(MenuKit kit, string button)
+    {
+        for (var tabs = 0; kit.World.World.Focus.Focused?.Name != button; tabs++)
+        {
+            Assert.True(tabs < 20, $"Tab never reaches {button}");
+            Press(kit, Key.Tab);
+        }
+    }
+
     [Fact]
     public void TheKeyboardAloneReachesTheExitConfirmationAndPlays()
     {
         using var kit = MenuKit.AtMenu();
-        var t = kit.World;
-        t.Input.Tap(Key.Escape);
-        t.Steps(2);
+        Press(kit, Key.Escape);
         Assert.True(MenuKit.Shown("ExitPanel"));
-        t.Input.Tap(Key.Escape);
-        t.Steps(2);
+        Press(kit, Key.Escape);
         Assert.False(MenuKit.Shown("ExitPanel"));
 
-        // PLAY has the focus first: Enter presses it.
-        t.Input.Tap(Key.Enter);
-        t.Steps(3);
+        // Tab reaches the settings in the corner; Enter opens them and Esc closes them again.
+        TabTo(kit, "SettingsButton");
+        Press(kit, Key.Enter);
+        Assert.True(MenuKit.Shown("SettingsPanel"));
+        Press(kit, Key.Escape);
+        Assert.False(MenuKit.Shown("SettingsPanel"));
+
+        TabTo(kit, "PlayButton");
+        Press(kit, Key.Enter);
+        kit.World.Step();
         Assert.Equal(GamePlayScene.Name, kit.Scene);
     }
 

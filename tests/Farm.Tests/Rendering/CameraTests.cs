@@ -48,4 +48,30 @@ public class CameraTests
         var along = ray.GetPoint(Vector3.Distance(ray.Origin, world));
         Assert.True(Vector3.Distance(along, world) < 1e-3f);
     }
+
+    // A camera that keeps the width of 16:9 shows a narrower window as much across: the ray through the
+    // left edge leaves at the same angle, and only wider windows are left as they are.
+    [Theory]
+    [InlineData(1280, 720, 55f)]
+    [InlineData(1920, 1080, 55f)]
+    [InlineData(1600, 420, 55f)]
+    [InlineData(1024, 768, 69.5f)]
+    [InlineData(800, 600, 69.5f)]
+    public void KeepingTheWidthOfAnAspectWidensTheViewOnNarrowerScreens(int width, int height, float verticalView)
+    {
+        using var t = new TestWorld();
+        t.World.Screen.Width = width;
+        t.World.Screen.Height = height;
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.KeepWidthOfAspect = 16f / 9f;
+
+        Assert.Equal(verticalView, camera.VerticalFieldOfView(width / (float)height), 1);
+        var leftEdge = camera.ScreenPointToRay(new Vector2(0f, height * 0.5f)).Direction;
+        var across = MathF.Atan2(-leftEdge.X, leftEdge.Z) * 180f / MathF.PI;
+        var wide = width / (float)height >= 16f / 9f;
+        if (!wide) Assert.Equal(42.8f, across, 1); // half the horizontal view at 16:9 with 55 degrees up and down
+        var back = camera.WorldToScreenPoint(camera.Transform.Position + leftEdge * 10f);
+        Assert.Equal(0f, back.X, 2);
+    }
 }

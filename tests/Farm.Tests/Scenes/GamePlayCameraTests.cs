@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.Testing;
 using Farm.Game;
@@ -25,5 +26,31 @@ public class GamePlayCameraTests
         var lookingDown = -MathF.Asin(camera.Forward.Y) * 180f / MathF.PI;
         Assert.InRange(lookingDown, 5f, 66f);
         Assert.True(camera.Position.Y > 2f, $"the camera is down at {camera.Position.Y:F2} m");
+    }
+
+    // A new player at 1024x768 sees both places to go from the start: the shop to the west, the market to the east.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void TheShopAndTheMarketAreInViewAtTheStart(int width, int height)
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.World.Screen.Width = width;
+        t.World.Screen.Height = height;
+        t.LoadScene(GamePlayScene.Name);
+        t.Steps(2);
+
+        // Both signs, whole: their text runs about a metre either side of the middle.
+        var camera = Camera.Main!;
+        foreach (var sign in new[] { "Label SHOP", "Label MARKET" })
+        {
+            var middle = GameObject.Find(sign)!.Transform.Position;
+            foreach (var end in new[] { -1.2f, 1.2f })
+            {
+                var seen = camera.WorldToScreenPoint(middle + new Vector3(end, 0f, 0f));
+                Assert.True(seen.Z > 0 && seen.X >= 0 && seen.X <= width && seen.Y >= 0 && seen.Y <= height, $"{sign} is out of view at {seen}");
+            }
+        }
     }
 }

@@ -177,7 +177,9 @@ public class GamePlayEndToEndTests
         panel.SetActive(true);
         var rect = panel.GetComponent<RectTransform>()!;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.AnchoredPosition = new Vector2(point.X, 720f - point.Y); // reference pixels at 1280x720, y up
+        // Reference pixels at 1280x720, y up, from the bottom-left of the panel's parent (the HUD's area clear of ads).
+        var area = rect.Transform.Parent!.GetComponent<RectTransform>()!.GetScreenRect();
+        rect.AnchoredPosition = new Vector2(point.X - area.X, area.Y + area.Height - point.Y);
         t.Step();
         Assert.NotNull(t.World.Ui.RaycastTopmost(point));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Engine.Navigation;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
@@ -24,7 +25,8 @@ public class SceneryTests
         foreach (var shape in GameObject.FindObjectsOfType<ShapeRenderer>())
         {
             var at = shape.Transform;
-            if (shape.Shape == PrimitiveShape.Plane || Within(at, player)) continue;
+            // The character and the animals walking on the mesh are no props.
+            if (shape.Shape == PrimitiveShape.Plane || Within(at, player) || shape.GetComponentInParent<NavMeshAgent>() is not null) continue;
             var height = MathF.Abs(at.LossyScale.Y);
             if (at.Position.Y - height * 0.5f > 0.3f || at.Position.Y + height * 0.5f < 0.5f) continue;
 

@@ -166,7 +166,7 @@ public class SettingsStoreFileTests : IDisposable
 
         store.Save();
         store.Flush();
-        Assert.True(SettingsStore.Open(MainFile).LoadResult == SettingsLoadResult.Clean);
+        Assert.Equal(SettingsLoadResult.Clean, SettingsStore.Open(MainFile).LoadResult);
         Assert.False(File.Exists(MainFile + ".bak")); // the partly read file does not become the backup
         Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
     }

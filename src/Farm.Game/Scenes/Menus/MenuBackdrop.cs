@@ -18,8 +18,9 @@ internal static class MenuBackdrop
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(-6f, 3f, -12f);
-        camera.Transform.LookAt(new Vector3(0f, 2.5f, 0f));
+        camera.Transform.Position = new Vector3(-9f, 3.4f, -16f);
+        // The barn stands right of the menu's card.
+        camera.Transform.LookAt(new Vector3(-2f, 2.6f, 2f));
 
         Props.Shape(Props.StaticRoot("Ground").Transform, "Grass", PrimitiveShape.Plane, Vector3.Zero, new Vector3(200f, 1f, 200f), FarmPalette.Grass);
         Buildings.Barn(new Vector3(2f, 0f, 4f));

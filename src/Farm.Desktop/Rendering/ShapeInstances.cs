@@ -1,0 +1,137 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Farm.Engine.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>
+/// Opaque moving shapes drawn as instances: one draw call per primitive kind and detail, lit or unlit,
+/// and mirrored or not, however many shapes there are. The instances are collected anew each frame and
+/// uploaded into one buffer that grows as needed and is otherwise reused.
+/// </summary>
+internal sealed unsafe class ShapeInstances : IDisposable
+{
+    // Matches the layout locations of the instanced vertex stage.
+    private const uint TransformLocation = 8;
+    private const uint ColorLocation = 12;
+    private static readonly int Kinds = Enum.GetValues<PrimitiveShape>().Length;
+    private static readonly int Groups = Kinds * MeshCache.Details * 4;
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct Instance
+    {
+        public Matrix4x4 Model;
+        public RlColor Color;
+    }
+
+    private readonly Instance[][] _groups = new Instance[Groups][];
+    private readonly int[] _counts = new int[Groups];
+    private readonly int _locViewProjection;
+    private uint _buffer;
+    private int _capacity;
+
+    public ShapeInstances()
+    {
+        Shader = new LitShader(LitShaderSource.InstancedVertex);
+        _locViewProjection = Raylib.GetShaderLocation(Shader.Shader, "viewProjection");
+        // Instances bring their own colour; the material colour the fragment stage multiplies in stays white.
+        Raylib.SetShaderValue(Shader.Shader, Raylib.GetShaderLocation(Shader.Shader, "colDiffuse"), Vector4.One, ShaderUniformDataType.Vec4);
+        for (var g = 0; g < Groups; g++) _groups[g] = new Instance[16];
+    }
+
+    public LitShader Shader { get; }
+
+    /// <summary>Instances added since the last <see cref="Clear"/>.</summary>
+    public int Count { get; private set; }
+
+    public void Clear()
+    {
+        Array.Clear(_counts);
+        Count = 0;
+    }
+
+    /// <summary>Adds a shape placed by <paramref name="model"/> in raylib's (mirrored) world, row vectors.</summary>
+    public void Add(PrimitiveShape kind, int detail, bool unlit, bool mirrored, in Matrix4x4 model, RlColor color)
+    {
+        var g = (((int)kind * MeshCache.Details + detail) * 2 + (unlit ? 1 : 0)) * 2 + (mirrored ? 1 : 0);
+        ref var group = ref _groups[g];
+        if (_counts[g] == group.Length) Array.Resize(ref group, group.Length * 2);
+        group[_counts[g]++] = new Instance { Model = model, Color = color };
+        Count++;
+    }
+
+    /// <summary>Draws every group; <paramref name="plainFace"/> and <paramref name="mirroredFace"/> are the faces to cull.</summary>
+    public void Draw(MeshCache meshes, int plainFace, int mirroredFace)
+    {
+        if (Count == 0) return;
+        Upload();
+        Rlgl.DrawRenderBatchActive();
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var first = 0;
+        for (var g = 0; g < Groups; g++)
+        {
+            var count = _counts[g];
+            if (count == 0) continue;
+            Shader.SetUnlit((g / 2 & 1) == 1);
+            Rlgl.SetCullFace((g & 1) == 1 ? mirroredFace : plainFace);
+            DrawGroup(meshes.Get((PrimitiveShape)(g / 4 / MeshCache.Details), g / 4 % MeshCache.Details), viewProjection, first, count);
+            first += count;
+        }
+        Rlgl.DisableShader();
+    }
+
+    private void DrawGroup(in Mesh mesh, in Matrix4x4 viewProjection, int first, int count)
+    {
+        Rlgl.EnableShader(Shader.Shader.Id);
+        Rlgl.SetUniformMatrix(_locViewProjection, viewProjection);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_buffer);
+        var stride = sizeof(Instance);
+        var offset = first * stride;
+        for (uint column = 0; column < 4; column++)
+        {
+            Rlgl.EnableVertexAttribute(TransformLocation + column);
+            Rlgl.SetVertexAttribute(TransformLocation + column, 4, Rlgl.FLOAT, false, stride, offset + (int)column * sizeof(Vector4));
+            Rlgl.SetVertexAttributeDivisor(TransformLocation + column, 1);
+        }
+        Rlgl.EnableVertexAttribute(ColorLocation);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, stride, offset + sizeof(Matrix4x4));
+        Rlgl.SetVertexAttributeDivisor(ColorLocation, 1);
+
+        if (mesh.Indices is not null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+
+        // The mesh's other users draw it one at a time: leave its vertex array as they expect it.
+        for (uint location = TransformLocation; location <= ColorLocation; location++) Rlgl.DisableVertexAttribute(location);
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+    }
+
+    // Groups go into the buffer one after another, in the order they are drawn.
+    private void Upload()
+    {
+        var stride = sizeof(Instance);
+        if (Count > _capacity)
+        {
+            if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+            _capacity = Math.Max(Count, _capacity * 2);
+            _buffer = Rlgl.LoadVertexBuffer(null, _capacity * stride, true);
+        }
+        var first = 0;
+        for (var g = 0; g < Groups; g++)
+        {
+            var count = _counts[g];
+            if (count == 0) continue;
+            fixed (Instance* data = _groups[g]) Rlgl.UpdateVertexBuffer(_buffer, data, count * stride, first * stride);
+            first += count;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        Shader.Dispose();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Timing;
+
+namespace Farm.Game.Farm;
+
+/// <summary>
+/// What a plot tells from afar: a sprout from the moment a seed goes in (the crop itself starts from
+/// nothing and takes a while to show), and a glowing marker bobbing over it while its fruit is ripe,
+/// so a harvest can be seen from anywhere on the farm.
+/// </summary>
+public sealed class PlotSigns : Behaviour
+{
+    public FieldPlot? plot;
+    public GameObject? sprout;
+    public GameObject? ripeMarker;
+
+    /// <summary>The crop's own size from which the sprout is no longer needed.</summary>
+    public float sproutUntilScale = 0.3f;
+
+    public float bobHeight = 0.18f;
+    public float bobPerSecond = 1.2f;
+
+    private Vector3 _markerHome;
+
+    protected override void OnStart()
+    {
+        if (ripeMarker is not null) _markerHome = ripeMarker.Transform.LocalPosition;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (plot is not { IsAlive: true }) return;
+        var crop = plot.ActiveCrop;
+        Show(sprout, crop is not null && !crop.IsGrown && crop.Transform.LocalScale.X < sproutUntilScale);
+        var ripe = plot.IsFruitReady;
+        Show(ripeMarker, ripe);
+        if (!ripe || ripeMarker is null) return;
+
+        // A hop and a slow turn: movement is what the eye catches across the field.
+        var phase = Time.UnscaledTime * bobPerSecond;
+        var t = ripeMarker.Transform;
+        t.LocalPosition = _markerHome + new Vector3(0f, bobHeight * MathF.Abs(MathF.Sin(phase * MathF.PI)), 0f);
+        t.LocalEulerAngles = new Vector3(0f, phase * 90f, 0f);
+    }
+
+    private static void Show(GameObject? sign, bool shown)
+    {
+        if (sign is not null && sign.ActiveSelf != shown) sign.SetActive(shown);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+using Farm.Engine.UI;
+using Farm.Game.UI;
+using static Farm.Game.UI.UiKit;
+
+namespace Farm.Game.GameplayUI;
+
+/// <summary>
+/// The HUD's yes-or-no question over the game, on the kit's modal: a title, a line of explanation, a
+/// button that goes ahead and one that does not (Esc too). The focus starts on the safe one.
+/// </summary>
+public sealed class ConfirmDialog : Behaviour
+{
+    public Modal? modal;
+    public Text? title;
+    public Text? body;
+    public Text? confirmCaption;
+
+    private Action? _onConfirm;
+
+    public bool IsOpen => modal is { IsOpen: true };
+
+    /// <summary>Builds the dialog, hidden, over everything built before it under <paramref name="root"/>.</summary>
+    public static ConfirmDialog Build(RectTransform root)
+    {
+        var modal = Modal(root, "ConfirmDialog", new Vector2(560f, 290f));
+        var card = modal.card!;
+        // Opaque: it may open over the pause card, whose text must not show through.
+        card.GetComponent<Image>()!.Color = Palette.Cream with { A = 1f };
+        var dialog = modal.GameObject.AddComponent<ConfirmDialog>();
+        dialog.modal = modal;
+        dialog.title = Title(card, "", 34, 18f);
+        dialog.body = Label(Rect(card, "Body", TopCenter, TopCenter, new Vector2(0f, -76f), new Vector2(490f, 100f)), "", 22, Palette.Ink, TextAnchor.UpperCenter);
+        var stay = Button(Rect(card, "Cancel", BottomCenter, BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 62f)), "CANCEL", 24, Palette.Leaf, dialog.Cancel);
+        var go = Button(Rect(card, "Confirm", BottomCenter, BottomCenter, new Vector2(125f, 28f), new Vector2(220f, 62f)), "", 24, Palette.Berry, dialog.Confirm);
+        dialog.confirmCaption = Label(Fill(go.GetComponent<RectTransform>()!, "Caption", 4f), "", 24, Color.White, bold: true);
+        modal.Scope!.OnBack = dialog.Cancel;
+        modal.Scope.FirstFocus = stay;
+        return dialog;
+    }
+
+    /// <summary>Opens the question; <paramref name="onConfirm"/> runs only if the player goes ahead.</summary>
+    public void Ask(string heading, string explanation, string goAhead, Action onConfirm)
+    {
+        if (title is not null) title.Value = heading;
+        if (body is not null) body.Value = explanation;
+        if (confirmCaption is not null) confirmCaption.Value = goAhead;
+        _onConfirm = onConfirm;
+        modal?.Open();
+    }
+
+    public void Confirm()
+    {
+        var action = _onConfirm;
+        _onConfirm = null;
+        modal?.Close();
+        action?.Invoke();
+    }
+
+    public void Cancel()
+    {
+        _onConfirm = null;
+        modal?.Close();
+    }
+}
