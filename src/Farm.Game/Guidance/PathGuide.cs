@@ -48,7 +48,7 @@ public sealed class PathGuide : Behaviour
     public float reachDistance = 1.5f;
 
     /// <summary>A route shorter than this is not drawn: the character is there, and a stub at its feet shows nothing.</summary>
-    public float arrivedDistance = 1f;
+    public float arrivedDistance = 2f;
 
     private readonly NavMeshPath path = new();
     private LineRenderer? lr;
@@ -57,6 +57,11 @@ public sealed class PathGuide : Behaviour
     private Vector3[] _points = new Vector3[16];
     private Vector3 _drawnFrom;
     private bool _warned;
+
+    // The destination does not move: its ground is found once, not on every refresh.
+    private Vector3 _groundedFor = new(float.NaN);
+    private bool _targetOnGround;
+    private Vector3 _groundedTarget;
 
     // Rotation Settings
     public bool rotating;
@@ -108,7 +113,13 @@ public sealed class PathGuide : Behaviour
         }
         stopped = false;
         _drawnFrom = Transform.Position;
-        if (!DownwardRay(destination, out var target) || !DownwardRay(_drawnFrom, out var source)
+        if (destination != _groundedFor)
+        {
+            _groundedFor = destination;
+            _targetOnGround = DownwardRay(destination, out _groundedTarget);
+        }
+        var target = _groundedTarget;
+        if (!_targetOnGround || !DownwardRay(_drawnFrom, out var source)
             || !NavMesh.CalculatePath(source, target, NavMesh.AllAreas, path) || !Reaches(target))
         {
             path.ClearCorners();
