@@ -133,10 +133,11 @@ public class PathGuideTests
         Assert.Equal(0, yard.Guide.Points.Length);
     }
 
-    public enum BadTarget { None, Origin, OverRoofAndTriggerWithNoGround, InsideThePen }
+    public enum BadTarget { None, Destroyed, Origin, OverRoofAndTriggerWithNoGround, InsideThePen }
 
     [Theory]
     [InlineData(BadTarget.None, PathGuide.InvalidTargetWarning, true)]
+    [InlineData(BadTarget.Destroyed, PathGuide.InvalidTargetWarning, true)]
     [InlineData(BadTarget.Origin, null, false)]
     [InlineData(BadTarget.OverRoofAndTriggerWithNoGround, PathGuide.NoRouteWarning, false)]
     [InlineData(BadTarget.InsideThePen, PathGuide.NoRouteWarning, false)]
@@ -149,6 +150,7 @@ public class PathGuideTests
         yard.Guide.SetDestination(bad switch
         {
             BadTarget.None => null,
+            BadTarget.Destroyed => Gone(yard.Target(InThePen)),
             BadTarget.Origin => yard.Target(Vector3.Zero),
             BadTarget.OverRoofAndTriggerWithNoGround => yard.Target(PastTheEdge),
             _ => yard.Target(InThePen),
@@ -163,6 +165,12 @@ public class PathGuideTests
         Assert.Equal(keepsTheLine ? before.Length : 0, yard.Guide.Points.Length);
         if (warning is not null) Assert.Equal(1, yard.Warnings(warning));
         else Assert.DoesNotContain(yard.World.LogLines, l => l.Level == LogLevel.Warning);
+    }
+
+    private static Transform Gone(Transform target)
+    {
+        target.GameObject.DestroyImmediate();
+        return target;
     }
 
     [Fact]
