@@ -95,4 +95,14 @@ public static class MathUtil
 
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    /// <summary>The angle between two rotations, in degrees (0 to 180).</summary>
+    public static float Angle(Quaternion a, Quaternion b) => 2f * MathF.Acos(MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f)) * Rad2Deg;
+
+    /// <summary>Turns <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDegrees"/>; within the step (or nearly there) it is the target.</summary>
+    public static Quaternion RotateTowards(Quaternion current, Quaternion target, float maxDegrees)
+    {
+        var angle = Angle(current, target);
+        return angle <= MathF.Max(maxDegrees, 0f) || angle < 1e-3f ? target : Quaternion.Slerp(current, target, maxDegrees / angle);
+    }
 }

@@ -1,4 +1,5 @@
 using Farm.Game.Farm;
+using Farm.Game.Guidance;
 using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Rewards;
@@ -31,6 +32,7 @@ public static class FarmGame
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        GuidanceSetup.RegisterResources(world);
         FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         MenuPictures.RegisterAll(world.Resources.Pictures);
         RewardPictures.RegisterAll(world.Resources.Pictures);

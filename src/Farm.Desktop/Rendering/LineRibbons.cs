@@ -13,14 +13,32 @@ internal static class LineRibbons
 
     public static void Draw(List<LineRenderer> lines)
     {
-        for (var i = 0; i < lines.Count; i++) Draw(lines[i]);
+        for (var i = 0; i < lines.Count; i++) Draw(lines[i], 1f);
+
+        // The parts behind fences, crops or the character come through, faded, for lines that ask for it.
+        var anyThrough = false;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var alpha = lines[i].OccludedAlpha;
+            if (!(alpha > 0f)) continue;
+            if (!anyThrough)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+                anyThrough = true;
+            }
+            Draw(lines[i], Math.Min(alpha, 1f));
+        }
+        if (!anyThrough) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
-    private static void Draw(LineRenderer line)
+    private static void Draw(LineRenderer line, float alpha)
     {
         var points = line.Points;
         if (points.Length < 2) return;
-        var color = ToRaylib(line.Material?.Color ?? line.Color);
+        var color = ToRaylib(line.Material?.Color ?? line.Color, alpha);
         var half = line.Width * 0.5f;
         Vector3 prevLeft = default, prevRight = default;
         for (var i = 0; i < points.Length; i++)

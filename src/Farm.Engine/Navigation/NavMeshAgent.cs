@@ -130,16 +130,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (heading.LengthSquared() < 1e-8f) return;
         var target = MathUtil.LookRotation(heading, Vector3.UnitY);
-        var current = Transform.Rotation;
-        var angle = AngleBetween(current, target);
-        var maxTurn = MathF.Max(AngularSpeed, 0f) * dt;
-        Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? target : Quaternion.Slerp(current, target, maxTurn / angle);
-    }
-
-    private static float AngleBetween(Quaternion a, Quaternion b)
-    {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(dot) * MathUtil.Rad2Deg;
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target, MathF.Max(AngularSpeed, 0f) * dt);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -18,5 +18,4 @@ public static class Clock
     /// <summary>Seconds on a clock that only moves forward with real time: setting the wall clock or the time zone leaves it alone.</summary>
     public static double MonotonicSeconds => Provider.GetTimestamp() / (double)Provider.TimestampFrequency;
 
-    public static double SecondsSince(long utcTicks) => (UtcTicks - utcTicks) / (double)TicksPerSecond;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Objects;
+using Farm.Engine.Platform;
 using Farm.Engine.UI;
 using Farm.Game.UI;
 using Farm.Services.Ads;
@@ -9,7 +10,7 @@ namespace Farm.Game.Ads;
 
 /// <summary>
 /// Keeps a screen's content clear of the ads: its rect fills the screen less the bands the configured
-/// small banners may take at the top and bottom, and less the band of any other ad view on screen (the
+/// small banners may take at the top and bottom while online, and less the band of any other ad view on screen (the
 /// medium rectangle while it shows). It moves only when a band changes.
 /// </summary>
 public sealed class AdSafeAreaFitter : Behaviour
@@ -38,7 +39,9 @@ public sealed class AdSafeAreaFitter : Behaviour
 
     private void Fit()
     {
-        var area = Ads_Manager.instance?.BannerSafeArea ?? AdSafeArea.None;
+        // Offline no banner can load, so the content keeps the whole screen until one could.
+        var online = Application.InternetReachability != InternetReachability.NotReachable;
+        var area = online && Ads_Manager.instance is { } ads ? ads.BannerSafeArea : AdSafeArea.None;
         if (EngineWorld.Current.Services.Get<AdViewBoard>() is { } board)
         {
             var views = board.Views;

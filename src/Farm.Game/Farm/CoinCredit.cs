@@ -14,8 +14,6 @@ public static class CoinCredit
         var farm = FarmManager.Instance;
         if (CoinsManager.Instance is { } coins)
         {
-            // On a fresh install the farm's starting balance lives only in the farm manager: store it first.
-            if (farm is not null) SaveSystem.SaveAll();
             coins.Add(amount);
             // The farm manager outlives the gameplay scene: let its balance (and its listeners) catch up now.
             farm?.PullBalance();
@@ -28,7 +26,7 @@ public static class CoinCredit
         else
         {
             var stored = new StoredBalance();
-            var before = stored.Pull(0);
+            var before = stored.Pull(StoredBalance.NewPlayerBalance);
             stored.Change(before, StoredBalance.AddClamped(before, amount));
         }
     }

@@ -22,7 +22,7 @@ public sealed class CoinsManager : Behaviour
     protected override void OnCreated()
     {
         Current.Set(this);
-        coins = _stored.Pull(0);
+        coins = _stored.Pull(StoredBalance.NewPlayerBalance);
         RefreshUI();
     }
 

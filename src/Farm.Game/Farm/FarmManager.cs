@@ -18,7 +18,7 @@ public sealed class FarmManager : Behaviour
     public FieldPlot[]? plots;
 
     // Economy
-    public int currency = 20;
+    public int currency = StoredBalance.NewPlayerBalance;
 
     // Autosave
     public float autosaveInterval = 10f;

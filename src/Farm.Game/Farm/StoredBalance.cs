@@ -12,6 +12,15 @@ internal sealed class StoredBalance
 {
     public const string Key = "farm_currency";
 
+    /// <summary>
+    /// What a new player has while no balance is stored yet. Every reader starts from it, so coins won in
+    /// the menu before the first visit to the farm add to the farm's starting coins instead of replacing them.
+    /// </summary>
+    public const int NewPlayerBalance = 20;
+
+    /// <summary>The stored balance, or a new player's when none is stored.</summary>
+    public static int Read() => Settings.GetInt(Key, NewPlayerBalance);
+
     // The value this copy last read from or wrote to the store; null while it has seen no key.
     private int? _lastSeen;
 

@@ -2,8 +2,11 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
+using Farm.Engine.Audio;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.Guidance;
+using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.UI;
 using static Farm.Game.UI.Palette;
@@ -96,15 +99,31 @@ public static class GameplayHud
         return Label(Rect(pill, "Amount", MiddleLeft, MiddleLeft, new Vector2(60f, 0f), new Vector2(130f, 44f)), "$0", 30, Ink, TextAnchor.MiddleLeft, bold: true);
     }
 
+    // The line spans the room between the balance and the top-right buttons at every window size, and
+    // is tall enough for two lines, so a long instruction wraps inside its backdrop.
+    private static readonly Color MessageShade = Color.FromBytes(38, 30, 22, 196);
+
     private static Text AddMessageLine(RectTransform root)
     {
-        var line = Rect(root, "Message", TopCenter, TopCenter, new Vector2(0f, -22f), new Vector2(520f, 52f));
-        var backdrop = Panel(line, Shade, 26f);
+        const float left = 236f, right = 284f;
+        var line = Rect(root, "Message", TopCenter, TopCenter, new Vector2((left - right) * 0.5f, -16f), new Vector2(-(left + right), 68f));
+        line.SetAnchors(TopLeft, TopRight);
+        var backdrop = Panel(line, MessageShade, 22f);
         backdrop.RaycastTarget = false;
-        var text = Label(Fill(line, "MessageText", 8f), "", 26, Color.White, bold: true);
+        var textRect = Fill(line, "MessageText");
+        textRect.AnchoredPosition = new Vector2(14f, 6f); // wider margins at the sides than above and below
+        textRect.SizeDelta = new Vector2(-28f, -12f);
+        var text = Label(textRect, "", 24, Color.White, bold: true);
         var view = line.GameObject.AddComponent<MessageBackdrop>();
         view.text = text;
         view.backdrop = backdrop;
+
+        var ticks = line.GameObject.AddComponent<AudioSource>();
+        ticks.PlayOnAwake = false;
+        var typewriter = text.GameObject.AddComponent<TypewriterText>();
+        typewriter.uiText = text;
+        typewriter.audioSource = ticks;
+        typewriter.charSound = global::Farm.Engine.World.Current.Resources.Sounds.TryGet(FarmSounds.Typewriter, out var tick) ? tick : null;
         return text;
     }
 

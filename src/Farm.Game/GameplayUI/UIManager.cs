@@ -139,7 +139,7 @@ public sealed class UIManager : Behaviour
     public void RefreshCurrency()
     {
         var farm = FarmManager.Instance;
-        var value = farm is not null ? farm.currency : Settings.GetInt("farm_currency", 0);
+        var value = farm is not null ? farm.currency : StoredBalance.Read();
         if (currencyText is not null) currencyText.Value = "$" + value.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -129,12 +129,13 @@ public static class FarmPictures
 
     private static Picture VideoCamera(string name)
     {
-        var body = Color.FromBytes(70, 80, 100);
+        // A light slate body: it must read on the dark message backdrop as well as on cream panels.
+        var body = Color.FromBytes(128, 146, 178);
         return new Picture(name)
             .Circle(new Vector2(0.3f, 0.3f), 0.13f, body)
             .Circle(new Vector2(0.56f, 0.3f), 0.13f, body)
-            .Circle(new Vector2(0.3f, 0.3f), 0.05f, Color.FromBytes(150, 160, 180))
-            .Circle(new Vector2(0.56f, 0.3f), 0.05f, Color.FromBytes(150, 160, 180))
+            .Circle(new Vector2(0.3f, 0.3f), 0.05f, Color.FromBytes(225, 232, 244))
+            .Circle(new Vector2(0.56f, 0.3f), 0.05f, Color.FromBytes(225, 232, 244))
             .RoundedBox(new Vector2(0.42f, 0.62f), new Vector2(0.3f, 0.18f), 0.05f, body)
             .Triangle(new Vector2(0.7f, 0.62f), new Vector2(0.95f, 0.45f), new Vector2(0.95f, 0.79f), body)
             .Circle(new Vector2(0.25f, 0.55f), 0.04f, Color.FromBytes(240, 80, 70));

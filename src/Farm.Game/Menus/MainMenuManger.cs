@@ -24,7 +24,7 @@ public sealed class MainMenuManger : Behaviour
     public GameObject? SpinPanel;
     public GameObject? SelectionPanel;
     public Text? coinsText;
-    public int coins;
+    public int coins = StoredBalance.NewPlayerBalance;
     public SkyMaterial? daySkybox;
     public SkyMaterial? nightSkybox;
     public string skyModeKey = SkyChoice.Key;

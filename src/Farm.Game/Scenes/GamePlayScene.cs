@@ -7,6 +7,7 @@ using Farm.Engine.Storage;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.Guidance;
 using Farm.Game.Menus;
 using Farm.Game.Scenes.GamePlay;
 using Farm.Game.World;
@@ -53,9 +54,10 @@ public static class GamePlayScene
         FarmLife.Build();
         AddManagers(plots);
         AdsManagerPrefab.Build();
-        AddPlayer();
-        GameplayHud.Build(market);
+        var player = AddPlayer();
+        var hud = GameplayHud.Build(market);
         FarmRewards.Build();
+        GuidanceSetup.Build(player, hud, 1 << Grounds.GroundLayer);
         BuildNavMesh();
     }
 
@@ -94,7 +96,7 @@ public static class GamePlayScene
     }
 
     /// <summary>The character with its hand and seed packet, and the camera rig that follows it.</summary>
-    internal static void AddPlayer()
+    internal static GameObject AddPlayer()
     {
         // The farmer is the character chosen in the menu, hat and all; its outfit material names it.
         var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(PlayerSelection.SelectedMaterialKey)));
@@ -112,6 +114,7 @@ public static class GamePlayScene
         // The arm already looks down 26 degrees: these bounds keep the view between about 8 degrees above the
         // ground (never from under it) and 64 degrees down, as a follow camera on the desktop wants.
         rig.GetComponent<CameraController>()!.cameraLimit = new Vector2(-38f, 18f);
+        return player;
     }
 
     /// <summary>The walkable mesh over the fenced square, for the path guide and anything that wanders.</summary>

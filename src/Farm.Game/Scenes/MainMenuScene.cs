@@ -95,11 +95,12 @@ public static class MainMenuScene
 
     private static void TopRight(RectTransform screen, MainMenuManger menu, Modal settings)
     {
-        var row = UiKit.Rect(screen, "TopRight", UiKit.TopRight, UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f));
+        var row = UiKit.Rect(screen, "TopRight", UiKit.TopRight, UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(200f, 64f));
         // Among the menu's own parts, under every panel that opens over them.
         row.Transform.SetSiblingIndex(1);
         UiKit.IconButton(UiKit.Rect(row, "SettingsButton", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(64f)), MenuPictures.Gear, Palette.Cream, settings.Open);
-        UiKit.Button(UiKit.Rect(row, "ExitButton", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(64f)), "X", 28, Palette.Berry, menu.Exit);
+        // Said in words: an "X" in a corner reads as closing a panel, not as leaving the game.
+        UiKit.Button(UiKit.Rect(row, "ExitButton", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(124f, 64f)), "QUIT", 26, Palette.Berry, menu.Exit);
     }
 
     /// <summary>Covers the menu on the way into the farm; it is built last, so it lies over everything.</summary>

@@ -90,4 +90,19 @@ public class AdSessionEndToEndTests
         world.Steps(2);
         Assert.True(ScreenRect("Inventory").Y + ScreenRect("Inventory").Height > height - 200f); // back down near the bottom
     }
+
+    [Fact]
+    public void OfflineTheHudKeepsTheWholeScreenAndMakesRoomOnceBannersCanLoad()
+    {
+        using var dir = new TempDir();
+        using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
+        world.LoadScene(GamePlayScene.Name);
+        world.Steps(2);
+        var fitter = GameObject.FindObjectOfType<AdSafeAreaFitter>()!;
+        Assert.Equal(AdSafeArea.None, fitter.Applied);
+
+        world.World.App.Offline = false;
+        world.Steps(2);
+        Assert.True(fitter.Applied.Top > 0f && fitter.Applied.Bottom > 0f, fitter.Applied.ToString());
+    }
 }

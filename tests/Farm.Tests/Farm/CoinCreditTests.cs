@@ -10,11 +10,12 @@ public class CoinCreditTests
     // the stored balance after.
     [Theory]
     [InlineData("", 100, 25, 125)]
-    [InlineData("", null, 25, 25)]
+    [InlineData("", null, 25, 45)] // a new player has 20 before the farm was ever opened
     [InlineData("Farm", 100, 25, 125)]
     [InlineData("Farm", null, 25, 45)]
     [InlineData("Menu", 100, 25, 125)]
-    [InlineData("Menu", null, 25, 25)]
+    [InlineData("Menu", null, 25, 45)]
+    [InlineData("Menu,Farm", null, 25, 45)] // coins won in the menu add to the starting 20
     [InlineData("Farm,Menu", 100, 25, 125)]
     [InlineData("Farm,Menu", null, 25, 45)] // the farm's starting 20 is not lost to the menu's $0
     [InlineData("Menu,Farm", 100, 25, 125)]

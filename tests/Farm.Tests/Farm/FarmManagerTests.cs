@@ -227,7 +227,7 @@ public class FarmManagerTests
         kit.LoadFarm();
         kit.World.LoadScene(FarmKit.MenuScene);
         var coins = CoinsManager.Instance!;
-        Assert.Equal(0, coins.GetCoins()); // fresh install: nothing stored yet, the menu shows $0
+        Assert.Equal(20, coins.GetCoins()); // fresh install: the menu shows the farm's starting 20
         FarmManager.Instance!.AddCurrency(100);       // a reward paid through the surviving farm manager
         coins.Add(1);
         Assert.Equal(121, kit.World.World.Settings.GetInt("farm_currency"));

@@ -5,6 +5,7 @@ using Farm.Engine.Rendering;
 using Farm.Engine.Testing;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.Guidance;
 using Farm.Tests.Farm;
 
 namespace Farm.Tests.GameplayUI;
@@ -46,7 +47,8 @@ internal sealed class PlayKit : IDisposable
     public MarketManager Market { get; private set; } = null!;
     public CharacterController Character { get; private set; } = null!;
     public FieldPlot Plot(int i) => Farm.plots![i];
-    public string Message => Ui.messageText!.Value;
+    /// <summary>The message line as it reads once typed: the whole message while the typewriter is still at it.</summary>
+    public string Message => Ui.messageText!.GetComponent<TypewriterText>() is { IsTyping: true } typewriter ? typewriter.TargetText : Ui.messageText.Value;
 
     public static CropDefinition Crop(string id, string name, int cost, int price, float grow = 30f, float fruit = 10f, int yields = 1)
     {

@@ -8,25 +8,16 @@ namespace Farm.Tests.GameplayUI;
 
 public class UIManagerTests
 {
-    /// <summary>Types nothing itself: it reports a fixed typing time and records what it was asked.</summary>
-    private sealed class FakeTypewriter : Behaviour, IMessageTypewriter
-    {
-        public string Typed = "";
-        public float EstimatedTypingDuration(string? text) => 0.03f * (text?.Length ?? 0);
-        public void StartTyping(string? text) => Typed = text ?? "";
-        public void StopTypingImmediate() => Typed = "";
-    }
-
     [Fact]
-    public void ANewMessageReplacesTheOldAndClearsTwoSecondsAfterIt()
+    public void ANewMessageReplacesTheOldAndClearsTwoSecondsAfterItIsTyped()
     {
         using var kit = new PlayKit(1);
         kit.Ui.ShowMessage("First", 2f);
         kit.World.RunFor(1.5f);
-        kit.Ui.ShowMessage("Second", 2f);
+        kit.Ui.ShowMessage("Second", 2f); // typed in 6 x 0.03 s
         Assert.Equal("Second", kit.Message);
-        kit.World.RunFor(1.9f); // the first message's timer would have cleared the line by now
-        Assert.Equal("Second", kit.Message);
+        kit.World.RunFor(2.1f); // the first message's timer would have cleared the line by now
+        Assert.Equal("Second", kit.Ui.messageText!.Value);
         kit.World.RunFor(0.2f);
         Assert.Equal("", kit.Message);
     }
@@ -36,31 +27,33 @@ public class UIManagerTests
     {
         using var kit = new PlayKit(1);
         kit.Ui.Pause();
-        kit.Ui.ShowMessage("Paused line", 2f);
+        kit.Ui.ShowMessage("Paused line", 2f); // typed in 11 x 0.03 s once the game runs
         kit.World.RunFor(5f);
-        Assert.Equal("Paused line", kit.Message);
+        Assert.Equal("P", kit.Ui.messageText!.Value);
         Assert.True(kit.Ui.PausePanel!.ActiveSelf);
         kit.Ui.Resume();
         Assert.False(kit.Ui.PausePanel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
-        kit.World.RunFor(1.9f);
-        Assert.Equal("Paused line", kit.Message);
+        kit.World.RunFor(2.2f);
+        Assert.Equal("Paused line", kit.Ui.messageText.Value);
         kit.World.RunFor(0.2f);
         Assert.Equal("", kit.Message);
     }
 
     [Fact]
-    public void ATypewriterOnAParentTypesTheLineAndItsTypingTimeIsAddedToTheWait()
+    public void TheLineIsTypedAndItsTypingTimeIsAddedToTheWait()
     {
         using var kit = new PlayKit(1);
-        var typewriter = kit.Ui.messageText!.Transform.Parent!.GameObject.AddComponent<FakeTypewriter>();
+        var line = kit.Ui.messageText!;
         kit.Ui.ShowMessage("0123456789", 2f); // 0.3 s of typing
-        Assert.Equal("0123456789", typewriter.Typed);
-        Assert.Equal("", kit.Message); // the typewriter writes the text, not the display
-        kit.World.RunFor(2.2f);
-        Assert.Equal("0123456789", typewriter.Typed);
+        Assert.Equal("0", line.Value);
         kit.World.RunFor(0.15f);
-        Assert.Equal("", typewriter.Typed);
+        Assert.InRange(line.Value.Length, 5, 6);
+        Assert.StartsWith(line.Value, "0123456789");
+        kit.World.RunFor(2.05f);
+        Assert.Equal("0123456789", line.Value);
+        kit.World.RunFor(0.15f);
+        Assert.Equal("", line.Value);
     }
 
     public enum PlotState { None, Empty, Growing, Grown, Ready }

@@ -4,6 +4,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Farm;
 using Farm.Game;
 using Farm.Game.Scenes;
 using Farm.Services.Ads;
@@ -67,7 +68,7 @@ internal sealed class MenuKit : IDisposable
         World.Steps(2);
     }
 
-    public int Coins => Store.GetInt("farm_currency");
+    public int Coins => Store.GetInt("farm_currency", StoredBalance.NewPlayerBalance);
 
     /// <summary>Presses and releases the mouse over the middle of the button.</summary>
     public void Tap(Button button)

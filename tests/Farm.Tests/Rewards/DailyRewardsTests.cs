@@ -3,6 +3,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Farm;
 using Farm.Game.Rewards;
 
 namespace Farm.Tests.Rewards;
@@ -64,7 +65,8 @@ public class DailyRewardsTests
 
     private static string Iso(DateTime local) => DailyRewards.FormatClaimDate(local);
 
-    private static int Balance(SettingsStore s) => s.GetInt("farm_currency");
+    // With nothing stored, a new player has the starting balance.
+    private static int Balance(SettingsStore s) => s.GetInt("farm_currency", StoredBalance.NewPlayerBalance);
 
     private static bool Claimable(DailyRewards daily, int day) => daily.rewards_Button![day - 1].Interactable;
 
@@ -126,7 +128,7 @@ public class DailyRewardsTests
         using var _ = t;
         foreach (var index in new[] { -1, 0, 2, 4, 6, 7, 99 }) daily.ClaimReward(index);
         t.Step();
-        Assert.Equal(0, Balance(settings));
+        Assert.Equal(StoredBalance.NewPlayerBalance, Balance(settings));
         Assert.False(settings.HasKey("farm_currency"));
     }
 
@@ -165,7 +167,7 @@ public class DailyRewardsTests
         t.Clock.Advance(Now.Date.AddDays(1).AddSeconds(-30) - Now); // 23:59:30
         daily.ClaimReward(0);
         t.Step();
-        Assert.Equal(5, Balance(settings));
+        Assert.Equal(StoredBalance.NewPlayerBalance + 5, Balance(settings));
         Assert.Equal("You Will Get <color=red>10 Coins</color>  After:", daily.bottomText!.Value);
 
         t.RunFor(40f, 0.5f);
@@ -174,7 +176,7 @@ public class DailyRewardsTests
         Assert.True(Claimable(daily, 2));
         daily.ClaimReward(1);
         t.Step();
-        Assert.Equal(15, Balance(settings));
+        Assert.Equal(StoredBalance.NewPlayerBalance + 15, Balance(settings));
         Assert.Equal(2, settings.GetInt(DailyRewards.DayKey));
     }
 

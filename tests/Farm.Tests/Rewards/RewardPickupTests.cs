@@ -70,6 +70,7 @@ public class RewardPickupTests
         // A message shown over the countdown (the tutorial's, say) outlives the player leaving.
         kit.Hud.ShowMessage("Walk to the shop", 5f);
         kit.WalkTo(RewardKit.Nowhere);
+        kit.World.RunFor(0.6f); // typed out by then
         Assert.Equal("Walk to the shop", kit.Message);
         Assert.Equal("Walk to the shop", kit.Hud.messageText!.Value);
     }
@@ -78,10 +79,10 @@ public class RewardPickupTests
     public void TheCountdownIsSetAsItStandsNeverRetypedAndShowsItsFirstEmojiWhole()
     {
         using var kit = new RewardKit();
-        var typewriter = kit.Hud.messageText!.GameObject.AddComponent<CountingTypewriter>();
+        // The HUD types its messages: a countdown typed out would show a character or two a few frames in.
         kit.WalkTo(RewardKit.CoinsSpot);
+        Assert.StartsWith(Countdown, kit.Hud.messageText!.Value);
         kit.World.RunFor(2f);
-        Assert.Equal(0, typewriter.Typed);
         Assert.StartsWith(Countdown, kit.Hud.messageText.Value);
         Assert.Equal(kit.Message, kit.Hud.messageText.Value);
     }
@@ -203,13 +204,5 @@ public class RewardPickupTests
         Assert.Equal(before + 3 * 5, kit.Balance);
         Assert.DoesNotContain("carrot", kit.BagContents());
         Assert.Equal("💰 Your bag is full: 3 carrot seeds paid as 15 coins!", kit.Message);
-    }
-
-    private sealed class CountingTypewriter : Behaviour, IMessageTypewriter
-    {
-        public int Typed { get; private set; }
-        public float EstimatedTypingDuration(string? text) => 0.5f;
-        public void StartTyping(string? text) => Typed++;
-        public void StopTypingImmediate() { }
     }
 }

@@ -2,6 +2,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Testing;
 using Farm.Engine.Timing;
 using Farm.Engine.UI;
+using Farm.Game.Farm;
 using Farm.Game.Rewards;
 using Farm.Game.UI;
 using Farm.Tests.Menus;
@@ -22,7 +23,8 @@ public class SpinWheelTests
 
     private static SpinWheel Spin => SpinWheel.Instance!;
 
-    private static int Coins(TestWorld t) => t.World.Settings.GetInt("farm_currency");
+    // Coins won since the fresh start (a new player begins with the starting balance).
+    private static int Won(TestWorld t) => t.World.Settings.GetInt("farm_currency", StoredBalance.NewPlayerBalance) - StoredBalance.NewPlayerBalance;
 
     private static float Angle(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
@@ -49,11 +51,11 @@ public class SpinWheelTests
             Assert.Equal(drawn, Spin.needleTrigger!.LastReportedIndex);
             Assert.False(Spin.needleTrigger.collider2D!.Enabled);
 
-            var before = Coins(t);
+            var before = Won(t);
             Spin.ClaimReward();
             Spin.ClaimReward();
             t.RunFor(0.5f);
-            Assert.Equal(Spin.rewards[drawn], Coins(t) - before);
+            Assert.Equal(Spin.rewards[drawn], Won(t) - before);
             Assert.False(Spin.IsOpen);
             Assert.Equal(1f, Time.TimeScale);
         }
@@ -78,7 +80,7 @@ public class SpinWheelTests
         Assert.Equal(0f, Spin.resultPanel!.Transform.LocalScale.X);
         Spin.ClaimReward();
         t.Step();
-        Assert.Equal(0, Coins(t));
+        Assert.Equal(0, Won(t));
     }
 
     [Fact]
@@ -115,7 +117,7 @@ public class SpinWheelTests
         Assert.StartsWith("You Won: ", Spin.resultText!.Value);
         Spin.ClaimReward();
         t.RunFor(0.5f);
-        Assert.Equal(Spin.rewards[Spin.randomRewardIndex], Coins(t));
+        Assert.Equal(Spin.rewards[Spin.randomRewardIndex], Won(t));
     }
 
     [Fact]
@@ -130,7 +132,7 @@ public class SpinWheelTests
         Assert.False(Spin.IsSpinning);
         Spin.AddReward(0);
         Spin.ClaimReward();
-        Assert.Equal(0, Coins(t));
+        Assert.Equal(0, Won(t));
     }
 
     [Fact]
@@ -149,7 +151,7 @@ public class SpinWheelTests
         Assert.False(claim.Interactable);
         claim.OnClick.Invoke();
         kit.World.RunFor(0.5f);
-        Assert.Equal(Spin.rewards[Spin.randomRewardIndex], kit.Coins);
+        Assert.Equal(StoredBalance.NewPlayerBalance + Spin.rewards[Spin.randomRewardIndex], kit.Coins);
         Assert.Equal("$" + kit.Coins, GameObject.Find("Coins")!.GetComponent<Text>()!.Value);
     }
 }

@@ -10,6 +10,7 @@ using Farm.Game;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Scenes;
+using static Farm.Tests.Scenes.FarmScene;
 using EnginePhysics = Farm.Engine.Physics.Physics;
 
 namespace Farm.Tests.Scenes;
@@ -17,19 +18,10 @@ namespace Farm.Tests.Scenes;
 /// <summary>Plays the real farm scene with scripted keys, clicks and the fake clock.</summary>
 public class GamePlayEndToEndTests
 {
-    // Routes along the lane: the field's gate is at (0, -3.6), the shop's door west, the market's counter east.
-    private static readonly Vector3 Lane = new(0f, 0f, GamePlayScene.LaneZ);
-    private static readonly Vector3 ShopLane = new(GamePlayScene.ShopPosition.X, 0f, GamePlayScene.LaneZ);
-    private static readonly Vector3 MarketLane = new(GamePlayScene.MarketPosition.X, 0f, GamePlayScene.LaneZ);
-    private static readonly Vector3 InShop = new(GamePlayScene.ShopPosition.X, 0f, -0.6f);
-    private static readonly Vector3 InMarket = new(GamePlayScene.MarketPosition.X, 0f, 0f);
-    private static readonly Vector3 OutsideGate = new(0f, 0f, -4.6f);
-    private static readonly Vector3 InField = new(0f, 0f, -2.9f);
-
     [Fact]
     public void The_character_walks_from_the_lane_into_the_shop_the_field_and_the_market()
     {
-        using var t = new TestWorld(FarmGame.Install);
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(GamePlayScene.Name);
         var walk = new FarmWalker(t);
         var shop = Zone("Shop");
@@ -54,7 +46,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void Fences_and_buildings_stop_the_character()
     {
-        using var t = new TestWorld(FarmGame.Install);
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(GamePlayScene.Name);
         var walk = new FarmWalker(t);
         // Straight north from the lane beside the gate runs into the field's fence; straight at the shop, into its wall.
@@ -69,7 +61,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void Buy_plant_grow_collect_and_sell_a_carrot()
     {
-        using var t = new TestWorld(FarmGame.Install);
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(GamePlayScene.Name);
         var walk = new FarmWalker(t);
         var farm = FarmManager.Instance!;
@@ -119,8 +111,7 @@ public class GamePlayEndToEndTests
         events.Clear();
 
         Assert.True(walk.Walk(() => PlayerInteractor.Instance.inMarket, OutsideGate, Lane, MarketLane, InMarket));
-        var market = GameObject.FindWithTag("Market")!;
-        Tap(t, SellFruitButton(market));
+        Tap(t, SellFruitButton());
         var earned = carrot.sellPrice * carrot.yieldAmount;
         Assert.Equal($"Sold fruits for ${earned}.", UIManager.Instance.LastMessage);
         Assert.Equal(startCoins - carrot.seedCost + earned, farm.currency);
@@ -148,7 +139,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void A_saved_bag_shows_with_its_pictures_when_the_farm_starts()
     {
-        var store = SettingsStore.InMemory();
+        var store = ReturningPlayer();
         store.SetString("inv_0_id", "carrot");
         store.SetInt("inv_0_type", (int)ItemType.Seed);
         store.SetInt("inv_0_count", 4);
@@ -166,7 +157,7 @@ public class GamePlayEndToEndTests
     [Fact]
     public void A_tap_over_the_hud_reaches_no_plot()
     {
-        using var t = new TestWorld(FarmGame.Install);
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(GamePlayScene.Name);
         var walk = new FarmWalker(t);
         Assert.True(walk.Walk(() => false, Lane, OutsideGate, InField));
@@ -218,49 +209,4 @@ public class GamePlayEndToEndTests
 
     private static (string?, ItemType, int) Slot(InventoryManager inventory, int i) =>
         (inventory.slots![i].itemId, inventory.slots[i].itemType, inventory.slots[i].count);
-
-    private static Vector2 Screen(Vector3 world)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(world + new Vector3(0f, 0.1f, 0f));
-        return new Vector2(p.X, p.Y);
-    }
-
-    private static void TapWorld(TestWorld t, Vector3 world)
-    {
-        t.Input.Click(Screen(world));
-        t.Steps(2);
-    }
-
-    /// <summary>Presses and releases the mouse over the middle of a button.</summary>
-    private static void Tap(TestWorld t, Button button)
-    {
-        var rect = button.GetComponent<RectTransform>()!.GetScreenRect();
-        t.Input.Click(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f));
-        t.Steps(2);
-    }
-
-    private static Text TextReading(string value)
-    {
-        foreach (var text in GameObject.FindObjectsOfType<Text>(includeInactive: true))
-            if (text.Value.Contains(value, StringComparison.OrdinalIgnoreCase)) return text;
-        throw new InvalidOperationException($"no text reads '{value}'");
-    }
-
-    /// <summary>The button on the text's object or on its nearest ancestor that holds one.</summary>
-    private static Button ButtonNear(Text text)
-    {
-        for (var t = text.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponentInChildren<Button>() is { } button) return button;
-        throw new InvalidOperationException($"no button near '{text.Value}'");
-    }
-
-    private static Button SellFruitButton(GameObject market)
-    {
-        foreach (var button in market.GetComponentsInChildren<Button>(includeInactive: true))
-        {
-            var label = button.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "";
-            if (label.Contains("sell", StringComparison.OrdinalIgnoreCase) && label.Contains("fruit", StringComparison.OrdinalIgnoreCase)) return button;
-        }
-        throw new InvalidOperationException("no sell-fruit button under the market");
-    }
 }

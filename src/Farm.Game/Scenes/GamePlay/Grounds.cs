@@ -11,6 +11,9 @@ internal static class Grounds
     /// <summary>Half the side of the square the character may walk in.</summary>
     public const float HalfExtent = 28f;
 
+    /// <summary>The layer of the ground the character stands on: what the path guide snaps its route onto.</summary>
+    public const int GroundLayer = 8;
+
     public static void Build()
     {
         var ground = Props.StaticRoot("Ground");
@@ -18,7 +21,7 @@ internal static class Grounds
         Props.Shape(ground.Transform, "Grass", PrimitiveShape.Plane, Vector3.Zero, new Vector3(240f, 1f, 240f), FarmPalette.Grass);
         Props.Shape(ground.Transform, "Meadow", PrimitiveShape.Plane, new Vector3(0f, 0.005f, 0f), new Vector3(2f * HalfExtent, 1f, 2f * HalfExtent), FarmPalette.Meadow);
         // The character stands on this box; its top is the ground at y = 0.
-        Props.Solid(ground.Transform, "GroundCollider", new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfExtent + 4f, 1f, 2f * HalfExtent + 4f));
+        Props.Solid(ground.Transform, "GroundCollider", new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfExtent + 4f, 1f, 2f * HalfExtent + 4f)).GameObject.Layer = GroundLayer;
 
         var edge = Props.StaticRoot("BoundaryFence").Transform;
         var h = HalfExtent;
