@@ -68,8 +68,8 @@ public sealed class RewardManager : Behaviour
 
     protected override void OnUpdate()
     {
-        if (panelActive || PlayerIsBusy()) return;
-        timer += Time.DeltaTime;
+        if (panelActive) return;
+        if (!PlayerIsBusy()) timer += Time.DeltaTime;
         ShowTimer();
         if (rewards.Length > 0 && timer >= rewardInterval)
         {

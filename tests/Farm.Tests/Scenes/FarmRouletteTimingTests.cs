@@ -25,6 +25,8 @@ public class FarmRouletteTimingTests
         t.RunFor(120f);
         Assert.True(tutorial.IsRunning);
         Assert.False(roulette.panelActive);
+        // The pill shows the count standing still, never an empty pill.
+        Assert.Equal("Next Reward: 90s", roulette.timerText!.Value);
 
         tutorial.Skip();
         t.RunFor(89f);
