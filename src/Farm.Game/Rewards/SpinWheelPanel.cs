@@ -66,6 +66,8 @@ public static class SpinWheelPanel
         modal.Scope.FirstFocus = spin.spinButton;
 
         BuildResult(spin, card);
+        // Over the result's dimming: the title crosses the card's edge, and half-dimmed it would look cut.
+        title.Transform.SetAsLastSibling();
         return spin;
     }
 
