@@ -12,13 +12,24 @@ public sealed class SystemPlatformHost : IPlatformHost
         using var process = Process.Start(OpenerFor(url, CurrentOs()));
     }
 
+    /// <summary>How long an answer about the network stands: asking the OS walks every interface and allocates.</summary>
+    public const int NetworkCheckMilliseconds = 1000;
+
+    private long _networkCheckedAt = long.MinValue;
+    private bool _networkAvailable;
+
+    /// <summary>The OS's answer, asked again at most once a second: the game asks every frame.</summary>
     public bool IsNetworkAvailable()
     {
-        try { return NetworkInterface.GetIsNetworkAvailable(); }
+        var now = Environment.TickCount64;
+        if (now - _networkCheckedAt < NetworkCheckMilliseconds) return _networkAvailable;
+        _networkCheckedAt = now;
+        try { _networkAvailable = NetworkInterface.GetIsNetworkAvailable(); }
         catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or InvalidOperationException)
         {
-            return false;
+            _networkAvailable = false;
         }
+        return _networkAvailable;
     }
 
     /// <summary>

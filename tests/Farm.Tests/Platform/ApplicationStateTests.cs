@@ -69,6 +69,20 @@ public class ApplicationStateTests
         Assert.Throws<ArgumentException>(() => SystemPlatformHost.OpenerFor(new Uri("file:///etc/passwd"), OSPlatform.Create(os)));
     }
 
+    [Fact]
+    public void TheSystemIsAskedAboutTheNetworkOnceForManyChecksInASecond()
+    {
+        var host = new SystemPlatformHost();
+        var first = host.IsNetworkAvailable();
+        // Asking the OS walks every network interface and allocates; an answer a moment old does neither.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var changed = 0;
+        for (var i = 0; i < 100; i++)
+            if (host.IsNetworkAvailable() != first) changed++;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0, 0L), (changed, allocated));
+    }
+
     private sealed class ThrowingHost : IPlatformHost
     {
         public void OpenUrl(Uri url) => throw new InvalidOperationException("no browser");
