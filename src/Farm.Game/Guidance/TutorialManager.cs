@@ -17,6 +17,8 @@ namespace Farm.Game.Guidance;
 /// </summary>
 public sealed class TutorialManager : Behaviour
 {
+    private static readonly StaticInstance<TutorialManager> Current = new();
+
     public const string FollowPathToShop = "Follow the path to the shop.";
     public const string TapBuy = "Tap BUY on the highlighted seed.";
     public const string BuyCarrot = "Buy the carrot seed from the shop.";
@@ -71,8 +73,13 @@ public sealed class TutorialManager : Behaviour
 
     public bool IsRunning => tutorialRunning;
 
+    /// <summary>Whether a tutorial leads the player now: other popups wait for it.</summary>
+    public static bool Running => Current.Value is { tutorialRunning: true };
+
     /// <summary>The button now pulsing, none when none is.</summary>
     public Button? PulsedButton => _pulse.Current;
+
+    protected override void OnCreated() => Current.Set(this);
 
     protected override void OnStart()
     {

@@ -7,6 +7,7 @@ using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.Guidance;
 
 namespace Farm.Game.Rewards;
 
@@ -68,7 +69,7 @@ public sealed class RewardManager : Behaviour
     protected override void OnUpdate()
     {
         if (panelActive) return;
-        timer += Time.DeltaTime;
+        if (!PlayerIsBusy()) timer += Time.DeltaTime;
         ShowTimer();
         if (rewards.Length > 0 && timer >= rewardInterval)
         {
@@ -184,6 +185,10 @@ public sealed class RewardManager : Behaviour
     }
 
     public void ResetTimer() => timer = 0f;
+
+    // The count waits while another popup holds the keys (a shop, the pause panel, an ad) or the tutorial
+    // leads the player, so the roulette never opens over either.
+    private static bool PlayerIsBusy() => global::Farm.Engine.World.Current.Focus.Scope is not null || TutorialManager.Running;
 
     private void ShowTimer()
     {

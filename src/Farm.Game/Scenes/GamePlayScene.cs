@@ -110,10 +110,11 @@ public static class GamePlayScene
         dress.availableMaterials = CharacterModels.OutfitMaterials();
 
         // Right mouse button turns the camera; the left button stays free for the HUD and the plots.
-        var rig = CameraRigPrefab.Build(height: 1.5f, distance: 6.5f, lift: 3.2f, clickToMoveCamera: true);
-        // The arm already looks down 26 degrees: these bounds keep the view between about 8 degrees above the
-        // ground (never from under it) and 64 degrees down, as a follow camera on the desktop wants.
-        rig.GetComponent<CameraController>()!.cameraLimit = new Vector2(-38f, 18f);
+        var rig = CameraRigPrefab.Build(height: 1.5f, distance: 7.5f, lift: 2.0f, clickToMoveCamera: true);
+        // The arm looks down 15 degrees, low enough that the shop's and the market's signs stand clear below the
+        // HUD's top row on a wide screen. These bounds keep the view between about 8 degrees above the ground
+        // (never from under it) and 64 degrees down, as a follow camera on the desktop wants.
+        rig.GetComponent<CameraController>()!.cameraLimit = new Vector2(-49f, 7f);
         return player;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.Testing;
+using Farm.Engine.UI;
 using Farm.Game;
 using Farm.Game.Scenes;
 
@@ -50,6 +51,37 @@ public class GamePlayCameraTests
             {
                 var seen = camera.WorldToScreenPoint(middle + new Vector3(end, 0f, 0f));
                 Assert.True(seen.Z > 0 && seen.X >= 0 && seen.X <= width && seen.Y >= 0 && seen.Y <= height, $"{sign} is out of view at {seen}");
+            }
+        }
+    }
+
+    // A new player's first view, tutorial line and all: nothing drawn by the HUD (the balance, the next-reward
+    // pill, the message line, the video button) lies over the shop's or the market's sign.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void NoPartOfTheHudHidesTheSignsAtTheStart(int width, int height)
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.World.Screen.Width = width;
+        t.World.Screen.Height = height;
+        t.LoadScene(GamePlayScene.Name);
+        t.RunFor(2f);
+
+        var camera = Camera.Main!;
+        foreach (var sign in new[] { "Label SHOP", "Label MARKET" })
+        {
+            var middle = GameObject.Find(sign)!.Transform.Position;
+            foreach (var end in new[] { -0.8f, 0f, 0.8f })
+            {
+                var seen = camera.WorldToScreenPoint(middle + new Vector3(end, 0f, 0f));
+                foreach (var image in GameObject.FindObjectsOfType<Image>())
+                {
+                    var rect = image.RectTransform.GetScreenRect();
+                    // Full-screen layers (shades, the canvas itself) are not HUD pieces.
+                    if (!image.IsDrawn || rect.Width * rect.Height > width * height / 4f) continue;
+                    Assert.False(rect.Contains(new Vector2(seen.X, seen.Y)), $"{image.GameObject.Name} at {rect} hides {sign} at {seen}");
+                }
             }
         }
     }
