@@ -5,7 +5,10 @@ using Farm.Engine.Scenes;
 
 namespace Farm.Desktop.Rendering;
 
-/// <summary>The drawable components of the loaded scenes, gathered once a frame into reused lists.</summary>
+/// <summary>
+/// The drawable components of the loaded scenes, gathered into reused lists again only when something
+/// may have come, gone or moved (the world's drawables version): a farm of thousands of objects is not walked every frame.
+/// </summary>
 public sealed class DrawList
 {
     /// <summary>Shapes drawn one by one: everything that may move, and translucent ones, which must keep their order.</summary>
@@ -16,8 +19,14 @@ public sealed class DrawList
     public List<LineRenderer> Lines { get; } = new(16);
     public List<WorldText> Texts { get; } = new(64);
 
+    private int _version = -1;
+    private Scene? _active;
+
     public void Gather(World world)
     {
+        if (world.Render.DrawablesVersion == _version && world.Scenes.ActiveScene == _active) return;
+        _version = world.Render.DrawablesVersion;
+        _active = world.Scenes.ActiveScene;
         Shapes.Clear();
         StaticShapes.Clear();
         Lines.Clear();

@@ -97,9 +97,9 @@ public sealed class SceneRenderer : IDisposable
         {
             var shape = shapes[i];
             var material = shape.Material;
-            if (material.Color.A < 1f || !Place(shape, frustum, out var world, out var mirrored, out var centre, out var extents)) continue;
+            if (material.Color.A < 1f || !Place(shape, frustum, out var model, out var mirrored, out var centre, out var extents)) continue;
             var level = detail.For(centre, extents);
-            if (level >= 0) _instances.Add(shape.Shape, level, material.Unlit, mirrored, world * MirrorX, ToRaylib(material.Color));
+            if (level >= 0) _instances.Add(shape.Shape, level, material.Unlit, mirrored, model, ToRaylib(material.Color));
         }
         _instances.Draw(_meshes, CullFront, CullBack);
         // The ground last among the opaque: what stands on it hides its pixels before they are shaded.
@@ -112,12 +112,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var shape = shapes[i];
             var material = shape.Material;
-            if (material.Color.A >= 1f || !Place(shape, frustum, out var world, out var mirrored, out _, out _)) continue;
+            if (material.Color.A >= 1f || !Place(shape, frustum, out var model, out var mirrored, out _, out _)) continue;
             _lit.SetUnlit(material.Unlit);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
             var face = mirrored ? CullBack : CullFront;
             if (face != cull) Rlgl.SetCullFace(cull = face);
-            Raylib.DrawMesh(_meshes.Get(shape.Shape), _material, ToRaylibModel(world));
+            Raylib.DrawMesh(_meshes.Get(shape.Shape), _material, Matrix4x4.Transpose(model));
         }
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
@@ -135,16 +135,19 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    // The shape placed in the engine's world and its box in raylib's; false when the camera cannot see it
-    // or it is scaled to nothing (a crop or fruit not grown yet).
-    private static bool Place(ShapeRenderer shape, in Frustum frustum, out Matrix4x4 world, out bool mirrored, out Vector3 centre, out Vector3 extents)
+    // The shape placed in raylib's (mirrored) world, row vectors, and its box there; false when the camera
+    // cannot see it or it is scaled to nothing (a crop or fruit not grown yet).
+    private static bool Place(ShapeRenderer shape, in Frustum frustum, out Matrix4x4 model, out bool mirrored, out Vector3 centre, out Vector3 extents)
     {
-        world = shape.Transform.LocalToWorldMatrix;
-        // A mirrored transform turns the winding once more.
-        mirrored = world.GetDeterminant() < 0f;
-        Frustum.UnitBox(world * MirrorX, out centre, out extents);
+        var world = shape.Transform.LocalToWorldMatrix;
+        // A mirrored transform turns the winding once more: the sign of its 3x3 part's determinant tells.
+        mirrored = Vector3.Dot(Vector3.Cross(Row(world.X), Row(world.Y)), Row(world.Z)) < 0f;
+        model = world * MirrorX;
+        Frustum.UnitBox(model, out centre, out extents);
         return extents != Vector3.Zero && frustum.Intersects(centre - extents, centre + extents);
     }
+
+    private static Vector3 Row(Vector4 row) => new(row.X, row.Y, row.Z);
 
     public void Dispose()
     {

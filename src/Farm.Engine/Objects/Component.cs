@@ -6,7 +6,10 @@ public abstract class Component
     private GameObject? _gameObject;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
-    public Transform Transform => GameObject.Transform;
+    // Kept at hand: renderers and physics ask for it thousands of times a frame.
+    private Transform? _transform;
+
+    public Transform Transform => _transform ?? throw new InvalidOperationException("Component is not attached.");
     public string Tag => GameObject.Tag;
     public string Name => GameObject.Name;
 
@@ -17,7 +20,11 @@ public abstract class Component
     /// <summary>True while the component exists and has not been destroyed.</summary>
     public bool IsAlive => !IsDestroyed && _gameObject is { IsDestroyed: false };
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 

@@ -9,6 +9,7 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private string _tag = Tags.Untagged;
+    private bool _isStatic;
 
     /// <summary>Creates a root object in the active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -27,7 +28,16 @@ public sealed class GameObject
     public int Layer { get; set; }
 
     /// <summary>Never moves after its scene is built; the renderer may merge it (and its children) into shared meshes.</summary>
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            World.Current.Render.DrawablesChanged();
+        }
+    }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 

@@ -24,7 +24,11 @@ internal sealed class Lifecycle(World world)
     public int BehaviourCount => _all.Count;
 
     /// <summary>An object is about to move in the hierarchy (new parent, sibling order or scene).</summary>
-    public void BeforeMove(GameObject go) => world.Ui.BeforeMove(go);
+    public void BeforeMove(GameObject go)
+    {
+        world.Render.DrawablesChanged();
+        world.Ui.BeforeMove(go);
+    }
 
     /// <summary>An object moved in the hierarchy.</summary>
     public void AfterMove(GameObject go) => world.Ui.AfterMove(go);
@@ -76,6 +80,7 @@ internal sealed class Lifecycle(World world)
         var live = b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy && !b.GameObject.IsDestroyed;
         if (live == b.IsLive) return;
         b.IsLive = live;
+        world.Render.DrawablesChanged();
         if (live)
         {
             // One that was waiting inactive for its start gets it now that it is live.
@@ -229,6 +234,7 @@ internal sealed class Lifecycle(World world)
             if (b.IsLive)
             {
                 b.IsLive = false;
+                world.Render.DrawablesChanged();
                 try { b.CallDisabled(); }
                 catch (Exception e) { Report(b, "OnDisabled", e); }
             }

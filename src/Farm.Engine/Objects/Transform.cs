@@ -104,8 +104,12 @@ public sealed class Transform : Component
         {
             if (_dirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                            Matrix4x4.CreateTranslation(_localPosition);
+                // Scale, then rotation, then translation, in one go: each row of the rotation scaled, the position below.
+                var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+                local.X *= _localScale.X;
+                local.Y *= _localScale.Y;
+                local.Z *= _localScale.Z;
+                local.Translation = _localPosition;
                 _localToWorld = _parent is null ? local : local * _parent.LocalToWorldMatrix;
                 _dirty = false;
             }

@@ -15,15 +15,15 @@ public sealed class SystemPlatformHost : IPlatformHost
     /// <summary>How long an answer about the network stands: asking the OS walks every interface and allocates.</summary>
     public const int NetworkCheckMilliseconds = 1000;
 
-    private long _networkCheckedAt = long.MinValue;
-    private bool _networkAvailable;
+    private long _networkCheckedAt;
+    private bool _networkChecked, _networkAvailable;
 
     /// <summary>The OS's answer, asked again at most once a second: the game asks every frame.</summary>
     public bool IsNetworkAvailable()
     {
         var now = Environment.TickCount64;
-        if (now - _networkCheckedAt < NetworkCheckMilliseconds) return _networkAvailable;
-        _networkCheckedAt = now;
+        if (_networkChecked && now - _networkCheckedAt < NetworkCheckMilliseconds) return _networkAvailable;
+        (_networkChecked, _networkCheckedAt) = (true, now);
         try { _networkAvailable = NetworkInterface.GetIsNetworkAvailable(); }
         catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or InvalidOperationException)
         {

@@ -13,4 +13,13 @@ public sealed class RenderSettings
     public bool Fog { get; set; } = true;
     public float FogStart { get; set; } = 40f;
     public float FogEnd { get; set; } = 120f;
+
+    /// <summary>
+    /// Bumped whenever the set of things to draw may have changed: a behaviour came alive or went, an object
+    /// moved in the hierarchy or turned static, a material turned translucent or opaque. A renderer keeps its
+    /// gathered lists while it stays the same.
+    /// </summary>
+    public int DrawablesVersion { get; private set; }
+
+    internal void DrawablesChanged() => DrawablesVersion++;
 }

@@ -7,7 +7,18 @@ namespace Farm.Engine.Rendering;
 public sealed class ShapeRenderer : Behaviour
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
-    public Material Material { get; set; } = new("Default", Color.White);
+    private Material _material = new("Default", Color.White);
+
+    public Material Material
+    {
+        get => _material;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            World.Current.Render.DrawablesChanged();
+        }
+    }
 
     /// <summary>A new child object of <paramref name="parent"/> that draws <paramref name="shape"/>, placed in the parent's space.</summary>
     public static ShapeRenderer AddChild(Transform parent, string name, PrimitiveShape shape, Material material,

@@ -5,6 +5,7 @@ using Farm.Engine.UI;
 using Farm.Game.UI;
 using Farm.Services.Ads;
 using static Farm.Game.UI.UiKit;
+using EngineWorld = Farm.Engine.World;
 
 namespace Farm.Game.Ads;
 
@@ -29,6 +30,9 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
     public ProgressBar? progress;
     public GameObject? closeButton;
     public GameObject? confirmRow;
+
+    /// <summary>The question's safe answer: the keyboard lands on it when the question comes up.</summary>
+    public Button? keepWatching;
 
     private FullScreenAdKind _kind;
     private bool _earnedShown;
@@ -62,13 +66,14 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
 
         // Asked before a rewarded video closes early: the reward is lost.
         var confirm = Rect(card, "ConfirmClose", BottomCenter, BottomCenter, new Vector2(0f, 16f), new Vector2(740f, 120f));
-        Panel(confirm, Palette.Cream, 20f);
+        // Opaque, so the bar and the line it covers do not show through the question.
+        Panel(confirm, Palette.Cream with { A = 1f }, 20f);
         Label(Rect(confirm, "Question", TopCenter, TopCenter, new Vector2(0f, -10f), new Vector2(700f, 40f)), "Close the video now? You will lose the reward.", 24, Palette.Ink, bold: true);
-        Button(Rect(confirm, "KeepWatching", BottomCenter, BottomCenter, new Vector2(-130f, 12f), new Vector2(240f, 52f)), "KEEP WATCHING", 22, Palette.Leaf, overlay.KeepWatching);
+        overlay.keepWatching = Button(Rect(confirm, "KeepWatching", BottomCenter, BottomCenter, new Vector2(-130f, 12f), new Vector2(240f, 52f)), "KEEP WATCHING", 22, Palette.Leaf, overlay.KeepWatching);
         Button(Rect(confirm, "CloseAnyway", BottomCenter, BottomCenter, new Vector2(130f, 12f), new Vector2(240f, 52f)), "CLOSE VIDEO", 22, Palette.Berry, overlay.CloseNow);
         overlay.confirmRow = confirm.GameObject;
 
-        Focusable(root, overlay.CloseRequested);
+        Focusable(root, overlay.Back);
         root.GameObject.SetActive(false);
         if (stage is not null) stage.View = overlay;
         return overlay;
@@ -127,12 +132,20 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
         if (show.Kind == FullScreenAdKind.Rewarded && !show.Earned)
         {
             confirmRow?.SetActive(true);
+            if (keepWatching is not null) EngineWorld.Current.Focus.Focus(keepWatching);
             return;
         }
         if (show.CountDone) stage?.Close();
     }
 
     public void KeepWatching() => confirmRow?.SetActive(false);
+
+    /// <summary>Esc: while the question is up it means keep watching, as on any question; otherwise it asks to close.</summary>
+    public void Back()
+    {
+        if (confirmRow is { ActiveSelf: true }) KeepWatching();
+        else CloseRequested();
+    }
 
     public void CloseNow()
     {

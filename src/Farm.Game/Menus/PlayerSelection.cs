@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Farm.Engine.Audio;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
 using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
@@ -10,6 +12,8 @@ using Farm.Engine.Tweening;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.Media;
+using Farm.Game.UI;
 
 namespace Farm.Game.Menus;
 
@@ -24,6 +28,10 @@ public sealed class PlayerSelection : Behaviour
     public const string SelectedPlayerKey = "SelectedPlayer";
     public const string SelectedMaterialKey = "SelectedMaterial";
     public const float LeaveSeconds = 2f;
+    public const string NotEnoughCoins = "Not enough coins!";
+
+    /// <summary>How long the price line says a purchase was refused before it shows the price again.</summary>
+    public const float NotEnoughCoinsSeconds = 2f;
 
     private static readonly StaticInstance<PlayerSelection> Current = new();
 
@@ -46,8 +54,14 @@ public sealed class PlayerSelection : Behaviour
     public int currentIndex;
     public bool isSliding;
 
+    /// <summary>The price line's colour while it says the coins do not reach.</summary>
+    public Color refusedColor = Palette.Berry;
+
     private int _videoIndex = -1;
     private bool _leaving;
+    private ScheduledCall? _refusal;
+    private Color _priceColor;
+    private Action? _endRefusal;
 
     public static PlayerSelection? Instance => Current.Value;
 
@@ -103,6 +117,7 @@ public sealed class PlayerSelection : Behaviour
             Settings.SetInt(SelectedPlayerKey, currentIndex);
             Settings.Save();
         }
+        EndRefusal();
         if (price_Text is not null)
         {
             price_Text.RectTransform.AnchoredPosition = owned ? anchorPosWhenLockNot : anchorPosWhenLock;
@@ -117,6 +132,8 @@ public sealed class PlayerSelection : Behaviour
     /// <summary>Steps to the next (+1) or previous (-1) character: the shown one slides out, the new one in.</summary>
     public IEnumerator SlidePlayer(int direction)
     {
+        // A refusal still on the price line gives way to the character's own state first.
+        if (_refusal is not null) UpdateUI();
         isSliding = true;
         var outgoing = currentIndex;
         if (Element(outgoing) is { } leaving)
@@ -159,7 +176,8 @@ public sealed class PlayerSelection : Behaviour
         var coins = CoinsManager.Instance;
         if (coins is null || !coins.IsSpendAble(price) || !coins.Spend(price))
         {
-            Log.Info("Not enough coins!");
+            Log.Info(NotEnoughCoins);
+            ShowRefusal();
             return;
         }
         Unlock(currentIndex);
@@ -212,6 +230,28 @@ public sealed class PlayerSelection : Behaviour
     {
         if (isSliding || _leaving || Count == 0) return;
         StartRoutine(SlidePlayer(direction));
+    }
+
+    // The log alone tells the player nothing: the price line says it, in red, with the error sound.
+    private void ShowRefusal()
+    {
+        SoundEffects.Play(FarmSounds.Error);
+        if (price_Text is null) return;
+        if (_refusal is not { IsPending: true }) _priceColor = price_Text.Color;
+        _refusal?.Cancel();
+        price_Text.Value = NotEnoughCoins;
+        price_Text.Color = refusedColor;
+        _endRefusal ??= UpdateUI;
+        // Real seconds, like the way into the farm: a paused game still gets its price line back.
+        _refusal = ScheduleRealTime(NotEnoughCoinsSeconds, _endRefusal);
+    }
+
+    private void EndRefusal()
+    {
+        if (_refusal is null) return;
+        _refusal.Cancel();
+        _refusal = null;
+        if (price_Text is not null) price_Text.Color = _priceColor;
     }
 
     private void Unlock(int index)

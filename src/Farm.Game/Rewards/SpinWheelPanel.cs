@@ -17,6 +17,10 @@ public static class SpinWheelPanel
 {
     public const float WheelSize = 380f;
 
+    // The title sits across the card's top edge, its middle this far below it.
+    private const float TitleHeight = 70f;
+    private const float TitleDrop = 6f;
+
     // Collider space: segment colliders sit this far from the hub, the needle's tip reaches just past them.
     private const float ColliderRadius = 100f;
 
@@ -29,12 +33,15 @@ public static class SpinWheelPanel
         var spin = new GameObject("SpinWheel").AddComponent<SpinWheel>();
         var modal = UiKit.Modal(screen, "SpinPanel", new Vector2(780f, 540f));
         var card = modal.card!;
-        // Right of the middle: the medium rectangle shown with the wheel sits in the bottom-left corner.
-        card.AnchoredPosition = new Vector2(150f, 0f);
         spin.panelRect = modal.GetComponent<RectTransform>();
+        // The medium rectangle shown with the wheel sits in the bottom-left corner: the card keeps beside it.
+        var layout = modal.GameObject.AddComponent<SpinWheelPanelLayout>();
+        layout.area = spin.panelRect;
+        layout.card = card;
+        layout.overhang = TitleHeight * 0.5f - TitleDrop;
         modal.Scope!.OnBack = () => CloseUnlessSpinning(spin);
 
-        var title = UiKit.Rect(card, "TitleImage", UiKit.TopCenter, UiKit.Center, new Vector2(0f, -6f), new Vector2(340f, 70f));
+        var title = UiKit.Rect(card, "TitleImage", UiKit.TopCenter, UiKit.Center, new Vector2(0f, -TitleDrop), new Vector2(340f, TitleHeight));
         UiKit.Panel(title, Palette.Gold, 24f);
         UiKit.Label(UiKit.Fill(title, "Caption", 4f), "SPIN & WIN", 38, Palette.Ink, bold: true);
         spin.titleImage = title;
@@ -59,6 +66,8 @@ public static class SpinWheelPanel
         modal.Scope.FirstFocus = spin.spinButton;
 
         BuildResult(spin, card);
+        // Over the result's dimming: the title crosses the card's edge, and half-dimmed it would look cut.
+        title.Transform.SetAsLastSibling();
         return spin;
     }
 

@@ -1,3 +1,4 @@
+using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
@@ -81,6 +82,38 @@ public class RewardedVideoEndToEndTests
         Assert.False(world.World.IsSuspended);
         Click(world, "PauseButton");
         Assert.True(UIManager.Instance!.IsPaused);
+    }
+
+    [Fact]
+    public void WithTheKeyboardEscAsksTheQuestionOnKeepWatchingAndEscAgainKeepsTheVideo()
+    {
+        using var dir = new TempDir();
+        var (world, overlay) = StartFarm(dir);
+        using var _ = world;
+        var before = FarmManager.Instance!.currency;
+        Click(world, "RewardVideoButton");
+        world.RunFor(2f);
+
+        Press(world, Key.Escape);
+        Assert.True(overlay.confirmRow!.ActiveSelf);
+        Assert.Equal("KeepWatching", world.World.Focus.Focused?.Name);
+        Press(world, Key.Escape);
+        Assert.False(overlay.confirmRow.ActiveSelf);
+        Assert.NotNull(overlay.Showing);
+
+        Press(world, Key.Escape);
+        Press(world, Key.Right);
+        Assert.Equal("CloseAnyway", world.World.Focus.Focused?.Name);
+        Press(world, Key.Enter);
+        Assert.Null(overlay.Showing);
+        world.RunFor(3f);
+        Assert.Equal(before, FarmManager.Instance.currency);
+    }
+
+    private static void Press(TestWorld world, Key key)
+    {
+        world.Input.Tap(key);
+        world.Steps(2);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using Farm.Engine.Audio;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.Timing;
+using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
 
@@ -66,9 +68,41 @@ public class PlayerSelectionTests
         kit.Tap(Selection.buy_Button!);
         Assert.Equal(bought, PlayerSelection.IsOwned(1));
         Assert.Equal(left, kit.Coins);
-        Assert.Equal(bought ? "Selected" : "Price: 100", Selection.price_Text!.Value);
+        Assert.Equal(bought ? "Selected" : PlayerSelection.NotEnoughCoins, Selection.price_Text!.Value);
         Assert.Equal(bought ? 1 : 0, store.GetInt(PlayerSelection.SelectedPlayerKey));
         Assert.Equal(!bought, kit.World.Logged("Not enough coins!"));
+    }
+
+    [Fact]
+    public void ARefusedPurchaseIsSaidOnThePriceLineWithTheErrorSoundUntilItsTwoRealSecondsPass()
+    {
+        using var kit = Open();
+        var backend = (SilentAudioBackend)kit.World.World.Audio.Backend;
+        Step(kit, 1);
+        var ink = Selection.price_Text!.Color;
+        Time.TimeScale = 0f;
+        kit.Tap(Selection.buy_Button!);
+        Assert.Equal("Not enough coins!", Selection.price_Text.Value);
+        Assert.NotEqual(ink, Selection.price_Text.Color);
+        Assert.Single(backend.Played, v => v.Clip.Name == FarmSounds.Error);
+        // A second press starts the two seconds again.
+        kit.World.RunFor(1.5f);
+        kit.Tap(Selection.buy_Button!);
+        kit.World.RunFor(1.5f);
+        Assert.Equal("Not enough coins!", Selection.price_Text.Value);
+        kit.World.RunFor(0.6f);
+        Assert.Equal("Price: 100", Selection.price_Text.Value);
+        Assert.Equal(ink, Selection.price_Text.Color);
+
+        // Stepping on ends it at once: the slide starts from the price and ends on the next one.
+        Time.TimeScale = 1f;
+        kit.Tap(Selection.buy_Button!);
+        Selection.Step(1);
+        kit.World.Step();
+        Assert.Equal("Price: 100", Selection.price_Text.Value);
+        Assert.Equal(ink, Selection.price_Text.Color);
+        kit.World.RunFor(1.05f);
+        Assert.Equal("Price: 250", Selection.price_Text.Value);
     }
 
     [Fact]

@@ -74,6 +74,7 @@ public class ApplicationStateTests
     {
         var host = new SystemPlatformHost();
         var first = host.IsNetworkAvailable();
+        Assert.Equal(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(), first);
         // Asking the OS walks every network interface and allocates; an answer a moment old does neither.
         var before = GC.GetAllocatedBytesForCurrentThread();
         var changed = 0;
