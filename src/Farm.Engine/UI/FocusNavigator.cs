@@ -78,7 +78,12 @@ public sealed class FocusNavigator
         if (!_scopes.Contains(scope)) _scopes.Add(scope);
     }
 
-    internal void Close(FocusScope scope) => _scopes.Remove(scope);
+    internal void Close(FocusScope scope)
+    {
+        _scopes.Remove(scope);
+        // Opened again, a panel starts on its first focus.
+        scope.CoveredFocus = null;
+    }
 
     internal void Process()
     {
@@ -116,13 +121,16 @@ public sealed class FocusNavigator
         return false;
     }
 
-    // A new top scope starts at its first focus; a focus that went away (hidden, locked) moves to the first that can be pressed.
+    // A new top scope starts at its first focus, or where it was when a scope opened over it; a focus that
+    // went away (hidden, locked) moves to the first that can be pressed.
     private void Follow(FocusScope? top)
     {
         if (top != _scope)
         {
+            if (_scope is { IsActiveAndEnabled: true } covered) covered.CoveredFocus = Focused;
             _scope = top;
-            Focused = null;
+            Focused = top?.CoveredFocus;
+            if (top is not null) top.CoveredFocus = null;
         }
         if (top is null)
         {

@@ -13,6 +13,9 @@ public sealed class FocusScope : Behaviour
     // When this scope was last opened, to tell which of two open scopes came last.
     internal int OpenedOrder;
 
+    // The button focused when another scope opened over this one: the focus comes back to it.
+    internal Button? CoveredFocus;
+
     /// <summary>Whether the arrow keys move the focus; off where the arrows walk the character beside the panel.</summary>
     public bool ArrowKeys { get; set; } = true;
 

@@ -20,16 +20,24 @@ public sealed class AdSafeAreaFitter : Behaviour
 
     public RectTransform? content;
 
+    /// <summary>
+    /// Whether the content also keeps clear of the other views (the medium rectangle); off for content
+    /// that lies where none of them reaches, so it does not jump each time one shows.
+    /// </summary>
+    public bool clearOfOtherViews = true;
+
     private AdSafeArea _applied;
 
     /// <summary>The area the content keeps now.</summary>
     public AdSafeArea Applied => _applied;
 
     /// <summary>A rect filling <paramref name="screen"/> less the ad bands, for the screen's content to go under.</summary>
-    public static RectTransform Inset(RectTransform screen)
+    public static RectTransform Inset(RectTransform screen, bool clearOfOtherViews = true)
     {
         var content = UiKit.Fill(screen, "SafeArea");
-        content.GameObject.AddComponent<AdSafeAreaFitter>().content = content;
+        var fitter = content.GameObject.AddComponent<AdSafeAreaFitter>();
+        fitter.content = content;
+        fitter.clearOfOtherViews = clearOfOtherViews;
         return content;
     }
 
@@ -42,7 +50,7 @@ public sealed class AdSafeAreaFitter : Behaviour
         // Offline no banner can load, so the content keeps the whole screen until one could.
         var online = Application.InternetReachability != InternetReachability.NotReachable;
         var area = online && Ads_Manager.instance is { } ads ? ads.BannerSafeArea : AdSafeArea.None;
-        if (EngineWorld.Current.Services.Get<AdViewBoard>() is { } board)
+        if (clearOfOtherViews && EngineWorld.Current.Services.Get<AdViewBoard>() is { } board)
         {
             var views = board.Views;
             for (var i = 0; i < views.Count; i++)

@@ -25,6 +25,7 @@ public static class RewardPanel
 
     /// <summary>Draws over the HUD and under the full-screen ads.</summary>
     public const int SortingOrder = 20;
+    private const int PillSortingOrder = -1;
 
     private static float Scrollable => SlotCount * Pitch - ViewportWidth;
 
@@ -41,8 +42,9 @@ public static class RewardPanel
         var screen = Screen("RewardCanvas", SortingOrder);
         var manager = screen.GameObject.AddComponent<RewardManager>();
         manager.rewards = rewards;
-        // The pill sits under the HUD's balance, clear of the banners as the HUD is.
-        manager.timerText = AddTimerPill(AdSafeAreaFitter.Inset(screen));
+        // The pill sits under the HUD's balance, clear of the banners as the HUD is; its own layer lies
+        // beneath the HUD's, so the pause panel and the dialogs over the HUD cover it as they cover the balance.
+        manager.timerText = AddTimerPill(AdSafeAreaFitter.Inset(Screen("NextRewardCanvas", PillSortingOrder)));
 
         var modal = Modal(screen, "RewardPanel", new Vector2(760f, 470f));
         var card = modal.card!;

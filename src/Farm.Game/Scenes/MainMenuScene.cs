@@ -34,8 +34,9 @@ public static class MainMenuScene
         coins.coinsText = balance;
 
         var main = MainCard(screen);
-        // The links along the bottom keep clear of the banner there.
-        Links(AdSafeAreaFitter.Inset(screen), menu);
+        // The links along the bottom keep clear of the banner there; the medium rectangle, in the other
+        // corner, does not reach them.
+        Links(AdSafeAreaFitter.Inset(screen, clearOfOtherViews: false), menu);
         var selection = CharacterSelectionPanel.Build(screen);
         var daily = DailyRewardsPanel.Build(screen);
         var spin = SpinWheelPanel.Build(screen);
@@ -109,6 +110,8 @@ public static class MainMenuScene
         var panel = UiKit.Fill(screen, "LoadingPanel");
         UiKit.Panel(panel, Palette.Shade, 0f);
         LoadingCard.Build(panel, UiKit.Center, Vector2.Zero, "Heading to the farm...");
+        // It takes the keyboard too: no focus ring or Enter reaches the menu under it, and Esc does not lift it.
+        UiKit.Focusable(panel).CanGoBack = false;
         return panel.GameObject;
     }
 
@@ -122,7 +125,7 @@ public static class MainMenuScene
 
     private static Modal ExitPanel(RectTransform screen, MainMenuManger menu)
     {
-        var modal = UiKit.Modal(screen, "ExitPanel", new Vector2(560f, 290f), "Leave the farm?");
+        var modal = UiKit.Modal(screen, "ExitPanel", new Vector2(560f, 250f), "Leave the farm?");
         var card = modal.card!;
         UiKit.Label(UiKit.Rect(card, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -78f), new Vector2(480f, 70f)),
             "Your crops keep growing while you are away.", 24, Palette.Ink, TextAnchor.UpperCenter);

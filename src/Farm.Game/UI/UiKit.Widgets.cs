@@ -67,20 +67,23 @@ public static partial class UiKit
         var side = height - 8f;
         Button(Rect(rect, "Down", MiddleLeft, MiddleLeft, new Vector2(156f, 0f), new Vector2(side)), "-", 26, Palette.Sky, row.StepDown);
 
-        var barLeft = 156f + side + 14f;
-        var barWidth = width - barLeft - side - 14f - 8f - 72f;
+        // The handle reaches half its width past either end of the bar: the gap keeps it off the buttons.
+        const float handleSize = 28f;
+        const float gap = handleSize * 0.5f + 8f;
+        var barLeft = 156f + side + gap;
+        var barWidth = width - barLeft - side - gap - 8f - 72f;
         var bar = Rect(rect, "Bar", MiddleLeft, MiddleLeft, new Vector2(barLeft, 0f), new Vector2(barWidth, 16f));
         Panel(bar, Palette.CreamDark, 8f);
         var fill = Rect(bar, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fill.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
         Panel(fill, Palette.Leaf, 8f).RaycastTarget = false;
-        var handle = Rect(bar, "Handle", MiddleLeft, Center, Vector2.Zero, new Vector2(28f));
-        Panel(handle, Color.White, 14f).RaycastTarget = false;
+        var handle = Rect(bar, "Handle", MiddleLeft, Center, Vector2.Zero, new Vector2(handleSize));
+        Panel(handle, Color.White, handleSize * 0.5f).RaycastTarget = false;
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
 
-        Button(Rect(rect, "Up", MiddleLeft, MiddleLeft, new Vector2(barLeft + barWidth + 14f, 0f), new Vector2(side)), "+", 26, Palette.Sky, row.StepUp);
+        Button(Rect(rect, "Up", MiddleLeft, MiddleLeft, new Vector2(barLeft + barWidth + gap, 0f), new Vector2(side)), "+", 26, Palette.Sky, row.StepUp);
         var valueText = Label(Rect(rect, "Value", MiddleRight, MiddleRight, Vector2.Zero, new Vector2(72f, height)), "", 22, Palette.InkSoft, TextAnchor.MiddleRight, bold: true);
 
         row.slider = slider;

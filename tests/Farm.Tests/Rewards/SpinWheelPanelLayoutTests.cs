@@ -40,6 +40,9 @@ public class SpinWheelPanelLayoutTests
         var stage = world.World.Services.Require<FullScreenAdStage>();
         if (stage.IsShowing) stage.Close(); // the launch's app-open ad
 
+        var links = GameObject.Find("Links")!.GetComponent<RectTransform>()!;
+        var linksBefore = links.GetScreenRect();
+
         GameObject.FindObjectOfType<MainMenuManger>()!.SpinWheel();
         world.RunFor(1f); // the title has popped in
         var spin = SpinWheel.Instance!;
@@ -58,6 +61,8 @@ public class SpinWheelPanelLayoutTests
                 Assert.False(Overlap(r, ad), $"{view.AdUnit} at {ad} covers the wheel's {part.Name} at {r} ({width}x{height}, UI x{uiScale})");
             }
         }
+        // The menu's links, in the other bottom corner, stay put behind the wheel.
+        Assert.Equal(linksBefore, links.GetScreenRect());
         // Made smaller only as far as the room asks, never to a postage stamp.
         var full = card.SizeDelta.Y * card.Canvas!.ScaleFactor;
         Assert.True(ScreenRect(card).Height >= 0.8f * full, $"the card is {ScreenRect(card).Height} of its {full} high");

@@ -189,6 +189,30 @@ public class FocusNavigatorTests
         Assert.Equal(1, low.Clicks["A"]);
     }
 
+    [Fact]
+    public void ClosingAPanelGivesTheFocusBackWhereItWasUnderneathAndAReopenedPanelStartsAtItsFirst()
+    {
+        using var t = new TestWorld();
+        var menu = new Panel(UiTree.Canvas("Menu"), "menu", 300f);
+        t.Step();
+        Play(t, "Down Down Down"); // the ring, then down to menuC
+        Assert.Equal("menuC", FocusedName(t));
+
+        var dialog = new Panel(UiTree.Canvas("Dialog"), "dialog", 900f);
+        t.Step();
+        Play(t, "Down");
+        Assert.Equal("dialogB", FocusedName(t));
+        Play(t, "Escape");
+        Assert.Equal("menuC", FocusedName(t));
+
+        dialog.Scope.GameObject.SetActive(true);
+        t.Step();
+        Assert.Equal("dialogA", FocusedName(t));
+        dialog.Scope.GameObject.SetActive(false);
+        t.Step();
+        Assert.Equal("menuC", FocusedName(t));
+    }
+
     [Theory]
     [InlineData("Escape")]
     [InlineData("PadEast")]

@@ -11,8 +11,8 @@ using static Farm.Tests.Scenes.FarmScene;
 
 namespace Farm.Tests.Scenes;
 
-/// <summary>The roulette's 90 seconds in the real farm scene, next to the tutorial and the HUD's panels.</summary>
-public class FarmRouletteTimingTests
+/// <summary>The roulette and its next-reward pill in the real farm scene, next to the tutorial and the HUD's panels.</summary>
+public class FarmRouletteTests
 {
     [Fact]
     public void The_roulette_waits_for_the_tutorial_and_opens_ninety_seconds_of_play_after_it()
@@ -54,5 +54,20 @@ public class FarmRouletteTimingTests
         t.Steps(2);
         Assert.False(shop.ActiveSelf);
         Assert.True(t.RunUntil(() => roulette.panelActive, 70f));
+    }
+
+    [Fact]
+    public void The_pause_panel_covers_the_next_reward_pill_as_it_covers_the_balance()
+    {
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
+        t.LoadScene(GamePlayScene.Name);
+        t.Input.Tap(Key.Escape);
+        t.Steps(2);
+        var ui = UIManager.Instance!;
+        Assert.True(ui.IsPaused);
+
+        var pause = ui.PausePanel!.GetComponentInParent<Canvas>()!;
+        Assert.Same(pause, ui.currencyText!.GetComponentInParent<Canvas>());
+        Assert.True(RewardManager.Instance!.timerText!.GetComponentInParent<Canvas>()!.SortingOrder < pause.SortingOrder);
     }
 }
