@@ -92,7 +92,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Opaque moving shapes in a few instanced calls; translucent ones after them, one by one in their order.
         var shapes = _drawList.Shapes;
-        _instances.Clear();
+        _instances.Clear(shapes.Count);
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];

@@ -8,8 +8,8 @@ namespace Farm.Desktop.Rendering;
 
 /// <summary>
 /// Opaque moving shapes drawn as instances: one draw call per primitive kind and detail, lit or unlit,
-/// and mirrored or not, however many shapes there are. The instances are collected anew each frame and
-/// uploaded into one buffer that grows as needed and is otherwise reused.
+/// and mirrored or not, however many shapes there are. The instances are collected anew each frame, sorted
+/// by group and uploaded into one buffer; arrays and buffer grow only with the number of shapes.
 /// </summary>
 internal sealed unsafe class ShapeInstances : IDisposable
 {
@@ -26,8 +26,11 @@ internal sealed unsafe class ShapeInstances : IDisposable
         public RlColor Color;
     }
 
-    private readonly Instance[][] _groups = new Instance[Groups][];
+    private Instance[] _added = [];
+    private Instance[] _sorted = [];
+    private int[] _groupOf = [];
     private readonly int[] _counts = new int[Groups];
+    private readonly int[] _starts = new int[Groups];
     private readonly int _locViewProjection;
     private uint _buffer;
     private int _capacity;
@@ -38,7 +41,6 @@ internal sealed unsafe class ShapeInstances : IDisposable
         _locViewProjection = Raylib.GetShaderLocation(Shader.Shader, "viewProjection");
         // Instances bring their own colour; the material colour the fragment stage multiplies in stays white.
         Raylib.SetShaderValue(Shader.Shader, Raylib.GetShaderLocation(Shader.Shader, "colDiffuse"), Vector4.One, ShaderUniformDataType.Vec4);
-        for (var g = 0; g < Groups; g++) _groups[g] = new Instance[16];
     }
 
     public LitShader Shader { get; }
@@ -46,19 +48,24 @@ internal sealed unsafe class ShapeInstances : IDisposable
     /// <summary>Instances added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
-    public void Clear()
+    /// <summary>Starts a frame of at most <paramref name="capacity"/> instances.</summary>
+    public void Clear(int capacity)
     {
         Array.Clear(_counts);
         Count = 0;
+        if (_added.Length >= capacity) return;
+        _added = new Instance[capacity];
+        _sorted = new Instance[capacity];
+        _groupOf = new int[capacity];
     }
 
     /// <summary>Adds a shape placed by <paramref name="model"/> in raylib's (mirrored) world, row vectors.</summary>
     public void Add(PrimitiveShape kind, int detail, bool unlit, bool mirrored, in Matrix4x4 model, RlColor color)
     {
         var g = (((int)kind * MeshCache.Details + detail) * 2 + (unlit ? 1 : 0)) * 2 + (mirrored ? 1 : 0);
-        ref var group = ref _groups[g];
-        if (_counts[g] == group.Length) Array.Resize(ref group, group.Length * 2);
-        group[_counts[g]++] = new Instance { Model = model, Color = color };
+        _added[Count] = new Instance { Model = model, Color = color };
+        _groupOf[Count] = g;
+        _counts[g]++;
         Count++;
     }
 
@@ -109,7 +116,7 @@ internal sealed unsafe class ShapeInstances : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    // Groups go into the buffer one after another, in the order they are drawn.
+    // Groups go into the buffer one after another, in the order they are drawn (a counting sort).
     private void Upload()
     {
         var stride = sizeof(Instance);
@@ -119,14 +126,13 @@ internal sealed unsafe class ShapeInstances : IDisposable
             _capacity = Math.Max(Count, _capacity * 2);
             _buffer = Rlgl.LoadVertexBuffer(null, _capacity * stride, true);
         }
-        var first = 0;
-        for (var g = 0; g < Groups; g++)
+        for (int g = 0, first = 0; g < Groups; g++)
         {
-            var count = _counts[g];
-            if (count == 0) continue;
-            fixed (Instance* data = _groups[g]) Rlgl.UpdateVertexBuffer(_buffer, data, count * stride, first * stride);
-            first += count;
+            _starts[g] = first;
+            first += _counts[g];
         }
+        for (var i = 0; i < Count; i++) _sorted[_starts[_groupOf[i]]++] = _added[i];
+        fixed (Instance* data = _sorted) Rlgl.UpdateVertexBuffer(_buffer, data, Count * stride, 0);
     }
 
     public void Dispose()

@@ -12,24 +12,33 @@ public sealed class SystemPlatformHost : IPlatformHost
         using var process = Process.Start(OpenerFor(url, CurrentOs()));
     }
 
-    /// <summary>How long an answer about the network stands: asking the OS walks every interface and allocates.</summary>
+    /// <summary>How often the OS is asked about the network again.</summary>
     public const int NetworkCheckMilliseconds = 1000;
 
-    private long _networkCheckedAt;
-    private bool _networkChecked, _networkAvailable;
+    private Timer? _networkPoll;
+    private volatile bool _networkAvailable;
 
-    /// <summary>The OS's answer, asked again at most once a second: the game asks every frame.</summary>
+    /// <summary>
+    /// The OS's answer, at most a second old: the game asks every frame, and asking the OS walks every network
+    /// interface, takes a millisecond and allocates, so after the first answer a timer thread asks instead.
+    /// </summary>
     public bool IsNetworkAvailable()
     {
-        var now = Environment.TickCount64;
-        if (_networkChecked && now - _networkCheckedAt < NetworkCheckMilliseconds) return _networkAvailable;
-        (_networkChecked, _networkCheckedAt) = (true, now);
-        try { _networkAvailable = NetworkInterface.GetIsNetworkAvailable(); }
-        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or InvalidOperationException)
+        if (_networkPoll is null)
         {
-            _networkAvailable = false;
+            _networkAvailable = AskTheSystem();
+            _networkPoll = new Timer(_ => _networkAvailable = AskTheSystem(), null, NetworkCheckMilliseconds, NetworkCheckMilliseconds);
         }
         return _networkAvailable;
+    }
+
+    private static bool AskTheSystem()
+    {
+        try { return NetworkInterface.GetIsNetworkAvailable(); }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

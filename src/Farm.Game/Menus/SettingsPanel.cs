@@ -59,7 +59,7 @@ public sealed class SettingsPanel : Behaviour
         panel.uiScaleText = UiKit.Label(UiKit.Fill(value, "Text"), "", 22, Palette.Ink, bold: true);
         UiKit.Button(UiKit.Rect(scale, "Larger", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(48f)), "+", 26, Palette.Sky, panel.Larger);
 
-        var confirm = UiKit.Modal(screen, "ResetConfirmation", new Vector2(560f, 300f), "Reset progress?");
+        var confirm = UiKit.Modal(screen, "ResetConfirmation", new Vector2(560f, 270f), "Reset progress?");
         UiKit.Label(UiKit.Rect(confirm.card!, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -76f), new Vector2(480f, 90f)),
             "Coins, crops, the bag, daily rewards and bought farmers are all lost. Settings stay.", 22, Palette.Ink, TextAnchor.UpperCenter);
         var keep = UiKit.Button(UiKit.Rect(confirm.card!, "Keep", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 62f)), "Keep playing", 24, Palette.Leaf, confirm.Close);

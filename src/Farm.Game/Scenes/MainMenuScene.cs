@@ -110,6 +110,8 @@ public static class MainMenuScene
         var panel = UiKit.Fill(screen, "LoadingPanel");
         UiKit.Panel(panel, Palette.Shade, 0f);
         LoadingCard.Build(panel, UiKit.Center, Vector2.Zero, "Heading to the farm...");
+        // It takes the keyboard too: no focus ring or Enter reaches the menu under it, and Esc does not lift it.
+        UiKit.Focusable(panel).CanGoBack = false;
         return panel.GameObject;
     }
 

@@ -1,4 +1,5 @@
 using Farm.Engine.Audio;
+using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
@@ -176,6 +177,27 @@ public class PlayerSelectionTests
         Assert.Equal(1, kit.World.LogLines.Count(l => l.Message == "Scene loaded: " + GamePlayScene.Name));
         Assert.Equal("Farmer_Blue", kit.Store.GetString(PlayerSelection.SelectedMaterialKey));
         Assert.True(kit.World.Logged("Saved material: Farmer_Blue"));
+    }
+
+    [Fact]
+    public void WhileHeadingToTheFarmTheKeyboardReachesNothingUnderTheLoadingPanel()
+    {
+        using var kit = Open();
+        kit.World.Input.Tap(Key.Tab); // the ring shows on the next button
+        kit.World.Steps(2);
+        Selection.OnGoNext();
+        kit.World.Steps(2);
+        Assert.Null(kit.World.World.Focus.Focused);
+        foreach (var key in new[] { Key.Escape, Key.Tab, Key.Enter })
+        {
+            kit.World.Input.Tap(key);
+            kit.World.Steps(2);
+        }
+        Assert.True(MenuKit.Shown("LoadingPanel"));
+        Assert.False(MenuKit.Shown("ExitPanel"));
+        Assert.False(Selection.selectionPanel!.GameObject.ActiveSelf);
+        kit.World.RunFor(2f);
+        Assert.Equal(GamePlayScene.Name, kit.Scene);
     }
 
     [Theory]

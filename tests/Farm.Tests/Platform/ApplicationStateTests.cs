@@ -70,12 +70,12 @@ public class ApplicationStateTests
     }
 
     [Fact]
-    public void TheSystemIsAskedAboutTheNetworkOnceForManyChecksInASecond()
+    public void TheGameAsksAboutTheNetworkEveryFrameWithoutTheMainThreadAskingTheSystem()
     {
         var host = new SystemPlatformHost();
         var first = host.IsNetworkAvailable();
         Assert.Equal(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(), first);
-        // Asking the OS walks every network interface and allocates; an answer a moment old does neither.
+        // Asking the OS walks every network interface and allocates; the game's thread reads the last answer.
         var before = GC.GetAllocatedBytesForCurrentThread();
         var changed = 0;
         for (var i = 0; i < 100; i++)
