@@ -7,6 +7,7 @@ using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
 using Farm.Game.Guidance;
 
 namespace Farm.Game.Rewards;
@@ -186,9 +187,12 @@ public sealed class RewardManager : Behaviour
 
     public void ResetTimer() => timer = 0f;
 
-    // The count waits while another popup holds the keys (a shop, the pause panel, an ad) or the tutorial
-    // leads the player, so the roulette never opens over either.
-    private static bool PlayerIsBusy() => global::Farm.Engine.World.Current.Focus.Scope is not null || TutorialManager.Running;
+    // The count waits while another popup holds the keys (a shop, the market, a dialog) or the tutorial leads
+    // the player, so the roulette never opens over either. The plot card is no such popup: it shows whenever
+    // the character stands on a plot, and a player waiting in the field would never see a roulette.
+    private static bool PlayerIsBusy() =>
+        TutorialManager.Running
+        || global::Farm.Engine.World.Current.Focus.Scope is { } scope && scope.GameObject != UIManager.Instance?.plotInfoPanel;
 
     private void ShowTimer()
     {

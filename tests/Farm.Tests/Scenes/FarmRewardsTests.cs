@@ -99,4 +99,17 @@ public class FarmRewardsTests
         Assert.True(walk.Walk(null, FarmRewards.CoinsSpot + new Vector3(-2f, 0f, 0f), inRing));
         Assert.True(t.RunUntil(() => ui.LastMessage.StartsWith("🎥 Reward video will play in", StringComparison.Ordinal), 2f), ui.LastMessage);
     }
+
+    [Fact]
+    public void The_plot_card_of_a_player_waiting_in_the_field_does_not_hold_the_roulette()
+    {
+        using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
+        t.LoadScene(GamePlayScene.Name);
+        var plot = FarmManager.Instance!.plots![10];
+        Assert.True(new FarmWalker(t).Walk(() => PlayerInteractor.Instance!.StandingOn == plot, Lane, OutsideGate, InField, plot.Transform.Position));
+        Assert.True(UIManager.Instance!.plotInfoPanel!.ActiveSelf);
+
+        Assert.True(t.RunUntil(() => RewardManager.Instance!.panelActive, 95f));
+        Assert.True(UIManager.Instance.plotInfoPanel.ActiveSelf);
+    }
 }
