@@ -7,6 +7,7 @@ using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.Guidance;
 
 namespace Farm.Game.Rewards;
 
@@ -57,7 +58,9 @@ public abstract class RewardPickupBase : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || rewardGivenThisStay) return;
+        // While the tutorial leads the player its steps own the message line and the screen: a pickup on the
+        // guided way neither counts down nor plays a video then, and waits for the next visit.
+        if (!other.CompareTag("Player") || rewardGivenThisStay || TutorialManager.Running) return;
         playerInside = true;
         StopRoutine(fillRoutine);
         if (circleFill is not null)

@@ -1,18 +1,21 @@
+using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game;
+using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Guidance;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes;
+using Farm.Game.Scenes.GamePlay;
 using static Farm.Tests.Scenes.FarmScene;
 
 namespace Farm.Tests.Scenes;
 
-/// <summary>The roulette and its next-reward pill in the real farm scene, next to the tutorial and the HUD's panels.</summary>
-public class FarmRouletteTests
+/// <summary>The roulette, its next-reward pill and the pickups in the real farm scene, next to the tutorial and the HUD's panels.</summary>
+public class FarmRewardsTests
 {
     [Fact]
     public void The_roulette_waits_for_the_tutorial_and_opens_ninety_seconds_of_play_after_it()
@@ -69,5 +72,31 @@ public class FarmRouletteTests
         var pause = ui.PausePanel!.GetComponentInParent<Canvas>()!;
         Assert.Same(pause, ui.currencyText!.GetComponentInParent<Canvas>());
         Assert.True(RewardManager.Instance!.timerText!.GetComponentInParent<Canvas>()!.SortingOrder < pause.SortingOrder);
+    }
+
+    [Fact]
+    public void A_pickup_on_the_tutorials_way_keeps_still_until_the_tutorial_is_over()
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.LoadScene(GamePlayScene.Name);
+        var tutorial = GameObject.FindObjectOfType<TutorialManager>()!;
+        var ui = UIManager.Instance!;
+        var walk = new FarmWalker(t);
+        Assert.True(t.RunUntil(() => ui.LastMessage == TutorialManager.FollowPathToShop, 2f));
+        var coins = FarmManager.Instance!.currency;
+
+        // Into the ring's near side, as the guided way from the shop to the field passes it.
+        var lane = new Vector3(FarmRewards.CoinsSpot.X, 0f, OutsideGate.Z);
+        var inRing = FarmRewards.CoinsSpot + new Vector3(0f, 0f, -0.8f);
+        Assert.True(walk.Walk(null, Lane, lane, inRing));
+        t.RunFor(5f);
+        Assert.Equal(TutorialManager.FollowPathToShop, ui.LastMessage);
+        Assert.Null(t.World.Focus.Scope);
+        Assert.Equal(coins, FarmManager.Instance.currency);
+
+        // Once it is over, stepping in again starts the hold as ever.
+        tutorial.Skip();
+        Assert.True(walk.Walk(null, FarmRewards.CoinsSpot + new Vector3(-2f, 0f, 0f), inRing));
+        Assert.True(t.RunUntil(() => ui.LastMessage.StartsWith("🎥 Reward video will play in", StringComparison.Ordinal), 2f), ui.LastMessage);
     }
 }
