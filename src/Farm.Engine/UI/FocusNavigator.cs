@@ -138,10 +138,13 @@ public sealed class FocusNavigator
             return;
         }
         if (Focused is not null && Usable(Focused, top)) return;
-        if (top.FirstFocus is { } first && Usable(first, top))
+        if (top.FirstFocus is { } first)
         {
-            Focused = first;
-            return;
+            if (Usable(first, top) || top.WaitsForFirstFocus)
+            {
+                Focused = Usable(first, top) ? first : null;
+                return;
+            }
         }
         Gather(top);
         Focused = _buttons.Count > 0 ? _buttons[0] : null;

@@ -28,6 +28,12 @@ public sealed class FocusScope : Behaviour
     /// <summary>The button focused when the scope opens, when it can be pressed; otherwise the first that can.</summary>
     public Button? FirstFocus { get; set; }
 
+    /// <summary>
+    /// While the first focus cannot be pressed, no other button takes the focus until Tab or an arrow moves it
+    /// there: a full-screen ad's close button still counting down must not leave Enter on the ad itself.
+    /// </summary>
+    public bool WaitsForFirstFocus { get; set; }
+
     /// <summary>Goes back as Esc would.</summary>
     public void GoBack()
     {

@@ -54,7 +54,8 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
         Panel(badgePill, Palette.Gold, 17f).RaycastTarget = false;
         overlay.badge = Label(Fill(badgePill, "Caption", 4f), "", 18, Palette.Ink, bold: true);
         overlay.countdown = Countdown(Rect(card, "Countdown", TopRight, TopRight, new Vector2(-84f, -22f), new Vector2(220f, 34f)), 22, Color.White, "Close in ");
-        overlay.closeButton = Button(Rect(card, "CloseButton", TopRight, TopRight, new Vector2(-16f, -16f), new Vector2(48f)), "X", 24, Palette.InkSoft, overlay.CloseRequested).GameObject;
+        var close = Button(Rect(card, "CloseButton", TopRight, TopRight, new Vector2(-16f, -16f), new Vector2(48f)), "X", 24, Palette.InkSoft, overlay.CloseRequested);
+        overlay.closeButton = close.GameObject;
 
         overlay.picture = Picture(Rect(card, "Picture", MiddleLeft, MiddleLeft, new Vector2(48f, 20f), new Vector2(190f)), null);
         overlay.headline = Label(Rect(card, "Headline", TopLeft, TopLeft, new Vector2(270f, -92f), new Vector2(480f, 60f)), "", 40, Color.White, TextAnchor.MiddleLeft, bold: true);
@@ -73,7 +74,8 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
         Button(Rect(confirm, "CloseAnyway", BottomCenter, BottomCenter, new Vector2(130f, 12f), new Vector2(240f, 52f)), "CLOSE VIDEO", 22, Palette.Berry, overlay.CloseNow);
         overlay.confirmRow = confirm.GameObject;
 
-        Focusable(root, overlay.Back);
+        var focus = Focusable(root, overlay.Back, firstFocus: close);
+        focus.WaitsForFirstFocus = true;
         root.GameObject.SetActive(false);
         if (stage is not null) stage.View = overlay;
         return overlay;

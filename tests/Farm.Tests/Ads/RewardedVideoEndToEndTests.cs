@@ -110,6 +110,31 @@ public class RewardedVideoEndToEndTests
         Assert.Equal(before, FarmManager.Instance.currency);
     }
 
+    [Fact]
+    public void EnterWhileAnInterstitialCountsDownClicksNothingAndOnceTheCountIsDoneCloses()
+    {
+        using var dir = new TempDir();
+        var (world, overlay) = StartFarm(dir);
+        using var _ = world;
+        var manager = Ads_Manager.instance!;
+        Assert.True(world.RunUntil(() => manager.IsInterstitialAdAvailable, 10f));
+        manager.ShowAdmobInterstitial();
+        world.Steps(2);
+        Assert.NotNull(overlay.Showing);
+        Assert.False(overlay.closeButton!.ActiveSelf);
+
+        Press(world, Key.Enter);
+        Assert.False(world.Logged("recorded a click"));
+        Assert.Null(world.World.Focus.Focused);
+
+        Assert.True(world.RunUntil(() => overlay.closeButton.ActiveSelf, 10f));
+        world.Steps(2);
+        Assert.Equal("CloseButton", world.World.Focus.Focused?.Name);
+        Press(world, Key.Enter);
+        Assert.Null(overlay.Showing);
+        Assert.False(world.Logged("recorded a click"));
+    }
+
     private static void Press(TestWorld world, Key key)
     {
         world.Input.Tap(key);
