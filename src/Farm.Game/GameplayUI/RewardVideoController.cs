@@ -10,7 +10,12 @@ internal sealed class RewardVideoController(UIManager ui)
 {
     public const int RewardCoins = 10;
 
-    public void Watch() => Ads_Manager.instance?.ShowRewardedVideo(ui.OnRewardVideoComplete);
+    public void Watch()
+    {
+        if (Ads_Manager.instance is not { } ads) return;
+        Log.Info("🎥 Showing reward video...");
+        ads.ShowRewardedVideo(ui.OnRewardVideoComplete);
+    }
 
     public void Complete()
     {

@@ -40,6 +40,7 @@ public class RewardedVideoEndToEndTests
         var before = FarmManager.Instance!.currency;
 
         Click(world, "RewardVideoButton");
+        Assert.True(world.Logged("🎥 Showing reward video..."));
         Assert.Equal(FullScreenAdKind.Rewarded, overlay.Showing?.Kind);
         Assert.True(world.World.IsSuspended);
         Click(world, "PauseButton"); // under the ad: nothing reaches the HUD
