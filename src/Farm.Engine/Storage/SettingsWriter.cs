@@ -73,6 +73,16 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
+    /// <summary>Sizes the snapshot the next save takes for <paramref name="count"/> entries (main thread).</summary>
+    public void Reserve(int count)
+    {
+        lock (_gate)
+        {
+            if (_free.Count == 0) _free.Push(new SettingsSnapshot());
+            _free.Peek().Reserve(count);
+        }
+    }
+
     /// <summary>Blocks until every queued snapshot is on disk (or has failed).</summary>
     public void WaitIdle()
     {
