@@ -37,6 +37,9 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
         _backup = BackupOf(path);
         _mainIsGood = mainIsGood;
         _json = new Utf8JsonWriter(_bytes, new JsonWriterOptions { Indented = true });
+        // The thread pool allocates on the thread that first queues work to it: let that be now, while the
+        // store opens, not the frame of the first save.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
     }
 
     public static string TempOf(string path) => path + TempSuffix;
