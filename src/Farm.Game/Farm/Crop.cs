@@ -30,6 +30,9 @@ public sealed class Crop : Behaviour
 
     private Transform? meshRoot;
     private readonly List<FruitGrowth> activeFruits = new();
+    // One per fruit object, made when the crop is planted and reused by every batch: a whole field
+    // starting its batches in one frame allocates nothing.
+    private readonly List<FruitGrowth> _growths = new();
 
     /// <summary>The fruits of the current batch (read-only view for the plot and tests).</summary>
     public IReadOnlyList<FruitGrowth> ActiveFruits => activeFruits;
@@ -60,6 +63,9 @@ public sealed class Crop : Behaviour
         yieldsRemaining = restoredYieldsRemaining < 0 ? Math.Max(1, definition.maxYields) : restoredYieldsRemaining;
         HideFruit();
         activeFruits.Clear();
+        activeFruits.EnsureCapacity(fruitObjects.Length);
+        for (var i = _growths.Count; i < fruitObjects.Length; i++)
+            if (fruitObjects[i] is { } fruit) GrowthFor(i, fruit);
         SettleTimesAheadOfTheClock();
     }
 
@@ -160,12 +166,22 @@ public sealed class Crop : Behaviour
 
     private void StartBatch()
     {
-        foreach (var fruit in fruitObjects)
+        for (var i = 0; i < fruitObjects.Length; i++)
         {
-            if (fruit is not { IsAlive: true }) continue;
+            if (fruitObjects[i] is not { IsAlive: true } fruit) continue;
             fruit.Transform.LocalScale = Vector3.Zero;
-            activeFruits.Add(new FruitGrowth(fruit));
+            var growth = GrowthFor(i, fruit);
+            growth.progress = 0f;
+            activeFruits.Add(growth);
         }
+    }
+
+    private FruitGrowth GrowthFor(int i, GameObject fruit)
+    {
+        while (_growths.Count <= i) _growths.Add(new FruitGrowth(fruit));
+        var growth = _growths[i];
+        growth.obj = fruit;
+        return growth;
     }
 
     private void Ripen(float deltaTime)
