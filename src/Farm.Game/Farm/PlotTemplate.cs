@@ -25,6 +25,8 @@ public static class PlotTemplate
         // neighbours in a row apart as the camera sees them.
         var timer = Child(root, "TimerText", new Vector3(0, 0.9f, 0)).AddComponent<WorldText>();
         timer.Size = 0.36f;
+        // A dark plate keeps the white figures readable over the barn, the sheep and the crops.
+        timer.Plate = new Color(0.1f, 0.07f, 0.04f, 0.55f);
         timer.GameObject.AddComponent<FaceCamera>();
         var layout = root.AddComponent<CountdownLayout>();
         layout.label = timer;
