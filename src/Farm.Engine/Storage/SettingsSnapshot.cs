@@ -10,10 +10,16 @@ internal sealed class SettingsSnapshot
 
     public void Fill(Dictionary<string, SettingValue> values)
     {
-        if (Entries.Length < values.Count)
-            Entries = new KeyValuePair<string, SettingValue>[Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)values.Count))];
+        Reserve(values.Count);
         // Keys and string values are immutable, so copying the references is a full copy.
         ((ICollection<KeyValuePair<string, SettingValue>>)values).CopyTo(Entries, 0);
         Count = values.Count;
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> entries (of a snapshot not in use: what it held is dropped).</summary>
+    public void Reserve(int count)
+    {
+        if (Entries.Length < count)
+            Entries = new KeyValuePair<string, SettingValue>[Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count))];
     }
 }

@@ -72,6 +72,18 @@ public sealed class SettingsStore
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
 
+    /// <summary>
+    /// Makes room for <paramref name="newKeys"/> keys more than the store holds, in the store and in the copy
+    /// a save takes, so a game that may write that many (a large field, say) grows nothing in a later frame.
+    /// </summary>
+    public void Reserve(int newKeys)
+    {
+        if (newKeys <= 0) return;
+        var keys = _values.Count + newKeys;
+        _values.EnsureCapacity(keys);
+        _writer?.Reserve(keys);
+    }
+
     /// <summary>Asks for the store to be written; many saves in one frame make one write.</summary>
     public void Save() => _savePending = true;
 

@@ -37,6 +37,9 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
         _backup = BackupOf(path);
         _mainIsGood = mainIsGood;
         _json = new Utf8JsonWriter(_bytes, new JsonWriterOptions { Indented = true });
+        // The thread pool allocates on the thread that first queues work to it: let that be now, while the
+        // store opens, not the frame of the first save.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
     }
 
     public static string TempOf(string path) => path + TempSuffix;
@@ -71,6 +74,16 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
             _busy = true;
         }
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Sizes the snapshot the next save takes for <paramref name="count"/> entries (main thread).</summary>
+    public void Reserve(int count)
+    {
+        lock (_gate)
+        {
+            if (_free.Count == 0) _free.Push(new SettingsSnapshot());
+            _free.Peek().Reserve(count);
+        }
     }
 
     /// <summary>Blocks until every queued snapshot is on disk (or has failed).</summary>

@@ -210,6 +210,8 @@ public sealed class FarmManager : Behaviour
         for (var i = 0; i < plots.Length; i++)
             if (plots[i] is { IsAlive: true } plot) plot.LoadFromSettings(i, cropDatabase);
         _plotsLoaded = true;
+        // Room for every plot's keys now, while loading: the autosave of a field planted since then grows nothing.
+        Engine.Storage.Settings.Reserve(plots.Length * PlotSaveKeys.PerPlot);
     }
 
     private void LoadAndAnnounce()

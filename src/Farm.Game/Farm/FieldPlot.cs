@@ -30,8 +30,11 @@ public sealed class FieldPlot : Behaviour
     // A saved crop that is missing from the database is kept in the store until the plot is planted again.
     private bool _keepsUnknownSave;
 
-    // Built once, so saving a large field makes no new strings.
+    // Built once, so saving a large field makes no new strings; the times' texts are made when the times
+    // change (planting, harvesting), not by the autosave.
     private PlotSaveKeys? _saveKeys;
+    private readonly TicksText _plantedText = new();
+    private readonly TicksText _lastFruitText = new();
 
     // The countdown builds a new string only when the shown tenth of a second (or its kind) changes.
     private Shown _shown = Shown.Custom;
@@ -69,6 +72,8 @@ public sealed class FieldPlot : Behaviour
 
         activeCrop = model.GetComponent<Crop>() ?? model.AddComponent<Crop>();
         activeCrop.Init(def, plantedUtcTicks, restoreYieldsRemaining, restoreLastFruitTicks);
+        _plantedText.Of(activeCrop.plantedUtcTicks);
+        _lastFruitText.Of(activeCrop.lastFruitCollectedTicks);
         _keepsUnknownSave = false;
         return true;
     }
@@ -93,6 +98,7 @@ public sealed class FieldPlot : Behaviour
         units = activeCrop.Harvest();
         cropId = def.id;
         if (activeCrop.yieldsRemaining <= 0) RemoveCrop();
+        else _lastFruitText.Of(activeCrop.lastFruitCollectedTicks);
         UpdateTimerUI("");
         return true;
     }
@@ -116,9 +122,9 @@ public sealed class FieldPlot : Behaviour
         plantedUtcTicks = activeCrop!.plantedUtcTicks;
         Settings.SetInt(keys.Has, 1);
         Settings.SetString(keys.CropId, def!.id);
-        Settings.SetString(keys.Planted, keys.PlantedText(plantedUtcTicks));
+        Settings.SetString(keys.Planted, _plantedText.Of(plantedUtcTicks));
         Settings.SetInt(keys.Yields, activeCrop.yieldsRemaining);
-        Settings.SetString(keys.LastFruit, keys.LastFruitText(activeCrop.lastFruitCollectedTicks));
+        Settings.SetString(keys.LastFruit, _lastFruitText.Of(activeCrop.lastFruitCollectedTicks));
     }
 
     /// <summary>Replaces the plot's state with the one saved under "plot_{idx}_".</summary>
@@ -129,21 +135,21 @@ public sealed class FieldPlot : Behaviour
         plantedUtcTicks = 0;
         _keepsUnknownSave = false;
 
-        var prefix = Prefix(idx);
-        if (Settings.HasKey(prefix + "has") && Settings.GetInt(prefix + "has") != 0)
+        var keys = PlotSaveKeys.For(ref _saveKeys, idx);
+        if (Settings.HasKey(keys.Has) && Settings.GetInt(keys.Has) != 0)
         {
-            var cropId = Settings.GetString(prefix + "cropId");
-            var planted = Settings.GetString(prefix + "planted", "0");
-            var yields = Settings.GetInt(prefix + "yields", -1);
-            var lastFruit = Settings.GetString(prefix + "lastFruit", "0");
+            var cropId = Settings.GetString(keys.CropId);
+            var planted = Settings.GetString(keys.Planted, "0");
+            var yields = Settings.GetInt(keys.Yields, -1);
+            var lastFruit = Settings.GetString(keys.LastFruit, "0");
             if (cropId.Length > 0)
             {
-                var plantedTicks = ReadTicks(prefix + "planted", planted, Clock.UtcTicks, "now");
-                var lastFruitTicks = ReadTicks(prefix + "lastFruit", lastFruit, 0, "never harvested");
+                var plantedTicks = ReadTicks(keys.Planted, planted, Clock.UtcTicks, "now");
+                var lastFruitTicks = ReadTicks(keys.LastFruit, lastFruit, 0, "never harvested");
                 var crop = db.Get(cropId);
                 if (crop is not null && yields == 0)
                     Log.Warning($"Plot {idx}: saved crop '{cropId}' has no harvests left; the plot is free again.");
-                else if (crop is not null && Plant(crop, plantedTicks, SaneYields(prefix + "yields", yields, crop), lastFruitTicks))
+                else if (crop is not null && Plant(crop, plantedTicks, SaneYields(keys.Yields, yields, crop), lastFruitTicks))
                     return;
                 else
                 {
@@ -247,6 +253,4 @@ public sealed class FieldPlot : Behaviour
         Log.Warning($"\"{key}\" holds {stored} harvests, more than a seed of '{crop.id}' brings; it is read as {full}.");
         return full;
     }
-
-    private static string Prefix(int idx) => "plot_" + idx.ToString(CultureInfo.InvariantCulture) + "_";
 }

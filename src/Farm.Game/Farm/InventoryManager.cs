@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
 using Farm.Engine.Storage;
@@ -112,19 +111,19 @@ public sealed class InventoryManager : Behaviour
     {
         for (var i = 0; i < slotCount; i++)
         {
-            var key = Prefix(i);
+            var keys = SlotSaveKeys.Of(i);
             if (slots is not null && i < slots.Count && !slots[i].IsEmpty)
             {
                 var slot = slots[i];
-                Settings.SetString(key + "id", slot.itemId!);
-                Settings.SetInt(key + "type", (int)slot.itemType);
-                Settings.SetInt(key + "count", slot.count);
+                Settings.SetString(keys.Id, slot.itemId!);
+                Settings.SetInt(keys.Type, (int)slot.itemType);
+                Settings.SetInt(keys.Count, slot.count);
             }
             else
             {
-                Settings.DeleteKey(key + "id");
-                Settings.DeleteKey(key + "type");
-                Settings.DeleteKey(key + "count");
+                Settings.DeleteKey(keys.Id);
+                Settings.DeleteKey(keys.Type);
+                Settings.DeleteKey(keys.Count);
             }
         }
         Settings.Save();
@@ -137,19 +136,19 @@ public sealed class InventoryManager : Behaviour
         if (slotCount <= 0) return;
         for (var i = 0; i < slotCount; i++)
         {
-            var key = Prefix(i);
+            var keys = SlotSaveKeys.Of(i);
             var slot = slots![i];
-            if (!Settings.HasKey(key + "id") || !Settings.HasKey(key + "count"))
+            if (!Settings.HasKey(keys.Id) || !Settings.HasKey(keys.Count))
             {
                 slot.Clear();
                 continue;
             }
-            slot.itemId = Settings.GetString(key + "id");
-            slot.itemType = ReadType(key + "type");
-            slot.count = Settings.GetInt(key + "count");
+            slot.itemId = Settings.GetString(keys.Id);
+            slot.itemType = ReadType(keys.Type);
+            slot.count = Settings.GetInt(keys.Count);
             if (slot.count <= 0 && !string.IsNullOrEmpty(slot.itemId))
             {
-                Log.Warning($"\"{key}count\" holds {slot.count}; slot {i} is read as empty.");
+                Log.Warning($"\"{keys.Count}\" holds {slot.count}; slot {i} is read as empty.");
                 slot.Clear();
                 continue;
             }
@@ -197,6 +196,4 @@ public sealed class InventoryManager : Behaviour
         if (crop is null) return null;
         return type == ItemType.Seed ? crop.seedIcon : crop.fruitIcon;
     }
-
-    private static string Prefix(int i) => "inv_" + i.ToString(CultureInfo.InvariantCulture) + "_";
 }

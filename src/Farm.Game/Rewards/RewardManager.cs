@@ -53,7 +53,7 @@ public sealed class RewardManager : Behaviour
     private readonly Action _onNoThanks;
     private const int MaxKeptTimerLines = 3601;
     private int _shownSeconds = -1;
-    private string?[]? _timerLines;
+    private string[]? _timerLines;
 
     public RewardManager()
     {
@@ -200,14 +200,19 @@ public sealed class RewardManager : Behaviour
         var seconds = (int)MathF.Round(MathF.Max(0f, rewardInterval - timer), MidpointRounding.AwayFromZero);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        // Each line is made once and kept, so the count down allocates nothing after its first round.
-        if (_timerLines is null || seconds >= _timerLines.Length) Array.Resize(ref _timerLines, Math.Min(seconds + 1, MaxKeptTimerLines));
-        if (seconds >= _timerLines.Length)
-        {
-            timerText.Value = TimerLine(seconds);
-            return;
-        }
-        timerText.Value = _timerLines[seconds] ??= TimerLine(seconds);
+        if (_timerLines is null || seconds >= _timerLines.Length) KeepTimerLines(seconds);
+        timerText.Value = seconds < _timerLines!.Length ? _timerLines[seconds] : TimerLine(seconds);
+    }
+
+    // Every line up to the longest wait is made at once, when the count down first shows it, and kept:
+    // the count down then allocates nothing, its first round included.
+    private void KeepTimerLines(int seconds)
+    {
+        var made = _timerLines?.Length ?? 0;
+        var length = Math.Min(seconds + 1, MaxKeptTimerLines);
+        if (length <= made) return;
+        Array.Resize(ref _timerLines, length);
+        for (var s = made; s < length; s++) _timerLines[s] = TimerLine(s);
     }
 
     private static string TimerLine(int seconds) => string.Format(CultureInfo.InvariantCulture, "Next Reward: {0}s", seconds);
