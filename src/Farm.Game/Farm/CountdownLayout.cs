@@ -18,7 +18,7 @@ public sealed class CountdownLayout : Behaviour
     public float size = 0.36f;
 
     /// <summary>Texts longer than this many characters shrink to the width this many would take.</summary>
-    public int fullSizeChars = 8;
+    public int fullSizeChars = 10;
 
     /// <summary>The label's height over the plot when the plot is at most <see cref="riseFrom"/> metres from the camera.</summary>
     public float baseHeight = 0.4f;

@@ -49,7 +49,7 @@ public class CountdownLayoutTests
     [Theory]
     [InlineData("274.8s", 1f)]
     [InlineData("Ready!", 1f)]
-    [InlineData("12.5s (fruit)", 8f / 13f)]
+    [InlineData("12.5s (fruit)", 10f / 13f)]
     public void ALongCountdownIsSetSmallerSoItKeepsClearOfItsNeighbours(string text, float scale)
     {
         using var t = new TestWorld();
