@@ -21,6 +21,9 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
 
     private static readonly Vector2 ShadowOffset = new(2f, 2f);
 
+    // A plate reaches this far past the line's ends and above and below it, in glyph pixels.
+    private static readonly Vector2 PlatePadding = new(12f, 2f);
+
     private readonly GlyphBatch _batch = new();
     private readonly Dictionary<WorldText, Measured> _measured = new();
 
@@ -33,6 +36,9 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         var face = painter.Fonts.Get(PixelsPerUnit);
+        // Every plate goes first, in one draw with raylib's plain white texture, so no line's glyphs hide under another's plate.
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        for (var i = 0; i < texts.Count; i++) DrawPlate(texts[i], white, frustum);
         for (var i = 0; i < texts.Count; i++) Draw(texts[i], face, frustum);
         _batch.Flush();
         Rlgl.DrawRenderBatchActive();
@@ -41,19 +47,17 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         if (_measured.Count > 2 * texts.Count + 64) ForgetGone();
     }
 
+    private void DrawPlate(WorldText text, Texture2D white, in Frustum frustum)
+    {
+        if (text.Plate.A <= 0f || !TryPlace(text, frustum, out var measured, out var model)) return;
+        var plate = new Rectangle(-PlatePadding.X, -PlatePadding.Y, measured.Width + 2f * PlatePadding.X, PixelsPerUnit + 2f * PlatePadding.Y);
+        _batch.Add(white, new Rectangle(0f, 0f, 1f, 1f), plate, model, ToRaylib(text.Plate));
+    }
+
     private void Draw(WorldText text, FontFace face, in Frustum frustum)
     {
+        if (!TryPlace(text, frustum, out var measured, out var model)) return;
         var value = text.Chars;
-        if (value.IsEmpty || text.Size <= 0f) return;
-        var measured = Measure(text, value);
-        var (ax, ay) = AnchorFractions.Of(text.Anchor);
-        var scale = text.Size / PixelsPerUnit;
-
-        // Glyph space is x right, y down, in pixels: flip y, scale to world units, then place it (in raylib's
-        // mirrored world). The z scale 0 keeps every corner in the text's plane.
-        var local = Matrix4x4.CreateTranslation(-measured.Width * ax, -PixelsPerUnit * ay, 0f) * Matrix4x4.CreateScale(scale, -scale, 0f);
-        var model = local * text.Transform.LocalToWorldMatrix * MirrorX;
-        if (!MaySee(frustum, model, measured.Width)) return;
 
         // A soft dark shadow keeps light labels readable against the sky and pale walls.
         var shadow = ToRaylib(new EngineColor(0f, 0f, 0f, 0.45f * text.Color.A));
@@ -72,6 +76,24 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         }
         Queue(value, face, ShadowOffset, model, shadow);
         Queue(value, face, Vector2.Zero, model, color);
+    }
+
+    // Where the label's glyph space lies in the world; false when there is nothing to draw or the camera cannot see it.
+    private bool TryPlace(WorldText text, in Frustum frustum, out Measured measured, out Matrix4x4 model)
+    {
+        var value = text.Chars;
+        measured = default;
+        model = default;
+        if (value.IsEmpty || text.Size <= 0f) return false;
+        measured = Measure(text, value);
+        var (ax, ay) = AnchorFractions.Of(text.Anchor);
+        var scale = text.Size / PixelsPerUnit;
+
+        // Glyph space is x right, y down, in pixels: flip y, scale to world units, then place it (in raylib's
+        // mirrored world). The z scale 0 keeps every corner in the text's plane.
+        var local = Matrix4x4.CreateTranslation(-measured.Width * ax, -PixelsPerUnit * ay, 0f) * Matrix4x4.CreateScale(scale, -scale, 0f);
+        model = local * text.Transform.LocalToWorldMatrix * MirrorX;
+        return MaySee(frustum, model, measured.Width);
     }
 
     private void Queue(ReadOnlySpan<char> value, FontFace face, Vector2 pen, in Matrix4x4 model, RlColor color)

@@ -31,6 +31,9 @@ public sealed class WorldText : Behaviour
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A plate drawn behind the line for contrast against a busy scene; fully clear (the default) draws none.</summary>
+    public Color Plate { get; set; }
+
     /// <summary>Height of a line in world units.</summary>
     public float Size { get; set; } = 0.5f;
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;

@@ -35,6 +35,8 @@ public sealed class PlotSigns : Behaviour
         Show(sprout, crop is not null && !crop.IsGrown && crop.Transform.LocalScale.X < sproutUntilScale);
         var ripe = plot.IsFruitReady;
         Show(ripeMarker, ripe);
+        // The pin says it louder; a "Ready!" under it only crowds the rows behind.
+        if (plot.timerText is { IsAlive: true } label) Show(label.GameObject, !ripe);
         if (!ripe || ripeMarker is null) return;
 
         // A hop and a slow turn: movement is what the eye catches across the field.

@@ -21,11 +21,16 @@ public static class PlotTemplate
         var anchor = Child(root, "CropAnchor", new Vector3(0, 0.1f, 0));
         // Crops are modelled life-size; a little larger reads better from the follow camera.
         anchor.Transform.LocalScale = new Vector3(1.5f);
-        // Sized to read from the lane at 1280x720 even for the back row, yet narrow enough that neighbours
-        // ("12.5s (fruit)") do not touch, and low enough that the rows' labels stack as the camera sees them.
+        // Sized to read from the lane at 1280x720 even for the back row; its layout keeps the rows and the
+        // neighbours in a row apart as the camera sees them.
         var timer = Child(root, "TimerText", new Vector3(0, 0.9f, 0)).AddComponent<WorldText>();
         timer.Size = 0.36f;
+        // A dark plate keeps the white figures readable over the barn, the sheep and the crops.
+        timer.Plate = new Color(0.1f, 0.07f, 0.04f, 0.55f);
         timer.GameObject.AddComponent<FaceCamera>();
+        var layout = root.AddComponent<CountdownLayout>();
+        layout.label = timer;
+        layout.size = timer.Size;
 
         // One trigger over the soil takes both taps (pointer rays see triggers) and the character's
         // contacts, without ever blocking the character's walk.

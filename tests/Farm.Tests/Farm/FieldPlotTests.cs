@@ -76,10 +76,14 @@ public class FieldPlotTests
         kit.World.RunFor(0.4f, 0.1f);
         Assert.True(signs.ripeMarker.ActiveSelf);
         Assert.NotEqual(low, signs.ripeMarker.Transform.Position.Y, 2); // it bobs
+        // The pin stands in for the countdown, which still holds the text.
+        Assert.False(plot.timerText!.GameObject.ActiveSelf);
+        Assert.Equal("Ready!", plot.timerText.Text);
 
         Assert.True(plot.CollectFruit(out _, out _));
         kit.World.Step();
         Assert.False(signs.ripeMarker.ActiveSelf);
+        Assert.True(plot.timerText.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+
+namespace Farm.Game.Farm;
+
+/// <summary>
+/// Places a plot's countdown so a field of them reads as separate lines. The follow camera looks at the field
+/// at a low angle, so rows of labels at one height stack on top of each other on screen: each row is lifted
+/// a little more the farther it lies from the camera. A long text ("12.5s (fruit)") is set smaller, so it
+/// keeps clear of its neighbours in the row.
+/// </summary>
+public sealed class CountdownLayout : Behaviour
+{
+    public WorldText? label;
+
+    /// <summary>Line height of a short countdown ("274.8s").</summary>
+    public float size = 0.36f;
+
+    /// <summary>Texts longer than this many characters shrink to the width this many would take.</summary>
+    public int fullSizeChars = 10;
+
+    /// <summary>The label's height over the plot when the plot is at most <see cref="riseFrom"/> metres from the camera.</summary>
+    public float baseHeight = 0.4f;
+
+    /// <summary>Metres of lift for each metre of distance past <see cref="riseFrom"/>.</summary>
+    public float risePerMetre = 0.22f;
+    public float riseFrom = 10f;
+    public float maxHeight = 3f;
+
+    protected override void OnLateUpdate()
+    {
+        var camera = Camera.Main;
+        if (camera is null || label is not { IsAlive: true }) return;
+        var offset = Transform.Position - camera.Transform.Position;
+        var distance = new Vector2(offset.X, offset.Z).Length();
+
+        var height = Math.Clamp(baseHeight + risePerMetre * (distance - riseFrom), baseHeight, maxHeight);
+        var t = label.Transform;
+        // Moving it only when the height really changes keeps a still camera from dirtying every label.
+        if (MathF.Abs(t.LocalPosition.Y - height) > 0.005f) t.LocalPosition = new Vector3(0f, height, 0f);
+
+        var length = label.Chars.Length;
+        label.Size = length > fullSizeChars ? size * fullSizeChars / length : size;
+    }
+}
