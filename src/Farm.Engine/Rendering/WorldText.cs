@@ -7,6 +7,7 @@ public sealed class WorldText : Behaviour
 {
     // Text set as characters lives in a reused buffer, so a countdown ticking every tenth of a second
     // allocates nothing; a string is made only when someone asks for one.
+    private const int MinBuffer = 32;
     private char[] _chars = [];
     private int _length;
     private string? _string = "";
@@ -42,7 +43,9 @@ public sealed class WorldText : Behaviour
     public void SetText(ReadOnlySpan<char> text)
     {
         if (text.SequenceEqual(Chars)) return;
-        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
+        // Room for a line of some length from the start: a countdown that turns longer ("s" to "s (fruit)")
+        // then needs no bigger buffer.
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(Math.Max(text.Length, 2 * _chars.Length), MinBuffer)];
         text.CopyTo(_chars);
         _length = text.Length;
         _string = null;
