@@ -13,7 +13,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var started = Stopwatch.GetTimestamp();
         var frames = 300;
         var msaa = true;
         int width = 1280, height = 720;
@@ -58,7 +57,7 @@ public static class Program
             var now = Stopwatch.GetTimestamp();
             wall[frame] = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
             previous = now;
-            if (frame == 0) Console.WriteLine($"bare: first frame at {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms after start");
+            if (frame == 0) Console.WriteLine($"bare: first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
         }
         Raylib.CloseWindow();
         if (frames > 20)
