@@ -106,7 +106,9 @@ public static class DesktopHost
             world.Screen.Height = Raylib.GetScreenHeight();
             window.Poll(world);
 
+            var stepStart = Stopwatch.GetTimestamp();
             world.Step(dt);
+            var step = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
 
             Raylib.BeginDrawing();
             Draw(world, scene3D, views, ui);
@@ -119,7 +121,7 @@ public static class DesktopHost
             Raylib.EndDrawing();
             if (stats is not null)
             {
-                stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, cpu, allocatedInFrame);
+                stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, cpu, step, allocatedInFrame);
                 if (frame == 1) stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
             if (last) return options.Screenshot is not null;
