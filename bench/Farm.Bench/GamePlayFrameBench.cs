@@ -30,7 +30,7 @@ public class GamePlayFrameBench
             // Every crop keeps growing for as long as the benchmark runs, so every countdown keeps ticking.
             foreach (var crop in CropDatabase.Shipped!.crops!) crop.growTime = 10_000_000f;
         });
-        _world.LoadScene(GamePlayScene.Name);
+        _world.LoadScene(SceneNames.GamePlay);
         _world.Input.Hold(Key.A);
         _world.Steps(120);
     }
