@@ -110,7 +110,7 @@ public class GameSettingsTests
     [Fact]
     public void TheWindowSizesOnOfferAreThoseOfTheMonitorTheWindowIsOnAndNoneWhileFullScreen()
     {
-        using var kit = new MenuKit(scene: GamePlayScene.Name);
+        using var kit = new MenuKit(scene: SceneNames.GamePlay);
         var t = kit.World;
         t.World.Screen.MonitorWidth = 1366;
         t.World.Screen.MonitorHeight = 768;
