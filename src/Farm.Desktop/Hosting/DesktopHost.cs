@@ -107,6 +107,7 @@ public static class DesktopHost
             window.Poll(world);
 
             world.Step(dt);
+            world.Audio.Backend.Update();
 
             Raylib.BeginDrawing();
             Draw(world, scene3D, views, ui);

@@ -10,7 +10,7 @@ public class FarmSoundsTests
     public static TheoryData<string> Names => new()
     {
         FarmSounds.Click, FarmSounds.Typewriter, FarmSounds.Coin, FarmSounds.Purchase,
-        FarmSounds.Plant, FarmSounds.Collect, FarmSounds.Fanfare, FarmSounds.Error,
+        FarmSounds.Plant, FarmSounds.Collect, FarmSounds.Fanfare, FarmSounds.Error, FarmSounds.StepGrass, FarmSounds.StepPath,
     };
 
     [Theory, MemberData(nameof(Names))]
