@@ -53,7 +53,7 @@ internal sealed class PauseController(UIManager ui)
     private static void GoHome()
     {
         Unpause();
-        SceneManager.LoadScene("MainMenu");
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 
     private static void GoRestart()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Farm.Engine.Audio;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
-using Farm.Game.Media;
+using Farm.Game.Shared;
 
 namespace Farm.Game.World;
 
@@ -65,6 +65,6 @@ public sealed class Footsteps : Behaviour
         // spreads the volumes evenly without drawing on the world's random source, which the ads share.
         var give = (++_steps * 0.618034f) % 1f;
         var volume = StepVolume * weight * (0.8f + 0.3f * give);
-        SoundEffects.Play(OnPath(position) ? FarmSounds.StepPath : FarmSounds.StepGrass, volume);
+        SoundEffects.Play(OnPath(position) ? SoundNames.StepPath : SoundNames.StepGrass, volume);
     }
 }

@@ -5,6 +5,7 @@ using Farm.Engine.Testing;
 using Farm.Game;
 using Farm.Game.GameplayUI;
 using Farm.Game.Media;
+using Farm.Game.Shared;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
 using Farm.Game.World;
@@ -51,11 +52,11 @@ public class SoundscapeTests
     {
         WaitForTracks();
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(MainMenuScene.Name);
+        t.LoadScene(SceneNames.MainMenu);
         t.Steps(2);
         Assert.Equal([FarmMusic.Menu], Looping(t));
 
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         t.Steps(2);
         Assert.Equal([FarmMusic.Farm, FarmMusic.Day], Looping(t));
 
@@ -70,7 +71,7 @@ public class SoundscapeTests
     {
         WaitForTracks();
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         t.Steps(2);
         var music = Backend(t).Played.Single(v => v.Clip.Name == FarmMusic.Farm);
 
@@ -99,7 +100,7 @@ public class SoundscapeTests
     public void TheFarmersStepsSoundOfThePathOnTheLaneAndOfGrassOffIt()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var walker = new FarmWalker(t);
         walker.Walk(null, Lane);
         Backend(t).Clear();
@@ -110,8 +111,8 @@ public class SoundscapeTests
         walker.Walk(null, Lane + new Vector3(-6f, 0f, -5f));
         var onGrass = Backend(t).Played.Select(v => v.Clip.Name).ToList();
 
-        Assert.InRange(onLane.Count(n => n == FarmSounds.StepPath), 2, 5);
-        Assert.DoesNotContain(FarmSounds.StepGrass, onLane);
-        Assert.Contains(FarmSounds.StepGrass, onGrass);
+        Assert.InRange(onLane.Count(n => n == SoundNames.StepPath), 2, 5);
+        Assert.DoesNotContain(SoundNames.StepGrass, onLane);
+        Assert.Contains(SoundNames.StepGrass, onGrass);
     }
 }
