@@ -4,7 +4,7 @@ using Farm.Engine.Timing;
 using Farm.Game.Farm;
 using Farm.Engine.UI;
 using Farm.Game.GameplayUI;
-using Farm.Game.Scenes;
+using Farm.Game.Shared;
 using Farm.Tests.Menus;
 
 namespace Farm.Tests.GameplayUI;
@@ -230,7 +230,7 @@ public class UIManagerTests
             asked = Words("ExitPanel");
         }
 
-        using var kit = new MenuKit(scene: GamePlayScene.Name);
+        using var kit = new MenuKit(scene: SceneNames.GamePlay);
         kit.World.Step();
         UIManager.Instance!.Pause();
         kit.World.Step();
