@@ -126,6 +126,8 @@ public sealed partial class Ads_Manager : Behaviour
     // A copy that found a manager already there: it only waits for its end-of-frame destroy.
     private bool _duplicate;
 
+    private bool _networksStarted;
+
     private static bool IsOnline => Application.InternetReachability != InternetReachability.NotReachable;
 
     protected override void OnCreated()
@@ -165,10 +167,25 @@ public sealed partial class Ads_Manager : Behaviour
         if (_duplicate) return;
         OppenApp_Not_Shown = false;
         interReward = false;
+        if (DeveloperOptions.Current.PreviewAd is { } preview) GameObject.AddComponent<AdPreview>().kind = preview;
+        if (PrivacyConsent.IsGiven) StartNetworks();
+        else Log.Info("Ollo >> Ads wait for the privacy notice to be accepted");
+    }
+
+    /// <summary>The privacy notice was accepted: the networks start now if they were waiting for it.</summary>
+    public void ConsentGiven()
+    {
+        if (!_duplicate) StartNetworks();
+    }
+
+    // NOTE: the networks are reached only from here on, so nothing before consent can load or show an ad.
+    private void StartNetworks()
+    {
+        if (_networksStarted) return;
+        _networksStarted = true;
         var services = EngineWorld.Current.Services;
         _mediation = services.Get<IMediationNetwork>();
         _admob = services.Get<ISecondNetwork>();
-        if (DeveloperOptions.Current.PreviewAd is { } preview) GameObject.AddComponent<AdPreview>().kind = preview;
         InitializeMaxlovin();
     }
 
@@ -210,7 +227,7 @@ public sealed partial class Ads_Manager : Behaviour
     public void InitializeMaxlovin()
     {
         if (_mediation is not { } network) return;
-        network.SetUserConsent(true);
+        network.SetUserConsent(PrivacyConsent.IsGiven);
         Log.Info("Initial Max AppLovin");
         network.Events.Initialized += OnMediationInitialized;
         network.Initialize(MaxSdkKey);

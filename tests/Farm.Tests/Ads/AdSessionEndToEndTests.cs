@@ -27,6 +27,7 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
+        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
         var paid = new List<string>();
         var events = world.World.Services.Require<IMediationNetwork>().Events;
         foreach (var channel in new[] { events.Banner, events.MRec, events.Interstitial, events.Rewarded, events.AppOpen })
@@ -68,6 +69,7 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
+        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
         world.World.Screen.Width = width;
         world.World.Screen.Height = height;
         world.LoadScene(GamePlayScene.Name);

@@ -9,7 +9,8 @@ namespace Farm.Tests.Ads;
 
 /// <summary>
 /// A world with scripted networks and a scene holding the ad manager as the game lays it out. The
-/// manager has started when the kit is made; the networks have not finished initialising.
+/// manager has started when the kit is made; the networks have not finished initialising. The player
+/// accepted the privacy notice on an earlier start unless <c>consented</c> says otherwise.
 /// </summary>
 internal sealed class AdsKit : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed class AdsKit : IDisposable
     public const string LaterScene = "Later";
 
     /// <param name="dataPath">When given, the simulated analytics and attribution write their files there.</param>
-    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null, string? dataPath = null, AnalyticsSettings? analytics = null)
+    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null, string? dataPath = null, AnalyticsSettings? analytics = null, bool consented = true)
     {
         World = new TestWorld(w =>
         {
@@ -36,6 +37,7 @@ internal sealed class AdsKit : IDisposable
             s.Register<IMediationNetwork>(Mediation);
             s.Register<ISecondNetwork>(Second);
         }, dataPath: dataPath);
+        if (consented) World.World.Settings.SetInt(PrivacyConsent.Key, 1);
         World.LoadScene(scene);
     }
 
