@@ -186,6 +186,7 @@ public sealed partial class Ads_Manager : Behaviour
         var services = EngineWorld.Current.Services;
         _mediation = services.Get<IMediationNetwork>();
         _admob = services.Get<ISecondNetwork>();
+        if (services.Get<AdSimulationSettings>() is { } tuning) appOpenGapSeconds = tuning.AppOpenGapSeconds;
         InitializeMaxlovin();
     }
 
@@ -303,9 +304,15 @@ public sealed partial class Ads_Manager : Behaviour
     private float? _playTimeScale;
     private bool _playAudioPaused;
 
+    private bool _fullScreenAdOnScreen;
+
+    // When an interstitial or a rewarded video last closed, in seconds of the monotonic clock.
+    private double _otherFullScreenAdClosed = double.NegativeInfinity;
+
     /// <summary>A full-screen ad opened: keeps the player's time scale and audio pause, then holds both.</summary>
     private void HoldPlay()
     {
+        _fullScreenAdOnScreen = true;
         if (_playTimeScale is null)
         {
             _playTimeScale = Time.TimeScale;
@@ -325,6 +332,14 @@ public sealed partial class Ads_Manager : Behaviour
         _playTimeScale = null;
         Time.TimeScale = timeScale;
         EngineWorld.Current.Audio.Paused = _playAudioPaused;
+    }
+
+    /// <summary>A full-screen ad closed: play comes back, and after anything but an app-open ad the app-open gap starts.</summary>
+    private void FullScreenAdClosed(bool appOpen)
+    {
+        _fullScreenAdOnScreen = false;
+        if (!appOpen) _otherFullScreenAdClosed = Clock.MonotonicSeconds;
+        RestorePlay();
     }
 
     /// <summary>Whether the launch moment lasts: the first scene or the menu is up, play has not begun.</summary>

@@ -1,4 +1,5 @@
 using Farm.Engine.Objects;
+using Farm.Engine.Services;
 using Farm.Engine.Testing;
 using Farm.Game.Ads;
 using Farm.Services.Analytics;
@@ -20,7 +21,8 @@ internal sealed class AdsKit : IDisposable
     public const string LaterScene = "Later";
 
     /// <param name="dataPath">When given, the simulated analytics and attribution write their files there.</param>
-    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null, string? dataPath = null, AnalyticsSettings? analytics = null, bool consented = true)
+    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null, string? dataPath = null, AnalyticsSettings? analytics = null, bool consented = true,
+        Action<ServiceRegistry>? services = null)
     {
         World = new TestWorld(w =>
         {
@@ -36,6 +38,7 @@ internal sealed class AdsKit : IDisposable
         {
             s.Register<IMediationNetwork>(Mediation);
             s.Register<ISecondNetwork>(Second);
+            services?.Invoke(s);
         }, dataPath: dataPath);
         if (consented) World.World.Settings.SetInt(PrivacyConsent.Key, 1);
         World.LoadScene(scene);
