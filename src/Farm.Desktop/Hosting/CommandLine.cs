@@ -18,7 +18,7 @@ public static class CommandLine
                               without --frames, the frame at quit
           --offline           behave as if there were no internet connection (F8 switches while playing)
           --seed N            start the random source from seed N, so a run can be repeated
-          --stats             print frame time and allocation figures at exit
+          --stats             print wall and CPU time per frame, fps, allocation and start time at exit
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
           --plant-all         developer: plant every empty plot at start
           --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded

@@ -106,16 +106,24 @@ public static class DesktopHost
             world.Screen.Height = Raylib.GetScreenHeight();
             window.Poll(world);
 
+            var stepStart = Stopwatch.GetTimestamp();
             world.Step(dt);
+            var step = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
 
             Raylib.BeginDrawing();
             Draw(world, scene3D, views, ui);
-            stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            var cpu = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
             frame++;
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+            if (stats is not null)
+            {
+                stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, cpu, step, allocatedInFrame);
+                if (frame == 1) stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
             if (last) return options.Screenshot is not null;
             dt = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
         }

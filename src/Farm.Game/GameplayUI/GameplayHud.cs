@@ -187,7 +187,7 @@ public static class GameplayHud
     {
         var hint = Rect(root, "FarmPanel", BottomCenter, BottomCenter, new Vector2(0f, 126f), new Vector2(560f, 40f));
         Panel(hint, Cream, 20f).RaycastTarget = false;
-        Label(Fill(hint, "Hint", 4f), "Pick a seed below (1 - 0), then tap a plot or press E", 20, Ink);
+        Label(Fill(hint, "Hint", 4f), "Pick a seed (1 - 0), then click a plot or press E on it", 20, Ink);
         return hint.GameObject;
     }
 
@@ -195,7 +195,7 @@ public static class GameplayHud
     private static Button AddPlantButton(RectTransform root, Action plant)
     {
         var rect = Rect(root, "PlantSeedButton", BottomRight, Center, new Vector2(-110f, 160f), new Vector2(320f, 140f));
-        var button = Button(rect, "PLANT  (E)", 54, Leaf, plant);
+        var button = Button(rect, "PLANT", 54, Leaf, plant);
         rect.Transform.LocalScale = new Vector3(0.46f, 0.46f, 1f);
         return button;
     }

@@ -7,6 +7,7 @@ using Farm.Engine.Timing;
 using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
+using Farm.Game.World;
 
 namespace Farm.Tests.Menus;
 
@@ -119,6 +120,58 @@ public class PlayerSelectionTests
         Assert.Equal(2, store.GetInt(PlayerSelection.SelectedPlayerKey));
         Selection.BuyPlayer();
         Assert.Equal(1000, kit.Coins);
+    }
+
+    public static TheoryData<string, int> WaysToChooseTheThirdFarmer => new()
+    {
+        { "step onto it, owned", 0 },
+        { "buy it", 1000 },
+    };
+
+    // The main menu's PLAY enters the farm without passing the panel's own way in, so the choice has
+    // to be stored the moment it is made, material included.
+    [Theory]
+    [MemberData(nameof(WaysToChooseTheThirdFarmer))]
+    public void TheMenusPlayDressesTheFarmerThePanelCallsSelected(string how, int coins)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("farm_currency", coins);
+        if (coins == 0) store.SetInt("PlayerOwned_2", 1);
+        using var kit = Open(store);
+        Step(kit, 1);
+        Step(kit, 1);
+        if (coins > 0) kit.Tap(Selection.buy_Button!);
+        Assert.True("Selected" == Selection.price_Text!.Value, how);
+        Assert.Equal(CharacterModels.Looks[2].OutfitMaterial, store.GetString(PlayerSelection.SelectedMaterialKey));
+
+        Selection.ClosePanel();
+        kit.Tap(MenuKit.Button("PlayButton"));
+        kit.World.RunFor(0.5f);
+        Assert.Equal(GamePlayScene.Name, kit.Scene);
+        kit.World.Step();
+        var farmer = GameObject.FindWithTag("Player")!;
+        Assert.Equal(CharacterModels.Looks[2].OutfitMaterial, CharacterModels.OutfitRenderer(farmer)!.Material.Name);
+        Assert.False(kit.World.Logged("No material saved, using default."));
+    }
+
+    [Fact]
+    public void ThePanelOpensOnTheChosenFarmerNotTheLockedOneBrowsedLast()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("PlayerOwned_1", 1);
+        using var kit = Open(store);
+        Step(kit, 1);
+        Step(kit, 1);
+        Assert.Equal("Price: 250", Selection.price_Text!.Value);
+        Selection.ClosePanel();
+        kit.World.Step();
+
+        Selection.OpenPanel();
+        kit.World.Step();
+        Assert.Equal(1, Selection.currentIndex);
+        Assert.Equal("Selected", Selection.price_Text.Value);
+        Assert.True(Selection.go_Next_Button!.GameObject.ActiveSelf);
+        for (var j = 0; j < Count; j++) Assert.Equal(j == 1, Selection.playersDetails![j].rectTransform!.GameObject.ActiveSelf);
     }
 
     [Fact]
