@@ -64,6 +64,7 @@ public static class DesktopHost
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
+        IconImages.SetOnWindow();
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
         // A size given on the command line wins over the one the player stored.
