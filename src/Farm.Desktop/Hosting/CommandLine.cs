@@ -1,6 +1,7 @@
 using Farm.Game;
 
 using Farm.Game.Ads;
+using Farm.Game.Shared;
 
 namespace Farm.Desktop.Hosting;
 

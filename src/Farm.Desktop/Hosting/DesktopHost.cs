@@ -9,6 +9,7 @@ using Farm.Engine;
 using Farm.Engine.Platform;
 using Farm.Engine.Storage;
 using Farm.Game;
+using Farm.Game.Shared;
 using Raylib_cs;
 
 namespace Farm.Desktop.Hosting;
@@ -48,7 +49,7 @@ public static class DesktopHost
         });
         FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
-        var asked = options.Scene ?? FarmGame.FirstScene;
+        var asked = options.Scene ?? SceneNames.First;
         if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
         {
             Console.Error.WriteLine($"farm: there is no scene '{asked}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");

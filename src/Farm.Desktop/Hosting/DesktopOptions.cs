@@ -1,4 +1,5 @@
 using Farm.Game;
+using Farm.Game.Shared;
 
 using Farm.Services.Ads;
 

@@ -51,7 +51,7 @@ internal sealed class PauseController(UIManager ui)
     private static void GoHome()
     {
         Time.TimeScale = 1f;
-        SceneManager.LoadScene("MainMenu");
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 
     private static void GoRestart()

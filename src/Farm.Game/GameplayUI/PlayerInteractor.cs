@@ -15,6 +15,11 @@ public sealed class PlayerInteractor : Behaviour
     /// <summary>The interactor of the running scene; the first one wins.</summary>
     public static PlayerInteractor? Instance => Current.Value;
 
+    // The plots report taps and footsteps; the current interactor answers them, one subscription a world.
+    private static readonly Action<FieldPlot> PlotClicked = static plot => Instance?.OnPlotClicked(plot);
+    private static readonly Action<FieldPlot> PlotEntered = static plot => Instance?.OnPlayerTouchPlot(plot);
+    private static readonly Action<FieldPlot> PlotLeft = static plot => Instance?.OnPlayerLeavePlot(plot);
+
     public Transform? handAnchor;
     public Template? seedPacketTemplate;
     public bool inShop;
@@ -38,7 +43,14 @@ public sealed class PlayerInteractor : Behaviour
         {
             Enabled = false;
             GameObject.Destroy();
+            return;
         }
+        FarmEvents.PlotClicked -= PlotClicked;
+        FarmEvents.PlotClicked += PlotClicked;
+        FarmEvents.PlayerEnteredPlot -= PlotEntered;
+        FarmEvents.PlayerEnteredPlot += PlotEntered;
+        FarmEvents.PlayerLeftPlot -= PlotLeft;
+        FarmEvents.PlayerLeftPlot += PlotLeft;
     }
 
     /// <summary>True while a seed packet is in the hand.</summary>

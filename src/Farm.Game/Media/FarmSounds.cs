@@ -1,24 +1,16 @@
 using Farm.Engine.Audio;
 using Farm.Engine.Resources;
 using static Farm.Engine.Audio.GeneratedSounds;
+using static Farm.Game.Shared.SoundNames;
 
 namespace Farm.Game.Media;
 
 /// <summary>
 /// The game's sound effects, made in code and registered by name; play one with
-/// <c>SoundEffects.Play(FarmSounds.Coin)</c>. Clips are made once per process and shared by every world.
+/// <c>SoundEffects.Play(SoundNames.Coin)</c>. Clips are made once per process and shared by every world.
 /// </summary>
 public static class FarmSounds
 {
-    public const string Click = "click";
-    public const string Typewriter = "typewriter";
-    public const string Coin = "coin";
-    public const string Purchase = "purchase";
-    public const string Plant = "plant";
-    public const string Collect = "collect";
-    public const string Fanfare = "fanfare";
-    public const string Error = "error";
-
     private static readonly Lazy<AudioClip[]> Clips = new(MakeAll);
 
     public static void RegisterAll(NamedResources<AudioClip> sounds)

@@ -26,7 +26,6 @@ public sealed class PlayerSelection : Behaviour
 {
     public const string OwnedKeyPrefix = "PlayerOwned_";
     public const string SelectedPlayerKey = "SelectedPlayer";
-    public const string SelectedMaterialKey = "SelectedMaterial";
     public const float LeaveSeconds = 2f;
     public const string NotEnoughCoins = "Not enough coins!";
 
@@ -228,7 +227,7 @@ public sealed class PlayerSelection : Behaviour
         if (Count > 0 && playersDetails![currentIndex]?.renderer?.Material is { } material) Log.Info("Saved material: " + material.Name);
         // Real seconds: a paused game still gets into the farm.
         yield return new WaitRealSeconds(LeaveSeconds);
-        SceneManager.LoadScene("GamePlay");
+        SceneManager.LoadScene(SceneNames.GamePlay);
     }
 
     /// <summary>The step buttons: +1 next, -1 previous; ignored while a slide runs or the farm is loading.</summary>
@@ -241,7 +240,7 @@ public sealed class PlayerSelection : Behaviour
     // The log alone tells the player nothing: the price line says it, in red, with the error sound.
     private void ShowRefusal()
     {
-        SoundEffects.Play(FarmSounds.Error);
+        SoundEffects.Play(SoundNames.Error);
         if (price_Text is null) return;
         if (_refusal is not { IsPending: true }) _priceColor = price_Text.Color;
         _refusal?.Cancel();
@@ -266,7 +265,7 @@ public sealed class PlayerSelection : Behaviour
     {
         Settings.SetInt(SelectedPlayerKey, index);
         if (index >= 0 && index < Count && playersDetails![index]?.renderer?.Material is { } material)
-            Settings.SetString(SelectedMaterialKey, material.Name);
+            Settings.SetString(SettingKeys.SelectedMaterial, material.Name);
         Settings.Save();
     }
 

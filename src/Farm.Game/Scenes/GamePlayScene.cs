@@ -21,8 +21,6 @@ namespace Farm.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
-
     private static readonly FieldLayout DefaultField = new(DeveloperOptions.DefaultColumns, DeveloperOptions.DefaultRows);
 
     /// <summary>Where the field's first plot sits; the grid runs along +x and -z from here.</summary>
@@ -55,7 +53,7 @@ public static class GamePlayScene
         AddManagers(plots);
         AdsManagerPrefab.Build();
         var player = AddPlayer();
-        var hud = GameplayHud.Build(market);
+        var hud = GameplayHud.Build(market, SettingsPanel.Build);
         FarmRewards.Build();
         GuidanceSetup.Build(player, hud, 1 << Grounds.GroundLayer);
         BuildNavMesh();
@@ -99,7 +97,7 @@ public static class GamePlayScene
     internal static GameObject AddPlayer()
     {
         // The farmer is the character chosen in the menu, hat and all; its outfit material names it.
-        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(PlayerSelection.SelectedMaterialKey)));
+        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(SettingKeys.SelectedMaterial)));
         // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
         player.Layer = Physics.IgnoreRaycastLayer;
         var interactor = player.AddComponent<PlayerInteractor>();

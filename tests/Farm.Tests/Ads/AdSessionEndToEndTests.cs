@@ -32,7 +32,7 @@ public class AdSessionEndToEndTests
         var events = world.World.Services.Require<IMediationNetwork>().Events;
         foreach (var channel in new[] { events.Banner, events.MRec, events.Interstitial, events.Rewarded, events.AppOpen })
             channel.RevenuePaid += (unit, _) => paid.Add(unit);
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         var manager = Ads_Manager.instance!;
         var stage = world.World.Services.Require<FullScreenAdStage>();
 
@@ -72,7 +72,7 @@ public class AdSessionEndToEndTests
         world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
         world.World.Screen.Width = width;
         world.World.Screen.Height = height;
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         var board = world.World.Services.Require<AdViewBoard>();
         var layer = GameObject.FindObjectOfType<AdViewLayer>()!;
         Assert.True(world.RunUntil(() => board.Views.Count(v => v.HasAd) == 3, 10f));
@@ -98,7 +98,7 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         world.Steps(2);
         var fitter = GameObject.FindObjectOfType<AdSafeAreaFitter>()!;
         Assert.Equal(AdSafeArea.None, fitter.Applied);
@@ -119,7 +119,7 @@ public class AdSessionEndToEndTests
             """);
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
         world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         var board = world.World.Services.Require<AdViewBoard>();
 
         world.RunFor(2.5f);

@@ -5,6 +5,7 @@ using Farm.Engine.UI;
 using Farm.Game;
 using Farm.Game.Ads;
 using Farm.Game.Ads.Analytics;
+using Farm.Game.Shared;
 using Farm.Services.Ads;
 using Farm.Services.Analytics;
 using Farm.Services.Attribution;
@@ -22,7 +23,7 @@ public class PrivacyConsentTests
         {
             World = new TestWorld(FarmGame.Install, store, dataPath: dir.Path);
             Dir = dir;
-            World.LoadScene(FarmGame.FirstScene);
+            World.LoadScene(SceneNames.First);
         }
 
         public TestWorld World { get; }
