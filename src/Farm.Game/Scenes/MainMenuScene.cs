@@ -6,6 +6,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes.Menus;
@@ -23,6 +24,7 @@ public static class MainMenuScene
     {
         AdsManagerPrefab.Build();
         MenuBackdrop.Build();
+        new GameObject("Soundscape").AddComponent<Soundscape>().music = FarmMusic.Menu;
         var screen = UiKit.Screen("MenuCanvas");
         var menu = new GameObject("MainMenuManger").AddComponent<MainMenuManger>();
         menu.daySkybox = SkyChoice.DaySky;
