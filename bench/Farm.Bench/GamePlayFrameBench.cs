@@ -35,7 +35,7 @@ public class GamePlayFrameBench
     {
         var (columns, rows) = Plots switch { 12 => (4, 3), 120 => (12, 10), _ => (40, 30) };
         _world = new TestWorld(w => FarmGame.Install(w, new DeveloperOptions { FieldColumns = columns, FieldRows = rows, PlantAll = true }));
-        _world.LoadScene(GamePlayScene.Name);
+        _world.LoadScene(SceneNames.GamePlay);
         _world.Step();
         if (Field == "Grown")
         {

@@ -10,6 +10,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
 using Farm.Game;
+using Farm.Game.Shared;
 using Raylib_cs;
 
 namespace Farm.Desktop.Hosting;
@@ -45,11 +46,11 @@ public static class DesktopHost
             DataPath = dataDir,
             Offline = options.Offline,
             Seed = options.Seed,
-            LogFile = Path.Combine(dataDir, "farm.log"),
+            LogFile = Path.Combine(LogFolder.Resolve(options.DataDir), "farm.log"),
         });
         FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
-        var asked = options.Scene ?? FarmGame.FirstScene;
+        var asked = options.Scene ?? SceneNames.First;
         if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
         {
             Console.Error.WriteLine($"farm: there is no scene '{asked}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
@@ -68,6 +69,7 @@ public static class DesktopHost
         var multisampled = world.Render.Quality == GraphicsQuality.High;
         Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
+        IconImages.SetOnWindow();
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
         // A size given on the command line wins over the one the player stored.
@@ -113,6 +115,7 @@ public static class DesktopHost
             var stepStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             var step = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            world.Audio.Backend.Update();
 
             Raylib.BeginDrawing();
             drawer.Draw(world);

@@ -1,3 +1,4 @@
+using Farm.Engine.Objects;
 using Farm.Engine.Audio;
 using Farm.Engine.Input;
 using Farm.Engine.Rendering;
@@ -5,6 +6,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game;
 using Farm.Game.Farm;
 using Farm.Game.Menus;
@@ -102,7 +104,7 @@ public class GameSettingsTests
     [Fact]
     public void ThePausePanelOpensTheSameSettingsOverItselfAndEscGoesBackToIt()
     {
-        using var kit = new MenuKit(scene: GamePlayScene.Name);
+        using var kit = new MenuKit(scene: SceneNames.GamePlay);
         var t = kit.World;
         kit.Tap(MenuKit.Button("PauseButton"));
         kit.Tap(MenuKit.Button("SettingsButton", under: "PausePanel"));
@@ -118,14 +120,40 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void TheWindowSizesOnOfferAreThoseOfTheMonitorTheWindowIsOnAndNoneWhileFullScreen()
+    {
+        using var kit = new MenuKit(scene: SceneNames.GamePlay);
+        var t = kit.World;
+        t.World.Screen.MonitorWidth = 1366;
+        t.World.Screen.MonitorHeight = 768;
+        kit.Tap(MenuKit.Button("PauseButton"));
+        kit.Tap(MenuKit.Button("SettingsButton", under: "PausePanel"));
+        var tabs = GameObject.Find("SettingsPanel")!.GetComponent<SettingsPanel>()!.windowSize!.tabs;
+        bool[] Offered() => tabs.Select(b => b.Interactable).ToArray();
+        Assert.Equal([true, true, false, false], Offered());
+
+        Assert.False(tabs[3].IsInteractableNow);
+
+        // Dragged onto a larger monitor while the dialog is open.
+        t.World.Screen.MonitorWidth = 1920;
+        t.World.Screen.MonitorHeight = 1080;
+        t.Steps(1);
+        Assert.Equal([true, true, true, true], Offered());
+
+        GameSettings.Fullscreen = true;
+        t.Steps(1);
+        Assert.Equal([false, false, false, false], Offered());
+    }
+
+    [Fact]
     public void ResettingProgressForgetsCoinsFarmAndRewardsButKeepsTheSettings()
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(Splash_Screen.PrivacyKey, 1);
+        store.SetInt(PrivacyConsent.Key, 1);
         store.SetInt("DailyReward_Day", 3);
         store.SetInt("PlayerOwned_2", 1);
         using var t = new TestWorld(FarmGame.Install, store);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var fresh = FarmManager.Instance!.currency;
         GameSettings.MasterVolume = 0.5f;
         GameSettings.UiScale = 1.2f;
@@ -136,16 +164,16 @@ public class GameSettingsTests
 
         GameSettings.ResetProgress();
         t.Step();
-        Assert.Equal(MainMenuScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
         Assert.Null(FarmManager.Instance);
         t.RunFor(15f); // well past the farm's autosave
         foreach (var key in new[] { "farm_currency", "DailyReward_Day", "PlayerOwned_2", "plot_0_has" }) Assert.False(store.HasKey(key), key);
-        Assert.Equal(1, store.GetInt(Splash_Screen.PrivacyKey));
+        Assert.Equal(1, store.GetInt(PrivacyConsent.Key));
         Assert.Equal(0.5f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(1.2f, store.GetFloat(GameSettings.UiScaleKey));
         Assert.Equal((int)GraphicsQuality.High, store.GetInt(GameSettings.GraphicsKey));
 
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         Assert.Equal(fresh, FarmManager.Instance!.currency);
     }
 }
