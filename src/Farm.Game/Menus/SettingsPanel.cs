@@ -33,7 +33,7 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Builds the dialog (closed) under <paramref name="screen"/>; open it with <see cref="Modal.Open"/>.</summary>
     public static Modal Build(RectTransform screen)
     {
-        var modal = UiKit.Modal(screen, "SettingsPanel", new Vector2(700f, 646f), "Settings", closeButton: true);
+        var modal = UiKit.Modal(screen, "SettingsPanel", new Vector2(700f, 620f), "Settings", closeButton: true);
         var card = modal.card!;
         var panel = modal.GameObject.AddComponent<SettingsPanel>();
         const float left = 40f, width = 620f;
