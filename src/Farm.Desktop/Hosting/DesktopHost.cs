@@ -111,6 +111,7 @@ public static class DesktopHost
             var stepStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             var step = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            world.Audio.Backend.Update();
 
             Raylib.BeginDrawing();
             Draw(world, scene3D, views, ui);

@@ -4,6 +4,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game;
 using Farm.Game.Farm;
 using Farm.Game.Menus;
@@ -110,7 +111,7 @@ public class GameSettingsTests
     public void ResettingProgressForgetsCoinsFarmAndRewardsButKeepsTheSettings()
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(Splash_Screen.PrivacyKey, 1);
+        store.SetInt(PrivacyConsent.Key, 1);
         store.SetInt("DailyReward_Day", 3);
         store.SetInt("PlayerOwned_2", 1);
         using var t = new TestWorld(FarmGame.Install, store);
@@ -128,7 +129,7 @@ public class GameSettingsTests
         Assert.Null(FarmManager.Instance);
         t.RunFor(15f); // well past the farm's autosave
         foreach (var key in new[] { "farm_currency", "DailyReward_Day", "PlayerOwned_2", "plot_0_has" }) Assert.False(store.HasKey(key), key);
-        Assert.Equal(1, store.GetInt(Splash_Screen.PrivacyKey));
+        Assert.Equal(1, store.GetInt(PrivacyConsent.Key));
         Assert.Equal(0.5f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(1.2f, store.GetFloat(GameSettings.UiScaleKey));
 
