@@ -29,6 +29,7 @@ public static class FarmGame
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        FarmMusic.Prepare();
         GuidanceSetup.RegisterResources(world);
         FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         MenuPictures.RegisterAll(world.Resources.Pictures);

@@ -45,7 +45,7 @@ public static class DesktopHost
             DataPath = dataDir,
             Offline = options.Offline,
             Seed = options.Seed,
-            LogFile = Path.Combine(dataDir, "farm.log"),
+            LogFile = Path.Combine(LogFolder.Resolve(options.DataDir), "farm.log"),
         });
         FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
@@ -111,6 +111,7 @@ public static class DesktopHost
             var stepStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             var step = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            world.Audio.Backend.Update();
 
             Raylib.BeginDrawing();
             Draw(world, scene3D, views, ui);

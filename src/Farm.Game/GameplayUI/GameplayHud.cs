@@ -55,7 +55,7 @@ public static class GameplayHud
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
         AddSlotTooltip(rootRect, slotButtons);
         Modal? settings = null;
-        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open(), () => Ui().Quit());
         // Built after the pause panel, so they open over it.
         settings = settingsPanel(screen);
         var confirm = ConfirmDialog.Build(screen);

@@ -14,4 +14,6 @@ public static class SoundNames
     public const string Collect = "collect";
     public const string Fanfare = "fanfare";
     public const string Error = "error";
+    public const string StepGrass = "step_grass";
+    public const string StepPath = "step_path";
 }

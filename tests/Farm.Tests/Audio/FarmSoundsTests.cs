@@ -10,7 +10,7 @@ public class FarmSoundsTests
     public static TheoryData<string> Names => new()
     {
         SoundNames.Click, SoundNames.Typewriter, SoundNames.Coin, SoundNames.Purchase,
-        SoundNames.Plant, SoundNames.Collect, SoundNames.Fanfare, SoundNames.Error,
+        SoundNames.Plant, SoundNames.Collect, SoundNames.Fanfare, SoundNames.Error, SoundNames.StepGrass, SoundNames.StepPath,
     };
 
     [Theory, MemberData(nameof(Names))]
