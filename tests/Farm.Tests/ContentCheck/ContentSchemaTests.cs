@@ -76,7 +76,7 @@ public class ContentSchemaTests
         var ads = AdSimulationSettingsLoader.TryLoadFile(Path.Combine(ContentChecker.ShippedFolder, "ads.json"));
 
         Assert.DoesNotContain(t.LogLines, l => l.Level >= LogLevel.Warning);
-        Assert.NotEmpty(crops.crops);
+        Assert.NotEmpty(crops.crops!);
         Assert.NotEmpty(rewards);
         Assert.StartsWith("https://", links.privacyPolicy);
         Assert.Equal(0.9, ads!.Mediation.Interstitial.FillRate);
