@@ -70,8 +70,9 @@ public sealed class SceneRenderer : IDisposable
         // Mirroring flips every triangle's winding; the shader faces normals to the viewer instead.
         Rlgl.DisableBackfaceCulling();
 
-        _lit.SetScene(render, sky, Mirror(eye));
-        _instances.Shader.SetScene(render, sky, Mirror(eye));
+        var light = camera.LightingIn(render);
+        _lit.SetScene(render, light, Mirror(eye));
+        _instances.Shader.SetScene(render, light, Mirror(eye));
         var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
         DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, height));
         LineRibbons.Draw(_drawList.Lines);
