@@ -76,8 +76,8 @@ public sealed class SceneRenderer : IDisposable
         var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
         DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, height));
         LineRibbons.Draw(_drawList.Lines);
-        _ui.DrawWorldCanvases(world);
-        _texts.Draw(_drawList.Texts, frustum);
+        _ui.DrawWorldCanvases(world, eye);
+        _texts.Draw(_drawList.Texts, frustum, eye);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
