@@ -27,7 +27,7 @@ public static class GameplayHud
     public const string ShortcutKeys = "1 - 9, 0\nE\nTab, Enter\nEsc\nWASD, arrows\nShift\nSpace / Ctrl\nRight mouse\nLeft click";
 
     public const string ShortcutActions =
-        "pick a bag slot\nplant or collect here\nchoose, press in a panel\nback, pause, resume\nwalk\nsprint\njump / crouch\nturn the camera\ntap a plot or a button";
+        "pick a bag slot\nplant, collect, shear here\nchoose, press in a panel\nback, pause, resume\nwalk\nsprint\njump / crouch\nturn the camera\ntap a plot or a button";
 
     /// <summary>
     /// Builds the HUD. The market's panel (with its sell buttons) is placed under <paramref name="market"/>
@@ -45,6 +45,9 @@ public static class GameplayHud
         UIManager Ui() => ui!;
 
         var currencyText = AddBalance(rootRect);
+        GrowthHud.AddLevelBar(rootRect);
+        FarmBookPanel? book = null;
+        GrowthHud.AddBookButton(rootRect, () => book?.Open());
         var messageText = AddMessageLine(rootRect);
         AddTopRightButtons(rootRect, () => Ui().Pause(), () => Ui().WatchRewardVideo());
         var (slotButtons, slotIcons, slotCounts, slotNames, slotFrames) = AddInventoryBar(rootRect, i => Ui().OnInventorySlotClicked(i));
@@ -56,8 +59,12 @@ public static class GameplayHud
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
         AddSlotTooltip(rootRect, slotButtons);
         Modal? settings = null;
-        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        var orders = GrowthHud.AddOrderBoardPanel(rootRect);
+        var land = GrowthHud.AddLandPanel(rootRect, DeveloperOptions.Current.FieldColumns);
+        GrowthHud.AddCelebration(rootRect);
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open(), () => book?.Open());
         // Built after the pause panel, so they open over it.
+        book = GrowthHud.AddFarmBook(screen);
         settings = SettingsPanel.Build(screen);
         var confirm = ConfirmDialog.Build(screen);
         var loading = HudPanels.AddLoadingPanel(screen);
@@ -86,6 +93,9 @@ public static class GameplayHud
         ui.confirmDialog = confirm;
         ui.LoadingPanel = loading;
         ui.plantSeedButton = plant.GameObject;
+        ui.orderBoardPanel = orders;
+        ui.landPanel = land;
+        ui.farmBook = book;
 
         root.AddComponent<GameplayShortcuts>().ui = ui;
         return ui;

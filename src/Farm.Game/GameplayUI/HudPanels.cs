@@ -55,6 +55,11 @@ internal static class HudPanels
             tab.sellPriceText = PriceRow(tabRect, "Fruit", -170f);
             var buyButton = Button(Rect(tabRect, "BuyButton", BottomCenter, BottomCenter, new Vector2(0f, 10f), new Vector2(110f, 42f)), "BUY", 22, Leaf, () => buy(id));
             tab.buyFace = buyButton.GetComponent<Image>();
+            var locked = Rect(tabRect, "Locked", TopCenter, TopCenter, new Vector2(0f, -26f), new Vector2(100f, 30f));
+            Panel(locked, Shade, 12f).RaycastTarget = false;
+            tab.lockText = Label(Fill(locked, "Text"), "", 18, Color.White, bold: true);
+            tab.lockBadge = locked.GameObject;
+            locked.GameObject.SetActive(false);
         }
         CloseButton(panel, close);
         // The arrows walk the character beside the shop: Tab picks the seed, Enter buys, Esc closes.
@@ -90,7 +95,7 @@ internal static class HudPanels
         return panel.GameObject;
     }
 
-    public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart, Action settings)
+    public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart, Action settings, Action book)
     {
         var modal = Modal(root, "PausePanel", new Vector2(460f, 620f), "Paused");
         modal.Scope!.OnBack = resume;
@@ -98,7 +103,9 @@ internal static class HudPanels
         Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -80f), new Vector2(280f, 56f)), "RESUME", 26, Leaf, resume);
         Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(0f, -146f), new Vector2(280f, 56f)), "HOME", 26, Sky, home);
         Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(0f, -212f), new Vector2(280f, 56f)), "RESTART", 26, Sun, restart);
-        Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(0f, -278f), new Vector2(280f, 56f)), "SETTINGS", 26, InkSoft, settings);
+        // The farm book and the settings share the last row, so the shortcuts still fit below.
+        Button(Rect(card, "FarmBookButton", TopCenter, TopCenter, new Vector2(-71f, -278f), new Vector2(138f, 56f)), "FARM BOOK", 20, Leaf, book);
+        Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(71f, -278f), new Vector2(138f, 56f)), "SETTINGS", 20, InkSoft, settings);
         Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -352f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
         Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
         Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);

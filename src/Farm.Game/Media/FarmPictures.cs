@@ -37,6 +37,7 @@ public static class FarmPictures
             pictures.Register(CropPictures.FruitIcon(crop.id), CropPictures.Fruit(CropPictures.FruitIcon(crop.id), crop.look));
             pictures.Register(CropPictures.SeedIcon(crop.id), CropPictures.SeedPacket(CropPictures.SeedIcon(crop.id), crop.look));
         }
+        pictures.Register(CropPictures.FruitIcon(Wool.Id), CropPictures.Fruit(CropPictures.FruitIcon(Wool.Id), Wool.Definition.look));
 
         Emoji(pictures, "🎥", VideoCamera);
         Emoji(pictures, "⚠", Warning);
