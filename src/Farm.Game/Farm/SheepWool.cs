@@ -13,8 +13,8 @@ namespace Farm.Game.Farm;
 /// </summary>
 public sealed class SheepWool : Behaviour
 {
-    /// <summary>How close the farmer must stand to shear.</summary>
-    public const float Reach = 2.6f;
+    /// <summary>How close the farmer must stand to shear: from outside the paddock's fence, every sheep in it is in reach.</summary>
+    public const float Reach = 6.5f;
 
     private static readonly WorldLocal<List<SheepWool>?> FlockOfWorld = new();
 

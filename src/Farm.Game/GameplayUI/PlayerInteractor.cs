@@ -115,18 +115,19 @@ public sealed class PlayerInteractor : Behaviour
     }
 
     /// <summary>
-    /// E or the pad's act button: shears a sheep with wool within reach; else works on the plot the character
-    /// stands on, collecting its ripe fruit or planting the held seed there; anywhere else it presses the plant button.
+    /// E or the pad's act button: works on the plot the character stands on, collecting its ripe fruit or
+    /// planting the held seed there; off the plots it shears a sheep with wool in reach, and anywhere else
+    /// it presses the plant button.
     /// </summary>
     public void ActOnPlotHere()
     {
-        // A sheep with wool close by comes first: it is shorn wherever the character stands.
-        if (SheepWool.ReadyNear(Transform.Position) is { } sheep)
+        var plot = StandingOn;
+        // Off the plots, a sheep with wool in reach is shorn.
+        if ((plot is null || !inFarm) && SheepWool.ReadyNear(Transform.Position) is { } sheep)
         {
             sheep.Shear(Transform.Position);
             return;
         }
-        var plot = StandingOn;
         var farm = FarmManager.Instance;
         var index = plot is null || farm?.plots is null ? -1 : Array.IndexOf(farm.plots, plot);
         if (!inFarm || index < 0)
