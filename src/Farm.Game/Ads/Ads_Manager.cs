@@ -6,7 +6,6 @@ using Farm.Engine.Platform;
 using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
-using Farm.Game.Scenes;
 using Farm.Services.Ads;
 using Farm.Services.Mediation;
 using Farm.Services.SecondNetwork;
@@ -316,7 +315,7 @@ public sealed partial class Ads_Manager : Behaviour
         get
         {
             var scene = SceneManager.GetActiveScene().Name;
-            return scene == SceneNames.First || scene == MainMenuScene.Name;
+            return scene == SceneNames.First || scene == SceneNames.MainMenu;
         }
     }
 

@@ -1,5 +1,4 @@
 using Farm.Engine.Storage;
-using Farm.Game.GameplayUI;
 
 namespace Farm.Game.Farm;
 
@@ -39,5 +38,5 @@ public static class FieldRows
         return true;
     }
 
-    private static void Show(string message) => UIManager.Instance?.ShowMessage(message, 2f);
+    private static void Show(string message) => FarmEvents.RaiseNotice(message);
 }

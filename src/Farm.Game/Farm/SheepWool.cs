@@ -2,7 +2,6 @@ using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Timing;
-using Farm.Game.GameplayUI;
 
 namespace Farm.Game.Farm;
 
@@ -130,5 +129,5 @@ public sealed class SheepWool : Behaviour
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private static void Show(string message) => UIManager.Instance?.ShowMessage(message, 2f);
+    private static void Show(string message) => FarmEvents.RaiseNotice(message);
 }

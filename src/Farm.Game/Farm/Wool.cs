@@ -1,6 +1,6 @@
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
-using Farm.Game.Media;
+using Farm.Game.Shared;
 
 namespace Farm.Game.Farm;
 
@@ -23,6 +23,6 @@ public static class Wool
         seedCost = 0,
         maxYields = 0,
         look = new CropLook(CropShape.Fleece, Color.FromBytes(246, 242, 232), Color.FromBytes(196, 186, 170)),
-        fruitIcon = new Sprite(CropPictures.FruitIcon(Id)),
+        fruitIcon = new Sprite(PictureNames.FruitIcon(Id)),
     };
 }

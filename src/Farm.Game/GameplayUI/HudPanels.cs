@@ -100,15 +100,15 @@ internal static class HudPanels
         var modal = Modal(root, "PausePanel", new Vector2(460f, 620f), "Paused");
         modal.Scope!.OnBack = resume;
         var card = modal.card!;
-        Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -80f), new Vector2(280f, 56f)), "RESUME", 26, Leaf, resume);
-        Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(0f, -146f), new Vector2(280f, 56f)), "HOME", 26, Sky, home);
-        Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(0f, -212f), new Vector2(280f, 56f)), "RESTART", 26, Sun, restart);
-        // The farm book and the settings share the last row, so the shortcuts still fit below.
-        Button(Rect(card, "FarmBookButton", TopCenter, TopCenter, new Vector2(-71f, -278f), new Vector2(138f, 56f)), "FARM BOOK", 20, Leaf, book);
-        Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(71f, -278f), new Vector2(138f, 56f)), "SETTINGS", 20, InkSoft, settings);
-        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -352f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
-        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
-        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
+        // Five buttons a little closer than the rest of the game's, so the shortcuts still fit below them.
+        Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -76f), new Vector2(280f, 50f)), "RESUME", 24, Leaf, resume);
+        Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(0f, -134f), new Vector2(280f, 50f)), "HOME", 24, Sky, home);
+        Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(0f, -192f), new Vector2(280f, 50f)), "RESTART", 24, Sun, restart);
+        Button(Rect(card, "FarmBookButton", TopCenter, TopCenter, new Vector2(0f, -250f), new Vector2(280f, 50f)), "FARM BOOK", 24, Leaf, book);
+        Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(0f, -308f), new Vector2(280f, 50f)), "SETTINGS", 24, InkSoft, settings);
+        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -370f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
+        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -402f), new Vector2(180f, 210f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
+        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -402f), new Vector2(180f, 210f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
         return modal.GameObject;
     }
 

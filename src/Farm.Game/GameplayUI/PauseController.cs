@@ -1,3 +1,4 @@
+using EngineWorld = Farm.Engine.World;
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
 using Farm.Game.Farm;
@@ -16,11 +17,12 @@ internal sealed class PauseController(UIManager ui)
     {
         ui.PausePanel?.SetActive(true);
         Time.TimeScale = 0f;
+        EngineWorld.Current.Audio.MusicPaused = true;
     }
 
     public void Resume()
     {
-        Time.TimeScale = 1f;
+        Unpause();
         ui.PausePanel?.SetActive(false);
     }
 
@@ -50,13 +52,19 @@ internal sealed class PauseController(UIManager ui)
 
     private static void GoHome()
     {
-        Time.TimeScale = 1f;
-        SceneManager.LoadScene("MainMenu");
+        Unpause();
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 
     private static void GoRestart()
     {
-        Time.TimeScale = 1f;
+        Unpause();
         SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
+    }
+
+    private static void Unpause()
+    {
+        Time.TimeScale = 1f;
+        EngineWorld.Current.Audio.MusicPaused = false;
     }
 }

@@ -86,7 +86,15 @@ public sealed class UIManager : Behaviour
     /// <summary>Whether the pause panel is up.</summary>
     public bool IsPaused => _pause.IsPaused;
 
-    protected override void OnCreated() => Current.Set(this);
+    // The farm's notices go to whichever HUD is current; one subscription a world serves them all.
+    private static readonly Action<string> ShowFarmNotice = static message => Instance?.ShowMessage(message, 2f);
+
+    protected override void OnCreated()
+    {
+        Current.Set(this);
+        FarmEvents.Notice -= ShowFarmNotice;
+        FarmEvents.Notice += ShowFarmNotice;
+    }
 
     protected override void OnEnabled()
     {

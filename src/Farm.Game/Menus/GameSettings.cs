@@ -135,6 +135,6 @@ public static class GameSettings
         Settings.Save();
         FarmManager.Instance?.GameObject.Destroy();
         InventoryManager.Instance?.GameObject.Destroy();
-        SceneManager.LoadScene("MainMenu");
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 }

@@ -47,7 +47,7 @@ public sealed class Splash_Screen : Behaviour
     }
 
     /// <summary>Loads the main menu.</summary>
-    public void wait() => SceneManager.LoadScene("MainMenu");
+    public void wait() => SceneManager.LoadScene(SceneNames.MainMenu);
 
     /// <summary>The privacy notice's accept button.</summary>
     public void ok()

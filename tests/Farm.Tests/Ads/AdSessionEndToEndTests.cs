@@ -31,7 +31,7 @@ public class AdSessionEndToEndTests
         var events = world.World.Services.Require<IMediationNetwork>().Events;
         foreach (var channel in new[] { events.Banner, events.MRec, events.Interstitial, events.Rewarded, events.AppOpen })
             channel.RevenuePaid += (unit, _) => paid.Add(unit);
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         var manager = Ads_Manager.instance!;
         var stage = world.World.Services.Require<FullScreenAdStage>();
 
@@ -70,7 +70,7 @@ public class AdSessionEndToEndTests
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
         world.World.Screen.Width = width;
         world.World.Screen.Height = height;
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         var board = world.World.Services.Require<AdViewBoard>();
         var layer = GameObject.FindObjectOfType<AdViewLayer>()!;
         Assert.True(world.RunUntil(() => board.Views.Count(v => v.HasAd) == 3, 10f));
@@ -96,7 +96,7 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         world.Steps(2);
         var fitter = GameObject.FindObjectOfType<AdSafeAreaFitter>()!;
         Assert.Equal(AdSafeArea.None, fitter.Applied);

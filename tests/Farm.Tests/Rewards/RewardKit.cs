@@ -8,6 +8,7 @@ using Farm.Game;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes;
 using Farm.Game.UI;
@@ -106,7 +107,7 @@ internal sealed class RewardKit : IDisposable
         var character = new GameObject("Character") { Tag = "Player" };
         character.Transform.Position = Nowhere;
         Character = character.AddComponent<CharacterController>();
-        GameplayHud.Build(null);
+        GameplayHud.Build(null, SettingsPanel.Build);
 
         Roulette = RewardPanel.Build(sequence, CropDatabase.Shipped);
         Roulette.rewardInterval = rewardInterval;

@@ -1,6 +1,5 @@
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
-using Farm.Game.Menus;
 using Farm.Services.Analytics;
 using EngineWorld = Farm.Engine.World;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Game.GameplayUI;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes.GamePlay;
 

@@ -78,8 +78,9 @@ internal static class FarmLife
         Props.Shape(mark.Transform, "Puff", PrimitiveShape.Sphere, new Vector3(0.16f, -0.04f, 0f), new Vector3(0.24f), FarmPalette.White);
         Props.Shape(mark.Transform, "Puff", PrimitiveShape.Sphere, new Vector3(-0.16f, -0.04f, 0f), new Vector3(0.24f), FarmPalette.White);
         wool.readyMark = mark;
-        // Something solid to click on; the sheep's own walking does not care.
+        // Something to click on: a trigger, so the walkable mesh keeps no hole where the sheep stood.
         var box = sheep.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
         box.Center = new Vector3(0f, 0.55f, 0f);
         box.Size = new Vector3(0.6f, 0.9f, 1f);
     }
