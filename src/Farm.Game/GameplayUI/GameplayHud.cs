@@ -61,7 +61,7 @@ public static class GameplayHud
         var orders = GrowthHud.AddOrderBoardPanel(rootRect);
         var land = GrowthHud.AddLandPanel(rootRect, DeveloperOptions.Current.FieldColumns);
         GrowthHud.AddCelebration(rootRect);
-        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open(), () => book?.Open());
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open(), () => Ui().Quit(), () => book?.Open());
         // Built after the pause panel, so they open over it.
         book = GrowthHud.AddFarmBook(screen);
         settings = settingsPanel(screen);

@@ -1,7 +1,9 @@
+using Farm.Engine.Platform;
 using EngineWorld = Farm.Engine.World;
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
 using Farm.Game.Farm;
+using Farm.Game.UI;
 
 namespace Farm.Game.GameplayUI;
 
@@ -30,6 +32,13 @@ internal sealed class PauseController(UIManager ui)
 
     public void Restart() => LeaveAfterAsking("Restart the farm?", "RESTART", GoRestart);
 
+    /// <summary>Closes the game after the menu's own question, so leaving needs no trip through the menu.</summary>
+    public void Quit()
+    {
+        if (ui.confirmDialog is { } dialog) dialog.Ask(QuitQuestion.Heading, QuitQuestion.Body, QuitQuestion.Quit, GoQuit, QuitQuestion.Stay);
+        else GoQuit();
+    }
+
     /// <summary>Whether some plant has fruit on the way that leaving would start again from nothing.</summary>
     public static bool FruitWouldRestart()
     {
@@ -54,6 +63,12 @@ internal sealed class PauseController(UIManager ui)
     {
         Unpause();
         SceneManager.LoadScene(SceneNames.MainMenu);
+    }
+
+    private static void GoQuit()
+    {
+        SaveSystem.SaveAll();
+        Application.Quit();
     }
 
     private static void GoRestart()

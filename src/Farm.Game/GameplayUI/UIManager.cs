@@ -192,6 +192,9 @@ public sealed class UIManager : Behaviour
     /// <summary>Reloads the farm; asks first when fruit is ripening.</summary>
     public void Restart() => _pause.Restart();
 
+    /// <summary>Closes the game, after the same question as the menu's QUIT.</summary>
+    public void Quit() => _pause.Quit();
+
     /// <summary>Asks the ad manager for a rewarded video; nothing happens while the game has none.</summary>
     public void WatchRewardVideo() => _rewardVideo.Watch();
 
