@@ -4,20 +4,20 @@ using Farm.Engine.Physics;
 namespace Farm.Game.GameplayUI;
 
 /// <summary>On a zone in the world (the order board, the land sign): its panel opens while the character stands in it.</summary>
-public sealed class ZonePanel : Behaviour
+public sealed class ZonePanel : Behaviour, ITriggerListener
 {
     public GameObject? panel;
 
     public bool PlayerInside { get; private set; }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerListener.OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         PlayerInside = true;
         panel?.SetActive(true);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    void ITriggerListener.OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         PlayerInside = false;
