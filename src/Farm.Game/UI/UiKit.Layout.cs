@@ -37,10 +37,10 @@ public static partial class UiKit
         return child;
     }
 
-    /// <summary>A line of text spanning a column, <paramref name="height"/> tall.</summary>
+    /// <summary>A line of text spanning a column, <paramref name="height"/> tall; a text too long for it shrinks a little.</summary>
     public static Text Line(Component column, string name, string value, int size, Color color, float height, bool bold = false,
         TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Label(Item(column, name, new Vector2(0f, height), stretch: true), value, size, color, alignment, bold);
+        Shrinks(Label(Item(column, name, new Vector2(0f, height), stretch: true), value, size, color, alignment, bold));
 
     /// <summary>A panel's bold title as the first line of its column.</summary>
     public static Text Heading(Component column, string value, int size = 30) => Line(column, "Title", value, size, Palette.Ink, size + 12f, bold: true);
