@@ -75,6 +75,36 @@ public static partial class UiKit
         item.Preferred = item.Preferred with { X = content.SizeDelta.X };
     }
 
+    /// <summary>
+    /// A row for a column, as wide and as tall as what goes in it (a dialog's buttons, say), centred in
+    /// the column unless the column aligns otherwise.
+    /// </summary>
+    public static RectTransform Band(Component column, string name, float spacing)
+    {
+        var band = Item(column, name, Vector2.Zero);
+        Row(band, spacing, fitWidth: true, fitHeight: true);
+        return band;
+    }
+
+    /// <summary>A column for a row or a column, as wide and as tall as what goes in it.</summary>
+    public static RectTransform Stack(Component container, string name, float spacing, Align cross = Align.Center)
+    {
+        var stack = Item(container, name, Vector2.Zero);
+        Column(stack, spacing, cross: cross, fitWidth: true, fitHeight: true);
+        return stack;
+    }
+
+    /// <summary>
+    /// Lays out every container under <paramref name="root"/>, the hidden ones too, inner ones before those
+    /// around them: a screen builder calls it last, so the screen is right from its first frame (and a
+    /// dialog from its first opening).
+    /// </summary>
+    public static void LayOut(Component root)
+    {
+        var groups = root.GameObject.GetComponentsInChildren<LayoutGroup>(includeInactive: true);
+        for (var i = groups.Length - 1; i >= 0; i--) groups[i].Layout();
+    }
+
     /// <summary>Lines the children of <paramref name="rect"/> up left to right.</summary>
     public static Row Row(RectTransform rect, float spacing = 0f, Padding padding = default, Align main = Align.Start, Align cross = Align.Center,
         bool fitWidth = false, bool fitHeight = false) =>
