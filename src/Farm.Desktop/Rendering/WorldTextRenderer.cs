@@ -29,7 +29,8 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
 
     private readonly record struct Measured(int Version, float Width, bool HasPictures);
 
-    public void Draw(List<WorldText> texts, in Frustum frustum)
+    /// <summary>Draws every label; without <paramref name="shadows"/> each line is drawn once, without its shadow.</summary>
+    public void Draw(List<WorldText> texts, in Frustum frustum, bool shadows)
     {
         // Labels read over the scene (countdowns above plots): no depth test, and glyph quads write no depth.
         Rlgl.DrawRenderBatchActive();
@@ -39,7 +40,7 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         // Every plate goes first, in one draw with raylib's plain white texture, so no line's glyphs hide under another's plate.
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         for (var i = 0; i < texts.Count; i++) DrawPlate(texts[i], white, frustum);
-        for (var i = 0; i < texts.Count; i++) Draw(texts[i], face, frustum);
+        for (var i = 0; i < texts.Count; i++) Draw(texts[i], face, frustum, shadows);
         _batch.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -54,7 +55,7 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         _batch.Add(white, new Rectangle(0f, 0f, 1f, 1f), plate, model, ToRaylib(text.Plate));
     }
 
-    private void Draw(WorldText text, FontFace face, in Frustum frustum)
+    private void Draw(WorldText text, FontFace face, in Frustum frustum, bool withShadow)
     {
         if (!TryPlace(text, frustum, out var measured, out var model)) return;
         var value = text.Chars;
@@ -68,13 +69,13 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
             _batch.Flush();
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(model));
-            painter.DrawLine(value, ShadowOffset, PixelsPerUnit, shadow);
+            if (withShadow) painter.DrawLine(value, ShadowOffset, PixelsPerUnit, shadow);
             painter.DrawLine(value, Vector2.Zero, PixelsPerUnit, color);
             Rlgl.PopMatrix();
             Rlgl.DrawRenderBatchActive();
             return;
         }
-        Queue(value, face, ShadowOffset, model, shadow);
+        if (withShadow) Queue(value, face, ShadowOffset, model, shadow);
         Queue(value, face, Vector2.Zero, model, color);
     }
 

@@ -137,7 +137,7 @@ public static class MainMenuScene
     {
         var modal = UiKit.Dialog(screen, "ExitPanel", 560f, QuitQuestion.Heading);
         var card = modal.card!;
-        UiKit.Line(card, "Body", QuitQuestion.Body, 24, Palette.Ink, 70f, alignment: TextAnchor.UpperCenter);
+        UiKit.Line(card, "Body", QuitQuestion.Body, 24, Palette.Ink, 100f, alignment: TextAnchor.UpperCenter);
         var buttons = UiKit.Band(card, "Buttons", 30f);
         var stay = UiKit.Button(UiKit.Item(buttons, "No", new Vector2(220f, 64f)), QuitQuestion.Stay, 26, Palette.Leaf, menu.ExitNo);
         UiKit.Button(UiKit.Item(buttons, "Yes", new Vector2(220f, 64f)), QuitQuestion.Quit, 26, Palette.Berry, menu.ExitYes);
