@@ -1,6 +1,5 @@
 using System.Numerics;
 using Farm.Engine.Objects;
-using Farm.Engine.Physics;
 
 namespace Farm.Engine.Rendering;
 

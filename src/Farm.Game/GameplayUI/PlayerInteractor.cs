@@ -6,7 +6,7 @@ using Farm.Game.Farm;
 namespace Farm.Game.GameplayUI;
 
 /// <summary>On the player's character: which zone it stands in, the seed in its hand, and planting by tap or button.</summary>
-public sealed class PlayerInteractor : Behaviour
+public sealed class PlayerInteractor : Behaviour, ITriggerListener
 {
     private const int OverlapCapacity = 16;
 
@@ -199,7 +199,7 @@ public sealed class PlayerInteractor : Behaviour
         else ui.HidePlotInfo();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerListener.OnTriggerEnter(Collider other)
     {
         var ui = UIManager.Instance;
         if (other.CompareTag("Shop"))
@@ -221,7 +221,7 @@ public sealed class PlayerInteractor : Behaviour
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
+    void ITriggerListener.OnTriggerExit(Collider other)
     {
         var ui = UIManager.Instance;
         if (other.CompareTag("Shop"))

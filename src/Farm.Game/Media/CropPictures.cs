@@ -1,7 +1,7 @@
-using Farm.Game.Farm;
 using System.Numerics;
 using Farm.Engine.Pictures;
 using Farm.Engine.Rendering;
+using Farm.Game.Farm;
 
 namespace Farm.Game.Media;
 

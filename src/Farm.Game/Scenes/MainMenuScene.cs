@@ -1,4 +1,3 @@
-using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
@@ -11,6 +10,7 @@ using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes.Menus;
 using Farm.Game.UI;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes;
 

@@ -1,9 +1,11 @@
+using Farm.Engine.Objects;
 using Farm.Engine.Audio;
 using Farm.Engine.Input;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game;
 using Farm.Game.Farm;
 using Farm.Game.Menus;
@@ -107,10 +109,36 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void TheWindowSizesOnOfferAreThoseOfTheMonitorTheWindowIsOnAndNoneWhileFullScreen()
+    {
+        using var kit = new MenuKit(scene: SceneNames.GamePlay);
+        var t = kit.World;
+        t.World.Screen.MonitorWidth = 1366;
+        t.World.Screen.MonitorHeight = 768;
+        kit.Tap(MenuKit.Button("PauseButton"));
+        kit.Tap(MenuKit.Button("SettingsButton", under: "PausePanel"));
+        var tabs = GameObject.Find("SettingsPanel")!.GetComponent<SettingsPanel>()!.windowSize!.tabs;
+        bool[] Offered() => tabs.Select(b => b.Interactable).ToArray();
+        Assert.Equal([true, true, false, false], Offered());
+
+        Assert.False(tabs[3].IsInteractableNow);
+
+        // Dragged onto a larger monitor while the dialog is open.
+        t.World.Screen.MonitorWidth = 1920;
+        t.World.Screen.MonitorHeight = 1080;
+        t.Steps(1);
+        Assert.Equal([true, true, true, true], Offered());
+
+        GameSettings.Fullscreen = true;
+        t.Steps(1);
+        Assert.Equal([false, false, false, false], Offered());
+    }
+
+    [Fact]
     public void ResettingProgressForgetsCoinsFarmAndRewardsButKeepsTheSettings()
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(Splash_Screen.PrivacyKey, 1);
+        store.SetInt(PrivacyConsent.Key, 1);
         store.SetInt("DailyReward_Day", 3);
         store.SetInt("PlayerOwned_2", 1);
         using var t = new TestWorld(FarmGame.Install, store);
@@ -128,7 +156,7 @@ public class GameSettingsTests
         Assert.Null(FarmManager.Instance);
         t.RunFor(15f); // well past the farm's autosave
         foreach (var key in new[] { "farm_currency", "DailyReward_Day", "PlayerOwned_2", "plot_0_has" }) Assert.False(store.HasKey(key), key);
-        Assert.Equal(1, store.GetInt(Splash_Screen.PrivacyKey));
+        Assert.Equal(1, store.GetInt(PrivacyConsent.Key));
         Assert.Equal(0.5f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(1.2f, store.GetFloat(GameSettings.UiScaleKey));
 

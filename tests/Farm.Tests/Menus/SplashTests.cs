@@ -3,6 +3,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.Timing;
+using Farm.Game.Ads;
 using Farm.Game.Ads.Analytics;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
@@ -54,7 +55,7 @@ public class SplashTests
     public void TheSevenSecondBarIsFullBeforeTheSplashEndsAndAThirdEmptyAfterTwoSeconds()
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(Splash_Screen.PrivacyKey, 1);
+        store.SetInt(PrivacyConsent.Key, 1);
         using var kit = new MenuKit(store, SceneNames.Splash);
         var bar = GameObject.FindObjectOfType<LoadingBar>()!;
         kit.World.RunFor(2f);
