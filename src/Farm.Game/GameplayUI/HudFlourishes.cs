@@ -26,7 +26,11 @@ public sealed class HudFlourishes : Behaviour
     private readonly Action<string, int> _seedBought;
     private readonly Action<string, int> _fruitCollected;
     private readonly Action _coinsLanded;
+    private readonly Action _loaded;
     private Transform? _farmer;
+
+    // Until the farm has loaded, balance changes are the store catching up, not coins earned now.
+    private bool _playing;
 
     public HudFlourishes()
     {
@@ -34,6 +38,7 @@ public sealed class HudFlourishes : Behaviour
         _seedBought = (crop, count) => ItemArrived(crop, ItemType.Seed, count);
         _fruitCollected = (crop, units) => ItemArrived(crop, ItemType.Fruit, units);
         _coinsLanded = CoinsLanded;
+        _loaded = () => _playing = true;
     }
 
     protected override void OnEnabled()
@@ -41,6 +46,7 @@ public sealed class HudFlourishes : Behaviour
         FarmEvents.BalanceChanged += _balanceChanged;
         FarmEvents.SeedBought += _seedBought;
         FarmEvents.FruitCollected += _fruitCollected;
+        FarmEvents.Loaded += _loaded;
     }
 
     protected override void OnDisabled()
@@ -48,12 +54,13 @@ public sealed class HudFlourishes : Behaviour
         FarmEvents.BalanceChanged -= _balanceChanged;
         FarmEvents.SeedBought -= _seedBought;
         FarmEvents.FruitCollected -= _fruitCollected;
+        FarmEvents.Loaded -= _loaded;
     }
 
     private void OnBalanceChanged(int newBalance, int delta)
     {
-        if (delta <= 0 || Flourishes.Instance is not { } layer || balanceTarget is null || !FarmerOnScreen(out var from)) return;
-        balance?.WaitForArrival();
+        if (delta <= 0 || !_playing || Flourishes.Instance is not { } layer || balanceTarget is null || !FarmerOnScreen(out var from)) return;
+        balance?.CountFrom(newBalance - delta, newBalance);
         layer.Fly("coin", from, balanceTarget, Math.Clamp(1 + delta / 5, 1, MostCoins), _coinsLanded);
         layer.Rise("+$" + delta.ToString(CultureInfo.InvariantCulture), from, Palette.Gold);
     }
@@ -69,7 +76,7 @@ public sealed class HudFlourishes : Behaviour
 
     private void ItemArrived(string crop, ItemType type, int count)
     {
-        if (Flourishes.Instance is not { } layer || SlotOf(crop, type) is not { } slot || !FarmerOnScreen(out var from)) return;
+        if (!_playing || Flourishes.Instance is not { } layer || SlotOf(crop, type) is not { } slot || !FarmerOnScreen(out var from)) return;
         var sprite = type == ItemType.Seed ? PictureNames.SeedIcon(crop) : PictureNames.FruitIcon(crop);
         layer.Fly(sprite, from, slot, Math.Clamp(count, 1, 3));
         layer.Rise("+" + count.ToString(CultureInfo.InvariantCulture), from, Palette.Cream);

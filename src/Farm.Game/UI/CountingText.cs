@@ -7,9 +7,9 @@ using EngineWorld = Farm.Engine.World;
 namespace Farm.Game.UI;
 
 /// <summary>
-/// A number on a label that counts up to a new, higher value instead of jumping (a balance after a
-/// win); a lower value shows at once, so spending is never hidden. While coins are on their way it
-/// holds, and counts once they land. The text is rebuilt only when the shown whole number changes.
+/// A number on a label. It shows each new value at once, except a gain that coins are flying to: it
+/// holds the old value until they land, then counts up to the new one. The text is rebuilt only when
+/// the shown whole number changes.
 /// </summary>
 public sealed class CountingText : Behaviour
 {
@@ -32,34 +32,39 @@ public sealed class CountingText : Behaviour
     /// <summary>The number the label shows now.</summary>
     public int Shown => _shown;
 
-    protected override void OnCreated() => _text = GetComponent<Text>();
-
-    /// <summary>The number changed to <paramref name="value"/>: a rise counts up (after the coins land), a fall shows at once.</summary>
+    /// <summary>The number is now <paramref name="value"/>: shown at once, unless coins are on their way to it.</summary>
     public void Show(int value)
     {
         _target = value;
-        if (!_hasValue || value <= _shown || MotionPreference.Reduced)
-        {
-            _counting = false;
-            Set(value);
-            return;
-        }
-        if (_waited < 0f) StartCount();
+        if (_waited >= 0f) return;
+        _counting = false;
+        Set(value);
     }
 
-    /// <summary>Coins are flying to this number: a rise waits for <see cref="Arrive"/>.</summary>
-    public void WaitForArrival()
+    /// <summary>
+    /// Coins are flying to this number: it shows <paramref name="from"/> until <see cref="Arrive"/>, then
+    /// counts to <paramref name="to"/> (or to whatever <see cref="Show"/> gives meanwhile).
+    /// </summary>
+    public void CountFrom(int from, int to)
     {
-        if (MotionPreference.Reduced) return;
+        _target = to;
+        if (MotionPreference.Reduced || to <= from)
+        {
+            Show(to);
+            return;
+        }
         _waited = 0f;
         _counting = false;
+        Set(from);
     }
 
     /// <summary>The coins landed: count to the latest value.</summary>
     public void Arrive()
     {
+        if (_waited < 0f) return;
         _waited = -1f;
         if (_target > _shown) StartCount();
+        else Set(_target);
     }
 
     protected override void OnUpdate()
@@ -85,6 +90,8 @@ public sealed class CountingText : Behaviour
         if (_hasValue && value == _shown) return;
         _hasValue = true;
         _shown = value;
+        // Looked up here, not when created: a scene being built may show a value before that.
+        _text ??= GetComponent<Text>();
         if (_text is not null) _text.Value = prefix + value.ToString(CultureInfo.InvariantCulture);
     }
 }
