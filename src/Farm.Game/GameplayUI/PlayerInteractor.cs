@@ -129,13 +129,15 @@ public sealed class PlayerInteractor : Behaviour, ITriggerListener
 
     /// <summary>
     /// E or the pad's act button: works only on the plot the character stands on, collecting its ripe
-    /// fruit or planting the held seed there; anywhere else it says why it did nothing.
+    /// fruit or planting the held seed there; outside the field it shears a sheep with wool in reach, and
+    /// anywhere else it says why it did nothing.
     /// </summary>
     public void ActOnPlotHere()
     {
         if (!inFarm)
         {
-            Show(MustBeAtTheFarm);
+            if (SheepWool.ReadyNear(Transform.Position) is { } sheep) sheep.Shear(Transform.Position);
+            else Show(MustBeAtTheFarm);
             return;
         }
         var plot = StandingOn;
