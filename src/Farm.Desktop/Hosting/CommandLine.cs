@@ -25,6 +25,7 @@ public static class CommandLine
           --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded
           --check-content DIR check the content files in DIR (crops, rewards, ads, links) against their
                               schemas and the game's rules; print each problem, exit 1 when there is one
+          --watch-content     developer: reload crops.json and rewards.json from Content/ when they change
           --write-icons DIR   write the game's icon as PNG files (16 to 256 pixels) into DIR, then exit
           --help              show this text
         """;
@@ -50,6 +51,9 @@ public static class CommandLine
                     break;
                 case "--plant-all":
                     options.PlantAll = true;
+                    break;
+                case "--watch-content":
+                    options.WatchContent = true;
                     break;
                 case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--write-icons"
                     or "--check-content":
