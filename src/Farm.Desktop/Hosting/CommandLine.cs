@@ -1,6 +1,7 @@
 using Farm.Game;
 
 using Farm.Game.Ads;
+using Farm.Game.GameplayUI;
 using Farm.Game.Shared;
 
 namespace Farm.Desktop.Hosting;
@@ -23,6 +24,7 @@ public static class CommandLine
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
           --plant-all         developer: plant every empty plot at start
           --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded
+          --show-panel NAME   developer: open the farm's orders, land or book panel, or its level-up, at start
           --write-icons DIR   write the game's icon as PNG files (16 to 256 pixels) into DIR, then exit
           --help              show this text
         """;
@@ -49,7 +51,7 @@ public static class CommandLine
                 case "--plant-all":
                     options.PlantAll = true;
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--write-icons":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--show-panel" or "--write-icons":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
@@ -75,6 +77,12 @@ public static class CommandLine
                         if (!AdPreview.TryParseKind(value, out var kind))
                             return new Result(options, $"--show-ad needs interstitial, rewarded or app-open, not '{value}'.");
                         options.PreviewAd = kind;
+                    }
+                    else if (arg == "--show-panel")
+                    {
+                        if (Array.IndexOf(PanelPreview.Names, value) < 0)
+                            return new Result(options, $"--show-panel needs {string.Join(", ", PanelPreview.Names)}, not '{value}'.");
+                        options.PreviewPanel = value;
                     }
                     else if (arg == "--seed")
                     {
