@@ -74,14 +74,15 @@ public sealed class SceneRenderer : IDisposable
         // Mirroring flips every triangle's winding; the shader faces normals to the viewer instead.
         Rlgl.DisableBackfaceCulling();
 
-        _lit.SetScene(render, sky, Mirror(eye));
-        _instances.Shader.SetScene(render, sky, Mirror(eye));
+        var light = camera.LightingIn(render);
+        _lit.SetScene(render, light, Mirror(eye));
+        _instances.Shader.SetScene(render, light, Mirror(eye));
         var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
         // A coarser look counts every shape as that many times smaller on screen.
         DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, (int)(height / Level.DetailScale)));
         LineRibbons.Draw(_drawList.Lines);
-        _ui.DrawWorldCanvases(world);
-        _texts.Draw(_drawList.Texts, frustum, Level.LabelShadows);
+        _ui.DrawWorldCanvases(world, eye);
+        _texts.Draw(_drawList.Texts, frustum, eye, Level.LabelShadows);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

@@ -27,11 +27,17 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
     private readonly GlyphBatch _batch = new();
     private readonly Dictionary<WorldText, Measured> _measured = new();
 
+    private Vector3 _eye;
+
     private readonly record struct Measured(int Version, float Width, bool HasPictures);
 
-    /// <summary>Draws every label; without <paramref name="shadows"/> each line is drawn once, without its shadow.</summary>
-    public void Draw(List<WorldText> texts, in Frustum frustum, bool shadows)
+    /// <summary>
+    /// Draws every label seen from <paramref name="eye"/> (in the game's world), each the right way round from
+    /// either side; without <paramref name="shadows"/> each line is drawn once, without its shadow.
+    /// </summary>
+    public void Draw(List<WorldText> texts, in Frustum frustum, Vector3 eye, bool shadows)
     {
+        _eye = eye;
         // Labels read over the scene (countdowns above plots): no depth test, and glyph quads write no depth.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -93,7 +99,9 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         // Glyph space is x right, y down, in pixels: flip y, scale to world units, then place it (in raylib's
         // mirrored world). The z scale 0 keeps every corner in the text's plane.
         var local = Matrix4x4.CreateTranslation(-measured.Width * ax, -PixelsPerUnit * ay, 0f) * Matrix4x4.CreateScale(scale, -scale, 0f);
-        model = local * text.Transform.LocalToWorldMatrix * MirrorX;
+        var toWorld = text.Transform.LocalToWorldMatrix;
+        var middle = measured.Width * (0.5f - ax) * scale;
+        model = local * ReadingSide.Facing(toWorld, _eye, middle) * toWorld * MirrorX;
         return MaySee(frustum, model, measured.Width);
     }
 
