@@ -23,9 +23,9 @@ public static class GrowthHud
         return bar;
     }
 
-    // Under the balance, the level and the roulette's countdown: the shop's panel covers it while it is open.
+    // Under the pause and the video buttons, clear of the shop's and the market's signs in the first view.
     public static void AddBookButton(RectTransform root, Action open) =>
-        Button(Rect(root, "FarmBookButton", TopLeft, TopLeft, new Vector2(20f, -182f), new Vector2(130f, 44f)), "FARM BOOK", 18, Sky, open);
+        Button(Rect(root, "FarmBookButton", TopRight, TopRight, new Vector2(-20f, -84f), new Vector2(130f, 40f)), "FARM BOOK", 18, Sky, open);
 
     public static LevelCelebration AddCelebration(RectTransform root)
     {
@@ -42,7 +42,7 @@ public static class GrowthHud
     public static GameObject AddOrderBoardPanel(RectTransform root)
     {
         const float cardHeight = 124f, gap = 10f, top = 54f;
-        var panel = Rect(root, "OrderBoardPanel", MiddleRight, MiddleRight, new Vector2(-20f, 20f), new Vector2(440f, top + 3 * cardHeight + 2 * gap + 16f));
+        var panel = Rect(root, "OrderBoardPanel", MiddleRight, MiddleRight, new Vector2(-20f, -4f), new Vector2(440f, top + 3 * cardHeight + 2 * gap + 16f));
         Card(panel);
         Title(panel, "Orders");
         var board = panel.GameObject.AddComponent<OrderBoardPanel>();
