@@ -3,23 +3,21 @@ using Farm.Engine.Storage;
 namespace Farm.Game.Farm;
 
 /// <summary>
-/// A live copy of the stored coin balance ("farm_currency"). Two components keep one (the farm manager
+/// A live copy of the stored coin balance (<see cref="FarmSettings.Balance"/>). Two components keep one (the farm manager
 /// and the menu's coin manager) and the farm manager outlives the gameplay scene, so before every write
 /// a copy folds in whatever another writer stored since it last looked: no write ever replaces a newer
 /// stored balance with an older one.
 /// </summary>
 internal sealed class StoredBalance
 {
-    public const string Key = "farm_currency";
-
     /// <summary>
     /// What a new player has while no balance is stored yet. Every reader starts from it, so coins won in
     /// the menu before the first visit to the farm add to the farm's starting coins instead of replacing them.
     /// </summary>
-    public const int NewPlayerBalance = 20;
+    public static int NewPlayerBalance => FarmSettings.Balance.Default;
 
     /// <summary>The stored balance, or a new player's when none is stored.</summary>
-    public static int Read() => Settings.GetInt(Key, NewPlayerBalance);
+    public static int Read() => FarmSettings.Balance.Read();
 
     // The value this copy last read from or wrote to the store; null while it has seen no key.
     private int? _lastSeen;
@@ -27,8 +25,8 @@ internal sealed class StoredBalance
     /// <summary>Returns <paramref name="live"/> with the stored changes of other writers added in.</summary>
     public int Pull(int live)
     {
-        if (!Settings.HasKey(Key)) return live;
-        var stored = Settings.GetInt(Key);
+        if (!FarmSettings.Balance.IsStored) return live;
+        var stored = FarmSettings.Balance.Read();
         live = _lastSeen is { } seen ? AddClamped(live, (long)stored - seen) : stored;
         _lastSeen = stored;
         return live;
@@ -44,7 +42,7 @@ internal sealed class StoredBalance
     /// <summary>Writes the balance and asks for it to be flushed.</summary>
     public void Write(int value)
     {
-        Settings.SetInt(Key, value);
+        FarmSettings.Balance.Write(value);
         Settings.Save();
         _lastSeen = value;
     }
