@@ -7,8 +7,10 @@ using Farm.Desktop.Textures;
 using Farm.Desktop.UI;
 using Farm.Engine;
 using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
 using Farm.Game;
+using Farm.Game.Menus;
 using Farm.Game.Shared;
 using Raylib_cs;
 
@@ -47,24 +49,30 @@ public static class DesktopHost
             Seed = options.Seed,
             LogFile = Path.Combine(LogFolder.Resolve(options.DataDir), "farm.log"),
         });
-        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
+        // Multisampling is fixed when the window opens: only High asks for it (Auto and Low filter edges or
+        // leave them, at a fraction of its cost on a software rasteriser).
+        var multisampled = GameSettings.Graphics == GraphicsQuality.High;
+        // Neither the game's set-up nor the font file needs the window: they run on worker threads while
+        // it opens, which takes as long as the set-up. Nothing else touches the world meanwhile.
+        var developer = new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd };
+        var install = Task.Run(() => FarmGame.Install(world, developer));
+        var fontFile = Task.Run(FontCache.ReadFontFile);
+
+        NativeLog.Install();
+        // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
+        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Farm");
+        install.GetAwaiter().GetResult();
 
         var asked = options.Scene ?? SceneNames.First;
         if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
         {
             Console.Error.WriteLine($"farm: there is no scene '{asked}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
+            Raylib.CloseWindow();
             return 2;
         }
-
-        // Neither needs the window: the pictures paint and the font file is found on worker threads
-        // while it opens; font sizes are rasterised when first drawn.
+        // The pictures paint on worker threads while the rest of the start goes on; font sizes are rasterised when first drawn.
         var sprites = new SpriteAtlas(world.Resources.Pictures);
-        var fontFile = Task.Run(FontCache.ReadFontFile);
-
-        NativeLog.Install();
-        // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Farm");
         IconImages.SetOnWindow();
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -79,10 +87,11 @@ public static class DesktopHost
             using var views = new CameraViews();
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
+            using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            if (!Loop(world, options, scene3D, views, ui, stats, new FramePacer(input)) && options.Screenshot is { } shot)
-                SaveShotAtQuit(world, shot, scene3D, views, ui);
+            if (!Loop(world, options, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
+                SaveShotAtQuit(world, shot, drawer);
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -92,8 +101,7 @@ public static class DesktopHost
     }
 
     /// <summary>Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot was taken.</summary>
-    private static bool Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats,
-        FramePacer pacer)
+    private static bool Loop(World world, DesktopOptions options, FrameDrawer drawer, FrameStats? stats, FramePacer pacer)
     {
         var frame = 0;
         var dt = 1f / 60f;
@@ -114,7 +122,7 @@ public static class DesktopHost
             world.Audio.Backend.Update();
 
             Raylib.BeginDrawing();
-            Draw(world, scene3D, views, ui);
+            drawer.Draw(world);
             var cpu = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
@@ -122,9 +130,11 @@ public static class DesktopHost
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+            var wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            drawer.Measured(world, wall);
             if (stats is not null)
             {
-                stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, cpu, step, allocatedInFrame);
+                stats.Record(wall, cpu, step, allocatedInFrame);
                 if (frame == 1) stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
             if (last) return options.Screenshot is not null;
@@ -133,16 +143,8 @@ public static class DesktopHost
         return false;
     }
 
-    private static void Draw(World world, SceneRenderer scene3D, CameraViews views, UiRenderer ui)
-    {
-        scene3D.Draw(world);
-        views.Render(world, scene3D);
-        ui.Draw(world);
-        Rlgl.DrawRenderBatchActive();
-    }
-
     /// <summary>Without --frames the picture is of the moment the game ends: the world as it stands, drawn once more.</summary>
-    private static void SaveShotAtQuit(World world, string path, SceneRenderer scene3D, CameraViews views, UiRenderer ui)
+    private static void SaveShotAtQuit(World world, string path, FrameDrawer drawer)
     {
         if (Raylib.IsWindowMinimized())
         {
@@ -150,7 +152,7 @@ public static class DesktopHost
             return;
         }
         Raylib.BeginDrawing();
-        Draw(world, scene3D, views, ui);
+        drawer.Draw(world);
         Screenshot.Save(path);
         Raylib.EndDrawing();
     }

@@ -26,6 +26,15 @@ public sealed class Camera : Behaviour
     public Color? Background { get; set; }
 
     /// <summary>
+    /// When set, what this camera shows is lit by this sky's sun and ambient instead of the scene's: a
+    /// stage that must read the same by day and by night (the menu's character previews).
+    /// </summary>
+    public SkyMaterial? Lighting { get; set; }
+
+    /// <summary>The sky whose light falls on what this camera shows in a scene rendered with <paramref name="render"/>.</summary>
+    public SkyMaterial LightingIn(RenderSettings render) => Lighting ?? render.Sky;
+
+    /// <summary>
     /// When set, a screen narrower than this aspect (width over height) widens the vertical view so that
     /// the width seen stays what it is at this aspect: a 4:3 window shows as much across as a 16:9 one.
     /// </summary>

@@ -67,6 +67,12 @@ internal static class HudPanels
         Spacer(tabRect);
         var buyButton = Button(Item(tabRect, "BuyButton", new Vector2(110f, 42f)), "BUY", 22, Leaf, () => buy(id));
         tab.buyFace = buyButton.GetComponent<Image>();
+        // "Level N" over the picture of a seed not open yet, outside the tab's column.
+        var locked = Unplaced(Rect(tabRect, "Locked", TopCenter, TopCenter, new Vector2(0f, -26f), new Vector2(100f, 30f)));
+        Panel(locked, Shade, 12f).RaycastTarget = false;
+        tab.lockText = Label(Fill(locked, "Text"), "", 18, Color.White, bold: true);
+        tab.lockBadge = locked.GameObject;
+        locked.GameObject.SetActive(false);
     }
 
     // "Seed  (coin) 5": the value text is what the tab fills in.
@@ -98,20 +104,21 @@ internal static class HudPanels
         return panel.GameObject;
     }
 
-    public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart, Action settings, Action quit)
+    public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart, Action settings, Action quit, Action book)
     {
-        var modal = Modal(root, "PausePanel", new Vector2(460f, 560f), "Paused");
+        var modal = Modal(root, "PausePanel", new Vector2(460f, 626f), "Paused");
         modal.Scope!.OnBack = resume;
         var card = modal.card!;
-        // RESUME across the card, the ways out in pairs below it.
+        // RESUME across the card, the ways out in pairs below it, the farm book across under them.
         Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -80f), new Vector2(412f, 56f)), "RESUME", 26, Leaf, resume);
         Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(-106f, -146f), new Vector2(200f, 56f)), "HOME", 26, Sky, home);
         Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(106f, -146f), new Vector2(200f, 56f)), "RESTART", 26, Sun, restart);
         Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(-106f, -212f), new Vector2(200f, 56f)), "SETTINGS", 26, InkSoft, settings);
         Button(Rect(card, "QuitButton", TopCenter, TopCenter, new Vector2(106f, -212f), new Vector2(200f, 56f)), "QUIT", 26, Berry, quit);
-        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -286f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
-        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -320f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
-        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -320f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
+        Button(Rect(card, "FarmBookButton", TopCenter, TopCenter, new Vector2(0f, -278f), new Vector2(412f, 56f)), "FARM BOOK", 26, Leaf, book);
+        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -352f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
+        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
+        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
         return modal.GameObject;
     }
 

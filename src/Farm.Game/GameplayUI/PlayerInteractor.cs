@@ -34,7 +34,8 @@ public sealed class PlayerInteractor : Behaviour, ITriggerListener
     private readonly List<FieldPlot> _touching = new(4);
 
     // Farm detection
-    public float farmCheckRadius = 0.6f;
+    public const float DefaultFarmCheckRadius = 0.6f;
+    public float farmCheckRadius = DefaultFarmCheckRadius;
     private readonly Collider[] overlapBuffer = new Collider[OverlapCapacity];
 
     protected override void OnCreated()
@@ -129,13 +130,15 @@ public sealed class PlayerInteractor : Behaviour, ITriggerListener
 
     /// <summary>
     /// E or the pad's act button: works only on the plot the character stands on, collecting its ripe
-    /// fruit or planting the held seed there; anywhere else it says why it did nothing.
+    /// fruit or planting the held seed there; outside the field it shears a sheep with wool in reach, and
+    /// anywhere else it says why it did nothing.
     /// </summary>
     public void ActOnPlotHere()
     {
         if (!inFarm)
         {
-            Show(MustBeAtTheFarm);
+            if (SheepWool.ReadyNear(Transform.Position) is { } sheep) sheep.Shear(Transform.Position);
+            else Show(MustBeAtTheFarm);
             return;
         }
         var plot = StandingOn;

@@ -4,6 +4,7 @@ using Farm.Engine.Storage;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.UI;
 
 namespace Farm.Game.GameplayUI;
 
@@ -45,6 +46,11 @@ public sealed class UIManager : Behaviour
     public ConfirmDialog? confirmDialog;
     public GameObject? LoadingPanel;
     public GameObject? plantSeedButton;
+
+    /// <summary>The order board's and the land sign's panels, opened by their zones in the world, and the farm book.</summary>
+    public GameObject? orderBoardPanel;
+    public GameObject? landPanel;
+    public FarmBookPanel? farmBook;
 
     // Each panel's behaviour lives in its own controller; the handlers below only forward to them.
     private readonly HudFarmListener _farmEvents;
@@ -148,7 +154,9 @@ public sealed class UIManager : Behaviour
     {
         var farm = FarmManager.Instance;
         var value = farm is not null ? farm.currency : StoredBalance.Read();
-        if (currencyText is not null) currencyText.Value = "$" + value.ToString(CultureInfo.InvariantCulture);
+        if (currencyText is null) return;
+        if (currencyText.GetComponent<CountingText>() is { } counter) counter.Show(value);
+        else currencyText.Value = "$" + value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void RefreshInventory() => _inventoryBar.Refresh();

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Farm.Engine.Audio;
+using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Game.Ads;
@@ -12,7 +14,7 @@ namespace Farm.Game.Menus;
 
 /// <summary>
 /// The player's settings: volumes (kept by the audio system under its own keys), full screen, a window
-/// size preset and the UI scale, each stored under a key of its own and applied at once and at start;
+/// size preset, the UI scale and the graphics quality, each stored under a key of its own and applied at once and at start;
 /// and the reset of every bit of progress, which keeps these settings.
 /// </summary>
 public static class GameSettings
@@ -92,6 +94,22 @@ public static class GameSettings
         }
     }
 
+    /// <summary>The graphics quality; a stored value that names none reads as Auto.</summary>
+    public static GraphicsQuality Graphics
+    {
+        get
+        {
+            return (GraphicsQuality)FarmSettings.Graphics.ReadInRange();
+        }
+        set
+        {
+            var quality = Enum.IsDefined(value) ? value : GraphicsQuality.Auto;
+            FarmSettings.Graphics.Write((int)quality);
+            Settings.Save();
+            EngineWorld.Current.Render.Quality = quality;
+        }
+    }
+
     /// <summary>The UI scale the screens get in this window (the chosen one, or less where the window is too small for it).</summary>
     public static float AppliedUiScale => EngineWorld.Current.Screen.AppliedUiScale(UiKit.Reference);
 
@@ -104,6 +122,9 @@ public static class GameSettings
         world.Screen.MinUiArea = ScreensNeed;
         world.Screen.Fullscreen = Fullscreen;
         world.Screen.UiScale = UiScale;
+        if (FarmSettings.Graphics.IsStored && FarmSettings.Graphics.Read() is var quality && !Enum.IsDefined((GraphicsQuality)quality))
+            Log.Warning($"Stored graphics quality {quality} names no level; using Auto.");
+        world.Render.Quality = Graphics;
         var stored = FarmSettings.WindowSize.Read();
         if (stored >= 0 && stored < WindowSizes.Count) world.Screen.RequestSize(WindowSizes[stored].Width, WindowSizes[stored].Height);
     }

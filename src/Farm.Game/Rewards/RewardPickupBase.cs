@@ -77,7 +77,12 @@ public abstract class RewardPickupBase : Behaviour, ITriggerListener
         playerInside = false;
         rewardGivenThisStay = false;
         ResetCircle();
-        // Only the countdown this pickup put up goes: a message shown since (the tutorial's, a reward's) stays.
+        ClearCountdown();
+    }
+
+    /// <summary>Takes this pickup's countdown off the message line; a message shown since (the tutorial's, a reward's) stays.</summary>
+    protected void ClearCountdown()
+    {
         if (_countdownLine.Length > 0) UIManager.Instance?.ClearMessage(_countdownLine);
     }
 

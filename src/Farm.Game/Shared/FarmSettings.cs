@@ -1,4 +1,5 @@
 using Farm.Engine.Audio;
+using Farm.Engine.Rendering;
 using static Farm.Game.Shared.SettingScope;
 
 namespace Farm.Game.Shared;
@@ -60,4 +61,6 @@ public static class FarmSettings
     /// <summary>An entry of the offered window sizes; -1 (none chosen) keeps the window as it opened.</summary>
     public static readonly IntSetting WindowSize = Table.Int("settings_window_size", -1, 0, 3, Preference);
     public static readonly FloatSetting UiScale = Table.Float("settings_ui_scale", 1f, 0.9f, 1.5f, Preference);
+    /// <summary>A <see cref="GraphicsQuality"/>; one that names no level reads as Auto.</summary>
+    public static readonly IntSetting Graphics = Table.Int("settings_graphics", (int)GraphicsQuality.Auto, (int)GraphicsQuality.Auto, (int)GraphicsQuality.Low, Preference);
 }
