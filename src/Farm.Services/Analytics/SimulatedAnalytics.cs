@@ -19,20 +19,24 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IFrameService, IDisp
     private readonly TimeProvider _clock;
     private readonly MainThreadInbox _inbox = new();
     private readonly SimulatedRemoteConfig _remoteConfig;
-    private readonly HttpClient _http;
+    private HttpClient? _http;
     private bool _collecting = true;
 
     public SimulatedAnalytics(AnalyticsSettings settings, ApplicationState app, TimeProvider clock)
     {
         _settings = settings;
         _clock = clock;
-        _http = new HttpClient { Timeout = TimeSpan.FromSeconds(settings.FetchTimeoutSeconds), MaxResponseContentBufferSize = MaxDocumentBytes };
-        _remoteConfig = new SimulatedRemoteConfig(settings, _inbox, app, clock, _http);
+        // The network stack (HTTP, sockets, TLS, crypto) loads only for an http or https source: a game
+        // that fetches nothing does not carry it.
+        _remoteConfig = new SimulatedRemoteConfig(settings, _inbox, app, clock, address => new HttpRemoteConfigSource(Http(), address));
         File = new JsonLinesFile(Path.Combine(app.DataPath, FileName), settings.MaxFileBytes);
     }
 
     // A remote document larger than this is refused rather than read into memory.
     private const int MaxDocumentBytes = 1024 * 1024;
+
+    private HttpClient Http() =>
+        _http ??= new HttpClient { Timeout = TimeSpan.FromSeconds(_settings.FetchTimeoutSeconds), MaxResponseContentBufferSize = MaxDocumentBytes };
 
     public JsonLinesFile File { get; }
     public IRemoteConfig RemoteConfig => _remoteConfig;
@@ -58,6 +62,6 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IFrameService, IDisp
     public void Dispose()
     {
         _remoteConfig.Dispose();
-        _http.Dispose();
+        _http?.Dispose();
     }
 }

@@ -27,13 +27,14 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
     private FetchFailureReason _reason = FetchFailureReason.None;
     private DateTime _throttledUntil;
 
-    public SimulatedRemoteConfig(AnalyticsSettings settings, MainThreadInbox inbox, ApplicationState app, TimeProvider clock, HttpClient http)
+    public SimulatedRemoteConfig(AnalyticsSettings settings, MainThreadInbox inbox, ApplicationState app, TimeProvider clock,
+        Func<Uri, IRemoteConfigSource> httpSource)
     {
         _settings = settings;
         _inbox = inbox;
         _app = app;
         _clock = clock;
-        _source = SourceFor(settings.RemoteConfig, app.DataPath, http);
+        _source = SourceFor(settings.RemoteConfig, app.DataPath, httpSource);
     }
 
     public RemoteConfigInfo Info => new(_inFlight > 0 ? LastFetchStatus.Pending : _status, _reason, _throttledUntil, _lastSuccess?.UtcDateTime ?? default);
@@ -205,10 +206,10 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
         completed(outcome);
     }
 
-    private static IRemoteConfigSource? SourceFor(string setting, string dataFolder, HttpClient http)
+    private static IRemoteConfigSource? SourceFor(string setting, string dataFolder, Func<Uri, IRemoteConfigSource> httpSource)
     {
         if (Uri.TryCreate(setting, UriKind.Absolute, out var address) && !address.IsFile)
-            return address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps ? new HttpRemoteConfigSource(http, address) : null;
+            return address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps ? httpSource(address) : null;
         // A plain name (or a relative path) lives in the data folder.
         return new FileRemoteConfigSource(Path.Combine(dataFolder, setting));
     }
