@@ -61,7 +61,7 @@ public static class SpinWheelPanel
         UiKit.Line(side, "Heading", "Try your luck!", 30, Palette.Ink, 44f, bold: true);
         UiKit.Line(side, "Hint", "Watch a short video to spin the wheel. The coins under the needle are yours.", 22, Palette.InkSoft, 110f,
             alignment: TextAnchor.UpperCenter);
-        UiKit.Item(side, "Gap", new Vector2(0f, 4f));
+        UiKit.Gap(side, 4f);
         spin.spinButton = UiKit.IconButton(UiKit.Item(side, "SpinButton", new Vector2(260f, 76f)), "reward/video", Palette.Sun, spin.TryStartSpin, "SPIN", 32);
         // On the card, not in the side column: it stays over the result's dimming, in sight and clickable.
         spin.closeButton = UiKit.Button(UiKit.Unplaced(UiKit.Rect(card, "CloseButton", UiKit.MiddleRight, UiKit.BottomCenter, new Vector2(-190f, -196f), new Vector2(200f, 60f))),
