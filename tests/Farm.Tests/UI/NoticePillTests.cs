@@ -55,7 +55,7 @@ public class NoticePillTests
 
     private static SettingsStore Consented(SettingsStore store)
     {
-        store.SetInt(PrivacyConsent.Key, 1);
+        store.SetInt(FarmSettings.PrivacyAccepted.Key, 1);
         return store;
     }
 }
