@@ -1,5 +1,4 @@
 using Farm.Engine.Objects;
-using Farm.Engine.Platform;
 using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
@@ -16,8 +15,6 @@ namespace Farm.Game.Menus;
 public sealed class Splash_Screen : Behaviour
 {
     public const float SplashSeconds = 8f;
-    public const string ComingFromPreviewsKey = "ComingFromPreviews";
-    public const string ComingFromGamePlayKey = "ComingFromGamePlay";
 
     private static readonly StaticInstance<Splash_Screen> Current = new();
 
@@ -35,8 +32,8 @@ public sealed class Splash_Screen : Behaviour
 
     protected override void OnStart()
     {
-        Settings.SetInt(ComingFromPreviewsKey, 0);
-        Settings.SetInt(ComingFromGamePlayKey, 0);
+        FarmSettings.ComingFromPreviews.Write(0);
+        FarmSettings.ComingFromGamePlay.Write(0);
         Settings.Save();
         if (PrivacyConsent.IsGiven) ShowSplash();
         else
@@ -57,7 +54,7 @@ public sealed class Splash_Screen : Behaviour
     }
 
     /// <summary>The privacy notice's link: the policy in the system's browser.</summary>
-    public void privcy_link() => Application.OpenUrl(MenuLinks.Shipped.privacyPolicy);
+    public void privcy_link() => MenuLinks.Open(MenuLinks.Shipped.privacyPolicy);
 
     private void ShowSplash()
     {

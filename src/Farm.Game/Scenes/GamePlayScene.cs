@@ -4,6 +4,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
+using Farm.Game.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
@@ -43,6 +44,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        NoticePill.Build();
         Grounds.Build();
         var plots = AddFarm();
         Buildings.Shop(ShopPosition);
@@ -113,7 +115,7 @@ public static class GamePlayScene
     internal static GameObject AddPlayer()
     {
         // The farmer is the character chosen in the menu, hat and all; its outfit material names it.
-        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(SettingKeys.SelectedMaterial)));
+        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(FarmSettings.SelectedMaterial.Read()));
         // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
         player.Layer = Physics.IgnoreRaycastLayer;
         var interactor = player.AddComponent<PlayerInteractor>();
