@@ -18,6 +18,12 @@ internal sealed class TextLayout
 
     public IReadOnlyList<TextLine> Lines => _lines;
 
+    /// <summary>The text last checked against its box, so each text is checked once, not every frame.</summary>
+    public string? Checked { get; set; }
+
+    /// <summary>Whether the lines as laid out at <paramref name="size"/> spill out of a box this size (wider, taller, or a word split).</summary>
+    public bool Spills(float size, float width, float height) => !Fits(size, width, height);
+
     /// <summary>
     /// Lays <paramref name="text"/> out at the largest whole size from <paramref name="size"/> down to
     /// <paramref name="minSize"/> at which it fits the box (no line wider, no word split, the lines no

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Farm.Desktop.Text;
+using Farm.Engine.Platform;
 using Farm.Engine.UI;
 using Raylib_cs;
 using static Farm.Desktop.Rendering.RaylibConvert;
@@ -30,6 +31,7 @@ internal sealed class UiTextPainter(TextPainter painter)
         if (text.MinFontSize > 0 && text.MinFontSize < text.FontSize)
             size = layout.Fit(painter, plain, size, MathF.Max(1f, size * text.MinFontSize / text.FontSize), width, height, wrap);
         else layout.Update(painter, plain, size, width, wrap);
+        if (wrap && !ReferenceEquals(layout.Checked, plain)) Check(text, layout, plain, size, width, height);
 
         var lines = layout.Lines;
         var lineHeight = size * TextPainter.LineSpacing;
@@ -60,5 +62,13 @@ internal sealed class UiTextPainter(TextPainter painter)
                 x += advance;
             }
         }
+    }
+
+    // A text that spills out of its box (a long translation, say) is a layout fault: say so once per text.
+    private static void Check(UiText text, TextLayout layout, string plain, float size, float width, float height)
+    {
+        layout.Checked = plain;
+        if (!layout.Spills(size, width, height)) return;
+        Log.Warning($"Text \"{plain.Replace('\n', ' ')}\" of '{text.GameObject.Name}' spills out of its {width:0}x{height:0} box at size {size:0}.");
     }
 }

@@ -74,7 +74,7 @@ public static class RewardPanel
         // Under the balance and the level bar.
         var pill = Anchored(screen, "NextReward", TopLeft, new Vector2(28f, 138f), new Vector2(184f, 34f));
         Panel(pill, Palette.Cream, 17f).RaycastTarget = false;
-        return Label(Fill(pill, "Caption", 4f), "", 18, Palette.Ink, bold: true);
+        return Shrinks(Label(Fill(pill, "Caption", 4f), "", 18, Palette.Ink, bold: true));
     }
 
     private static ScrollRect AddStrip(RectTransform card, RewardData[] rewards, CropDatabase? crops)

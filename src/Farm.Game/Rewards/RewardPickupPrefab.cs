@@ -119,7 +119,7 @@ public static class RewardPickupPrefab
 
         var plate = UiKit.Rect(rect, "Plate", UiKit.TopCenter, UiKit.TopCenter, Vector2.Zero, new Vector2(width, 58f));
         UiKit.Panel(plate, new Color(0.1f, 0.08f, 0.06f, 0.72f), 29f).RaycastTarget = false;
-        UiKit.Label(UiKit.Fill(plate, "Label", 4f), label, 30, Color.Lerp(glow, Color.White, 0.35f), bold: true);
+        UiKit.Shrinks(UiKit.Label(UiKit.Fill(plate, "Label", 4f), label, 30, Color.Lerp(glow, Color.White, 0.35f), bold: true));
 
         var image = UiKit.Picture(UiKit.Rect(rect, "Ring", UiKit.BottomCenter, UiKit.BottomCenter, Vector2.Zero, new Vector2(ring)), PictureNames.Ring);
         image.Color = Color.Lerp(glow, Color.White, 0.25f);

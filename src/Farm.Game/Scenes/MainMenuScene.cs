@@ -89,7 +89,7 @@ public static class MainMenuScene
         Reward(rewards, "VideoButton", "reward/video", Palette.Sun, menu.WatchRewardVideo, "+10 coins");
 
         var sky = UiKit.Band(card, "Sky", 14f);
-        UiKit.Label(UiKit.Item(sky, "SkyCaption", new Vector2(66f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Shrinks(UiKit.Label(UiKit.Item(sky, "SkyCaption", new Vector2(66f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true));
         UiKit.IconButton(UiKit.Item(sky, "DayButton", new Vector2(124f, 60f)), PictureNames.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
         UiKit.IconButton(UiKit.Item(sky, "NightButton", new Vector2(124f, 60f)), PictureNames.Moon, Palette.Ink, menu.SelectNightMode, "Night", 22);
         return play;

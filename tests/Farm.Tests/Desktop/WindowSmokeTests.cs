@@ -105,7 +105,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>"" to run directly on the current display, "xvfb-run" for a virtual one, null when neither can be had.</summary>
-    private static string? Launcher()
+    internal static string? Launcher()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
             !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return "";
@@ -114,7 +114,7 @@ public class WindowSmokeTests
         return null;
     }
 
-    private static string DesktopDll()
+    internal static string DesktopDll()
     {
         // tests/Farm.Tests/bin/<Config>/<tfm>/ -> src/Farm.Desktop/bin/<Config>/<tfm>/Farm.Desktop.dll
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
@@ -124,10 +124,11 @@ public class WindowSmokeTests
         return Path.Combine(root, "src", "Farm.Desktop", "bin", config, tfm, "Farm.Desktop.dll");
     }
 
-    private static (int Exit, string Output) RunProcess(string file, IReadOnlyList<string> args)
+    internal static (int Exit, string Output) RunProcess(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

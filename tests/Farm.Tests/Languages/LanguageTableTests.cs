@@ -20,7 +20,7 @@ public class LanguageTableTests
     [InlineData("Carrot seeds for 1,250 coins!", "Carrot seeds for 1,250 coins!")] // no template has this form
     [InlineData("Carrot seeds for", "Carrot seeds for")]
     [InlineData("3 seeds for 1,250 coins", "1.250 Münzen für 3 Samen")]   // places swap, numbers take the language's separators
-    [InlineData("Next Reward: 2.5s", "Nächste Belohnung: 2,5 s")]
+    [InlineData("Next Reward: 2.5s", "Nächste Belohnung: 2,5 s")] // the test table, not the shipped one
     [InlineData("12,345.5", "12.345,5")]                               // a bare number
     [InlineData("Day ", "Day ")]                                       // a place is never empty
     [InlineData("Harvest", "Harvest")]                                 // missing: English shows
