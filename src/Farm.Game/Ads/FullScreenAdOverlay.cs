@@ -68,7 +68,7 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
         // Asked before a rewarded video closes early: the reward is lost.
         var confirm = Rect(card, "ConfirmClose", BottomCenter, BottomCenter, new Vector2(0f, 16f), new Vector2(740f, 120f));
         // Opaque, so the bar and the line it covers do not show through the question.
-        Panel(confirm, Palette.Cream with { A = 1f }, 20f);
+        Panel(confirm, Palette.Cream, 20f);
         Label(Rect(confirm, "Question", TopCenter, TopCenter, new Vector2(0f, -10f), new Vector2(700f, 40f)), "Close the video now? You will lose the reward.", 24, Palette.Ink, bold: true);
         overlay.keepWatching = Button(Rect(confirm, "KeepWatching", BottomCenter, BottomCenter, new Vector2(-130f, 12f), new Vector2(240f, 52f)), "KEEP WATCHING", 22, Palette.Leaf, overlay.KeepWatching);
         Button(Rect(confirm, "CloseAnyway", BottomCenter, BottomCenter, new Vector2(130f, 12f), new Vector2(240f, 52f)), "CLOSE VIDEO", 22, Palette.Berry, overlay.CloseNow);

@@ -28,8 +28,6 @@ public sealed class ConfirmDialog : Behaviour
     {
         var modal = Modal(root, "ConfirmDialog", new Vector2(560f, 290f));
         var card = modal.card!;
-        // Opaque: it may open over the pause card, whose text must not show through.
-        card.GetComponent<Image>()!.Color = Palette.Cream with { A = 1f };
         var dialog = modal.GameObject.AddComponent<ConfirmDialog>();
         dialog.modal = modal;
         dialog.title = Title(card, "", 34, 18f);
