@@ -85,20 +85,24 @@ internal static class HudPanels
         return Label(Item(row, "Value", new Vector2(40f, 24f)), "", 20, Ink, TextAnchor.MiddleLeft, bold: true);
     }
 
+    public const string MarketHint = "SELL FRUIT sells every fruit in your bag, SELL SEEDS every seed.";
+
     public static RectTransform AddMarketCanvas(GameObject market) => Screen("MarketCanvas", parent: market.Transform);
 
     public static GameObject AddMarketPanel(RectTransform parent, Action sellFruit, Action sellSeeds, Action close)
     {
-        var panel = Rect(parent, "MarketPanel", MiddleLeft, MiddleLeft, new Vector2(20f, 30f), new Vector2(300f, 230f));
+        var panel = Rect(parent, "MarketPanel", MiddleLeft, MiddleLeft, new Vector2(20f, 30f), new Vector2(300f, 256f));
         Card(panel);
         Title(panel, "Market");
-        Label(Rect(panel, "Hint", TopCenter, TopCenter, new Vector2(0f, -48f), new Vector2(260f, 26f)), "Sell everything of one kind", 18, InkSoft);
+        Label(Rect(panel, "Hint", TopCenter, TopCenter, new Vector2(0f, -46f), new Vector2(276f, 48f)), MarketHint, 17, InkSoft);
         // The fruit button comes first: the first button under the market is its sell button.
-        var fruit = Button(Rect(panel, "SellFruitButton", TopCenter, TopCenter, new Vector2(0f, -86f), new Vector2(260f, 56f)), "SELL FRUIT", 24, Sun, sellFruit);
-        var seeds = Button(Rect(panel, "SellSeedsButton", TopCenter, TopCenter, new Vector2(0f, -154f), new Vector2(260f, 56f)), "SELL SEEDS", 24, Sky, sellSeeds);
+        var fruit = Button(Rect(panel, "SellFruitButton", TopCenter, TopCenter, new Vector2(0f, -104f), new Vector2(260f, 56f)), "SELL FRUIT", 24, Sun, sellFruit);
+        var seeds = Button(Rect(panel, "SellSeedsButton", TopCenter, TopCenter, new Vector2(0f, -172f), new Vector2(260f, 56f)), "SELL SEEDS", 24, Sky, sellSeeds);
         var preview = panel.GameObject.AddComponent<SalePreview>();
         preview.fruitCaption = fruit.GetComponentInChildren<Text>();
         preview.seedsCaption = seeds.GetComponentInChildren<Text>();
+        preview.fruitFace = fruit.GetComponent<Image>();
+        preview.seedsFace = seeds.GetComponent<Image>();
         CloseButton(panel, close);
         Focusable(panel, close, arrowKeys: false);
         return panel.GameObject;

@@ -112,7 +112,7 @@ public class GameplayHudLayoutTests
         kit.Inventory.AddItem("carrot", ItemType.Fruit, 2, null);
         kit.WalkTo(PlayKit.MarketSpot);
         sell.OnClick.Invoke();
-        Assert.Equal("Sold fruits for $20.", kit.Message);
+        Assert.Equal("Sold fruit for $20.", kit.Message);
     }
 
     [Fact]

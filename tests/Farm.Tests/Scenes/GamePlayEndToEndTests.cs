@@ -114,7 +114,7 @@ public class GamePlayEndToEndTests
         Assert.True(walk.Walk(() => PlayerInteractor.Instance.inMarket, OutsideGate, Lane, MarketLane, InMarket));
         Tap(t, SellFruitButton());
         var earned = carrot.sellPrice * carrot.yieldAmount;
-        Assert.Equal($"Sold fruits for ${earned}.", UIManager.Instance.LastMessage);
+        Assert.Equal($"Sold fruit for ${earned}.", UIManager.Instance.LastMessage);
         Assert.Equal(startCoins - carrot.seedCost + earned, farm.currency);
         Assert.Equal(farm.currency, Settings(t).GetInt("farm_currency"));
         Assert.False(Settings(t).HasKey("inv_0_id"));
