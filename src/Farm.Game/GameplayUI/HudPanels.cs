@@ -38,7 +38,7 @@ internal static class HudPanels
         var column = Column(panel, spacing: 4f, padding: new Padding(pad, pad, 10f, pad), cross: Align.Fill, fitWidth: true, fitHeight: true);
         column.FitMargin = new Vector2(40f, 0f);
         Heading(panel, "Seed Shop");
-        var cards = ScrollingRow(panel, "Seeds", 248f, 12f);
+        var cards = ScrollingRow(panel, "Seeds", 268f, 12f);
         foreach (var crop in crops)
             if (crop is not null) AddShopTab(cards, crop, card, buy);
         FitScrollingRow(cards);
@@ -52,7 +52,7 @@ internal static class HudPanels
     private static void AddShopTab(RectTransform cards, CropDefinition crop, float width, Action<string> buy)
     {
         var id = crop.id;
-        var tabRect = Item(cards, "Tab_" + id, new Vector2(width, 248f));
+        var tabRect = Item(cards, "Tab_" + id, new Vector2(width, 268f));
         Panel(tabRect, CreamDark, 14f).RaycastTarget = false;
         Column(tabRect, spacing: 2f, padding: new Padding(4f, 4f, 8f, 10f));
         var tab = tabRect.GameObject.AddComponent<ShopTab>();
@@ -60,8 +60,8 @@ internal static class HudPanels
         tab.seedId = id;
         tab.cropIcon = Picture(Item(tabRect, "FruitIcon", new Vector2(64f)), null);
         Line(tabRect, "Name", crop.displayName, 22, Ink, 26f, bold: true);
-        tab.yieldText = Line(tabRect, "Yield", "", 18, InkSoft, 20f);
-        tab.harvestText = Line(tabRect, "Harvest", "", 16, InkSoft, 18f);
+        tab.growthText = Line(tabRect, "Growth", "", 18, InkSoft, 20f);
+        tab.harvestText = Line(tabRect, "Harvest", "", 16, InkSoft, 38f);
         tab.buyPriceText = PriceRow(tabRect, "Seed");
         tab.sellPriceText = PriceRow(tabRect, "Fruit");
         Spacer(tabRect);

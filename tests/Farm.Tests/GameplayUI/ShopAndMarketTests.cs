@@ -180,6 +180,20 @@ public class ShopAndMarketTests
         Assert.Equal(fruit ? "Sold fruit for $30." : "No fruit to sell.", kit.Message);
     }
 
+    [Theory]
+    [InlineData(20f, "20s")]
+    [InlineData(59.5f, "1m")]
+    [InlineData(90f, "1m 30s")]
+    [InlineData(180f, "3m")]
+    [InlineData(7500f, "2h 5m")]
+    [InlineData(-4f, "0s")]
+    public void ShopCardsSayHowLongASeedGrows(float seconds, string said) => Assert.Equal(said, ShopTab.Duration(seconds));
+
+    [Theory]
+    [InlineData(1, 3, "1 harvest, 3 fruit each")]
+    [InlineData(4, 2, "4 harvests, 2 fruit each")]
+    public void ShopCardsSayHowManyHarvestsAndWhatEachGives(int harvests, int each, string said) => Assert.Equal(said, ShopTab.Harvests(harvests, each));
+
     [Fact]
     public void ABuyButtonDimsWhileTheBalanceCannotPayForItsSeed()
     {

@@ -73,7 +73,7 @@ public class GamePlayEndToEndTests
         var slotCount = UIManager.Instance!.inventoryCounts![0];
 
         Assert.True(walk.Walk(() => PlayerInteractor.Instance!.inShop, Lane, ShopLane, InShop));
-        Tap(t, ButtonNear(TextReading("Yield: " + carrot.maxYields)));
+        Tap(t, ButtonNear(TextReading(ShopTab.Harvests(carrot.maxYields, carrot.yieldAmount))));
         Assert.Equal("Bought 1 Carrot seed.", UIManager.Instance!.LastMessage);
         Assert.Equal(startCoins - carrot.seedCost, farm.currency);
         Assert.Equal(("carrot", ItemType.Seed, 1), Slot(inventory, 0));
