@@ -42,6 +42,12 @@ public static class GameSettings
         set => Audio.EffectsVolume = value;
     }
 
+    public static float MusicVolume
+    {
+        get => Audio.MusicVolume;
+        set => Audio.MusicVolume = value;
+    }
+
     public static bool Fullscreen
     {
         get => FarmSettings.Fullscreen.Read() == 1;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
+using Farm.Game.Shared;
 using Farm.Game.UI;
 
 namespace Farm.Game.Menus;
@@ -21,7 +22,9 @@ public sealed class SettingsPanel : Behaviour
 
     public SliderRow? masterVolume;
     public SliderRow? effectsVolume;
+    public SliderRow? musicVolume;
     public Toggle? fullscreen;
+    public Toggle? reduceMotion;
     public TabStrip? windowSize;
     public Text? uiScaleText;
     public TabStrip? graphics;
@@ -33,14 +36,19 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Builds the dialog (closed) under <paramref name="screen"/>; open it with <see cref="Modal.Open"/>.</summary>
     public static Modal Build(RectTransform screen)
     {
-        var modal = UiKit.Dialog(screen, "SettingsPanel", 700f, "Settings", closeButton: true, spacing: 14f, padding: new Padding(40f, 40f, 20f, 28f));
+        var modal = UiKit.Dialog(screen, "SettingsPanel", 700f, "Settings", closeButton: true, spacing: 10f, padding: new Padding(40f, 40f, 20f, 28f));
         var card = modal.card!;
         var panel = modal.GameObject.AddComponent<SettingsPanel>();
         const float width = 620f;
 
-        panel.masterVolume = UiKit.SliderRow(UiKit.Item(card, "MasterVolume", new Vector2(width, 52f)), "Volume", GameSettings.MasterVolume, static v => GameSettings.MasterVolume = v);
-        panel.effectsVolume = UiKit.SliderRow(UiKit.Item(card, "EffectsVolume", new Vector2(width, 52f)), "Effects", GameSettings.EffectsVolume, static v => GameSettings.EffectsVolume = v);
-        panel.fullscreen = UiKit.Toggle(UiKit.Item(card, "Fullscreen", new Vector2(width, 56f)), "Full screen", GameSettings.Fullscreen, static on => GameSettings.Fullscreen = on);
+        panel.masterVolume = UiKit.SliderRow(UiKit.Item(card, "MasterVolume", new Vector2(width, 48f)), "Volume", GameSettings.MasterVolume, static v => GameSettings.MasterVolume = v);
+        panel.musicVolume = UiKit.SliderRow(UiKit.Item(card, "MusicVolume", new Vector2(width, 48f)), "Music", GameSettings.MusicVolume, static v => GameSettings.MusicVolume = v);
+        panel.effectsVolume = UiKit.SliderRow(UiKit.Item(card, "EffectsVolume", new Vector2(width, 48f)), "Effects", GameSettings.EffectsVolume, static v => GameSettings.EffectsVolume = v);
+        // Two switches share a row: the card has to fit a short window.
+        var switches = UiKit.Item(card, "Switches", new Vector2(width, 56f));
+        UiKit.Row(switches, spacing: 14f);
+        panel.fullscreen = UiKit.Toggle(UiKit.Item(switches, "Fullscreen", new Vector2((width - 14f) / 2f, 56f)), "Full screen", GameSettings.Fullscreen, static on => GameSettings.Fullscreen = on);
+        panel.reduceMotion = UiKit.Toggle(UiKit.Item(switches, "ReduceMotion", new Vector2((width - 14f) / 2f, 56f)), "Reduce motion", MotionPreference.Reduced, static on => MotionPreference.Reduced = on);
 
         var sizes = UiKit.Item(card, "WindowSize", new Vector2(width, 84f));
         UiKit.Column(sizes, spacing: 8f, cross: Align.Fill);
@@ -92,7 +100,10 @@ public sealed class SettingsPanel : Behaviour
         masterVolume?.Bind();
         effectsVolume?.slider?.SetValueWithoutNotify(GameSettings.EffectsVolume);
         effectsVolume?.Bind();
+        musicVolume?.slider?.SetValueWithoutNotify(GameSettings.MusicVolume);
+        musicVolume?.Bind();
         fullscreen?.SetIsOnWithoutNotify(GameSettings.Fullscreen);
+        reduceMotion?.SetIsOnWithoutNotify(MotionPreference.Reduced);
         // Showing the stored preset must not ask the window to resize.
         _refreshing = true;
         windowSize?.Select(GameSettings.WindowSize);
