@@ -7,7 +7,7 @@ namespace Farm.Game.GameplayUI;
 /// <summary>Developer: opens one of the farm's panels on the first frame, so it can be looked at (and pictured) without playing up to it.</summary>
 public sealed class PanelPreview : Behaviour
 {
-    public static readonly string[] Names = ["orders", "land", "book", "levelup", "settings"];
+    public static readonly string[] Names = ["orders", "land", "book", "levelup", "shop", "settings"];
 
     public string panel = "";
 
@@ -25,6 +25,9 @@ public sealed class PanelPreview : Behaviour
                 break;
             case "book":
                 ui?.farmBook?.Open();
+                break;
+            case "shop":
+                ui?.ShowShopUI(true, null);
                 break;
             case "settings":
                 // Built by the menus' folder on the HUD's screen; found by its name from here.
