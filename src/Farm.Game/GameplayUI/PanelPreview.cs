@@ -36,6 +36,7 @@ public sealed class PanelPreview : Behaviour
                 ui?.ShowMarketUI(true, null);
                 break;
             case "settings":
+                // Built by the menus' folder on the HUD's screen; found by its name from here.
                 foreach (var modal in GameObject.FindObjectsOfType<Modal>(includeInactive: true))
                     if (modal.GameObject.Name == "SettingsPanel") modal.Open();
                 break;
