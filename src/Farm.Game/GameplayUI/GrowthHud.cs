@@ -159,7 +159,7 @@ public static class GrowthHud
     private static void Legend(RectTransform row, string caption, Color color)
     {
         Panel(Item(row, caption + "Key", new Vector2(18f)), color, 4f).RaycastTarget = false;
-        Label(Item(row, caption + "Caption", new Vector2(70f, 26f)), caption, 18, InkSoft, TextAnchor.MiddleLeft);
+        Shrinks(Label(Item(row, caption + "Caption", new Vector2(70f, 26f)), caption, 18, InkSoft, TextAnchor.MiddleLeft));
     }
 
     private static RectTransform Bar(RectTransform pair, string name, float width, Color color)
