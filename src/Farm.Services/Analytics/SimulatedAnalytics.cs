@@ -26,13 +26,11 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IFrameService, IDisp
     {
         _settings = settings;
         _clock = clock;
-        _http = new HttpClient { Timeout = TimeSpan.FromSeconds(settings.FetchTimeoutSeconds), MaxResponseContentBufferSize = MaxDocumentBytes };
+        // Redirects are followed by the source itself, which knows where they may lead.
+        _http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(settings.FetchTimeoutSeconds) };
         _remoteConfig = new SimulatedRemoteConfig(settings, _inbox, app, clock, _http);
         File = new JsonLinesFile(Path.Combine(app.DataPath, FileName), settings.MaxFileBytes);
     }
-
-    // A remote document larger than this is refused rather than read into memory.
-    private const int MaxDocumentBytes = 1024 * 1024;
 
     public JsonLinesFile File { get; }
     public IRemoteConfig RemoteConfig => _remoteConfig;
