@@ -26,6 +26,13 @@ public static class DesktopHost
             Console.Error.WriteLine($"farm: {folderProblem} Choose another with --data-dir DIR or {DataFolder.EnvironmentVariable}.");
             return 2;
         }
+        // Before anything touches the folder: a second game must not write its log or saves there.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var refusal);
+        if (refusal is not null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
+        }
         if (!HasDisplay())
         {
             Console.Error.WriteLine("farm: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
