@@ -24,7 +24,7 @@ public class AdsIdleFrameBench
     public void Setup()
     {
         _world = new TestWorld(FarmGame.Install);
-        _world.LoadScene(GamePlayScene.Name);
+        _world.LoadScene(SceneNames.GamePlay);
         _world.Input.Hold(Key.A);
         _world.RunFor(5f); // the networks initialise and their first ads load
         if (!AdManager && Ads_Manager.instance is { } manager)

@@ -25,7 +25,7 @@ public class HudHitTestBench
     public void Setup()
     {
         _world = new TestWorld(FarmGame.Install);
-        _world.LoadScene(GamePlayScene.Name);
+        _world.LoadScene(SceneNames.GamePlay);
         _world.Steps(60);
         var slot = GameObject.Find("Slot1")!.GetComponent<RectTransform>()!.GetScreenRect();
         _point = Over == "Slot" ? slot.Center : new Vector2(_world.World.Screen.Width * 0.5f, _world.World.Screen.Height * 0.45f);

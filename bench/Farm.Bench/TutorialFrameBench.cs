@@ -30,7 +30,7 @@ public class TutorialFrameBench
         var store = SettingsStore.InMemory();
         if (!Tutorial) store.SetInt("tutorial_completed", 1);
         _world = new TestWorld(FarmGame.Install, store);
-        _world.LoadScene(GamePlayScene.Name);
+        _world.LoadScene(SceneNames.GamePlay);
         _world.Input.Hold(Key.A);
         // Past the first instruction's typing and its clearing: the steady state of a step that waits.
         for (var i = 0; i < 600; i++) Frame();

@@ -1,4 +1,5 @@
 using Farm.Desktop.Hosting;
+using Farm.Desktop.Textures;
 
 namespace Farm.Desktop;
 
@@ -18,6 +19,16 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        if (parsed.Options.WriteIcons is { } iconFolder) return WriteIcons(iconFolder);
         return DesktopHost.Run(parsed.Options);
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        var (files, problem) = IconImages.WritePngs(folder);
+        foreach (var file in files) Console.WriteLine(file);
+        if (problem is null) return 0;
+        Console.Error.WriteLine($"farm: the icons cannot be written to '{folder}': {problem}");
+        return 1;
     }
 }

@@ -15,9 +15,6 @@ public static class FarmGame
     /// <summary>Where the shipped ad configuration is copied next to the game.</summary>
     public static string AdsConfigPath => Path.Combine(AppContext.BaseDirectory, "Content", AdSimulationSettingsLoader.FileName);
 
-    /// <summary>The scene the game starts in.</summary>
-    public static string FirstScene => SceneNames.First;
-
     public static void Install(global::Farm.Engine.World world) => Install(world, new DeveloperOptions());
 
     /// <summary>
@@ -32,6 +29,7 @@ public static class FarmGame
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
         MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
+        FarmMusic.Prepare();
         GuidanceSetup.RegisterResources(world);
         FarmPictures.RegisterAll(world.Resources.Pictures, CropDatabase.Shipped);
         MenuPictures.RegisterAll(world.Resources.Pictures);
@@ -40,6 +38,14 @@ public static class FarmGame
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
         AnalyticsServices.Install(world, ads.Analytics);
-        SceneNames.RegisterAll(world);
+        RegisterScenes(world);
+    }
+
+    // One line a scene, in build order: the first one starts the game.
+    private static void RegisterScenes(global::Farm.Engine.World world)
+    {
+        world.Scenes.Register(SceneNames.Splash, SplashScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
     }
 }

@@ -45,10 +45,16 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!IsAvailable) return _silent.Play(clip, volume, loop);
         Prune();
-        var voice = new RaylibVoice(Raylib.LoadSoundAlias(SoundFor(clip)), volume);
+        var voice = new RaylibVoice(Raylib.LoadSoundAlias(SoundFor(clip)), volume, loop);
         _voices.Add(voice);
         if (_paused) voice.HoldForGlobalPause(true);
         return voice;
+    }
+
+    /// <summary>Restarts the loops (music, ambience) that came to their end.</summary>
+    public void Update()
+    {
+        foreach (var voice in _voices) voice.KeepLooping();
     }
 
     public void SetPaused(bool paused)

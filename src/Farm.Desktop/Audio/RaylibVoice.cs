@@ -12,15 +12,24 @@ public sealed class RaylibVoice : IVoice
     private bool _paused;
     private bool _globalHold;
     private float _volume;
+    private readonly bool _loop;
 
-    internal RaylibVoice(Sound alias, float volume)
+    internal RaylibVoice(Sound alias, float volume, bool loop)
     {
         _alias = alias;
+        _loop = loop;
         Volume = volume;
         Raylib.PlaySound(_alias);
     }
 
-    public bool IsPlaying => !_stopped && !_released && (_paused || _globalHold || Raylib.IsSoundPlaying(_alias));
+    public bool IsPlaying => !_stopped && !_released && (_loop || _paused || _globalHold || Raylib.IsSoundPlaying(_alias));
+
+    /// <summary>A looping voice that reached its end starts again; raylib's sounds play once.</summary>
+    internal void KeepLooping()
+    {
+        if (_loop && !_stopped && !_released && !_paused && !_globalHold && !Raylib.IsSoundPlaying(_alias))
+            Raylib.PlaySound(_alias);
+    }
 
     public bool Paused
     {

@@ -1,6 +1,7 @@
 using Farm.Game;
 
 using Farm.Game.Ads;
+using Farm.Game.Shared;
 
 namespace Farm.Desktop.Hosting;
 
@@ -18,10 +19,11 @@ public static class CommandLine
                               without --frames, the frame at quit
           --offline           behave as if there were no internet connection (F8 switches while playing)
           --seed N            start the random source from seed N, so a run can be repeated
-          --stats             print frame time and allocation figures at exit
+          --stats             print wall and CPU time per frame, fps, allocation and start time at exit
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
           --plant-all         developer: plant every empty plot at start
           --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded
+          --write-icons DIR   write the game's icon as PNG files (16 to 256 pixels) into DIR, then exit
           --help              show this text
         """;
 
@@ -47,13 +49,14 @@ public static class CommandLine
                 case "--plant-all":
                     options.PlantAll = true;
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--write-icons":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
                     if (arg == "--data-dir") options.DataDir = value;
                     else if (arg == "--scene") options.Scene = value;
                     else if (arg == "--screenshot") options.Screenshot = value;
+                    else if (arg == "--write-icons") options.WriteIcons = value;
                     else if (arg == "--size")
                     {
                         if (!TryParsePair(value, MinSize, MaxSize, out var width, out var height))

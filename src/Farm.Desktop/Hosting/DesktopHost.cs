@@ -9,6 +9,7 @@ using Farm.Engine;
 using Farm.Engine.Platform;
 using Farm.Engine.Storage;
 using Farm.Game;
+using Farm.Game.Shared;
 using Raylib_cs;
 
 namespace Farm.Desktop.Hosting;
@@ -55,7 +56,7 @@ public static class DesktopHost
         });
         FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 
-        var asked = options.Scene ?? FarmGame.FirstScene;
+        var asked = options.Scene ?? SceneNames.First;
         if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
         {
             Console.Error.WriteLine($"farm: there is no scene '{asked}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
@@ -71,6 +72,7 @@ public static class DesktopHost
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
+        IconImages.SetOnWindow();
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
         // A size given on the command line wins over the one the player stored.
@@ -113,16 +115,25 @@ public static class DesktopHost
             world.Screen.Height = Raylib.GetScreenHeight();
             window.Poll(world);
 
+            var stepStart = Stopwatch.GetTimestamp();
             world.Step(dt);
+            var step = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            world.Audio.Backend.Update();
 
             Raylib.BeginDrawing();
             Draw(world, scene3D, views, ui);
-            stats?.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            var cpu = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
             frame++;
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+            if (stats is not null)
+            {
+                stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, cpu, step, allocatedInFrame);
+                if (frame == 1) stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
             if (last) return options.Screenshot is not null;
             dt = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
         }

@@ -1,4 +1,5 @@
 using Farm.Game;
+using Farm.Game.Shared;
 
 using Farm.Services.Ads;
 
@@ -35,4 +36,7 @@ public sealed class DesktopOptions
 
     /// <summary>Developer: the full-screen ad to show as soon as one is loaded.</summary>
     public FullScreenAdKind? PreviewAd { get; set; }
+
+    /// <summary>A folder to write the icon's PNG files into instead of playing.</summary>
+    public string? WriteIcons { get; set; }
 }

@@ -14,15 +14,7 @@ public static class Screenshot
         {
             // The frame buffer's alpha is whatever blending left there; a screenshot is opaque.
             Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
-            var size = 0;
-            var data = Raylib.ExportImageToMemory(image, (sbyte*)PngExtension(), &size);
-            if (data is null || size <= 0)
-            {
-                Log.Error($"Screenshot '{path}' could not be encoded.");
-                return false;
-            }
-            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
-            Raylib.MemFree(data);
+            var bytes = EncodePng(image);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             File.WriteAllBytes(path, bytes);
@@ -38,6 +30,17 @@ public static class Screenshot
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The image as PNG file bytes; throws InvalidOperationException when it cannot be encoded.</summary>
+    public static unsafe byte[] EncodePng(Image image)
+    {
+        var size = 0;
+        var data = Raylib.ExportImageToMemory(image, (sbyte*)PngExtension(), &size);
+        if (data is null || size <= 0) throw new InvalidOperationException("the image could not be encoded as PNG.");
+        var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+        Raylib.MemFree(data);
+        return bytes;
     }
 
     private static unsafe byte* PngExtension()

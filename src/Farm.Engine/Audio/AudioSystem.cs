@@ -5,21 +5,32 @@ using Farm.Engine.Storage;
 namespace Farm.Engine.Audio;
 
 /// <summary>
-/// The world's sound: the backend, the global pause, the player's volumes and the sound effects by
-/// name. The volumes live in the settings store under <see cref="MasterVolumeKey"/> and
-/// <see cref="EffectsVolumeKey"/> (floats from 0 to 1); every sound of the game is an effect today,
-/// so what is heard is scaled by both.
+/// The world's sound: the backend, the global pause, the player's volumes, the sound effects by name
+/// and one music track. The volumes live in the settings store under <see cref="MasterVolumeKey"/>,
+/// <see cref="EffectsVolumeKey"/> and <see cref="MusicVolumeKey"/> (floats from 0 to 1): the master
+/// scales everything, the other two scale their own voices.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
     public const string MasterVolumeKey = "volume_master";
     public const string EffectsVolumeKey = "volume_effects";
+    public const string MusicVolumeKey = "volume_music";
+
+    // Under a full-screen ad or a dialog that speaks, the music steps back rather than stopping.
+    private const float DuckedGain = 0.3f;
 
     private readonly SettingsStore _settings;
     private readonly NamedResources<AudioClip> _sounds;
     private bool _paused;
+    private readonly AudioBus _effectsBus = new();
+    private readonly AudioBus _musicBus = new();
     private float _master;
     private float _effects;
+    private float _music;
+    private bool _ducked;
+    private bool _musicPaused;
+    private IVoice? _musicVoice;
+    private AudioClip? _musicClip;
 
     internal AudioSystem(IAudioBackend backend, SettingsStore settings, NamedResources<AudioClip> sounds)
     {
@@ -28,6 +39,7 @@ public sealed class AudioSystem : IDisposable
         _sounds = sounds;
         _master = ReadVolume(MasterVolumeKey);
         _effects = ReadVolume(EffectsVolumeKey);
+        _music = ReadVolume(MusicVolumeKey);
         ApplyVolume();
     }
 
@@ -60,6 +72,61 @@ public sealed class AudioSystem : IDisposable
         set => SetVolume(ref _effects, value, EffectsVolumeKey);
     }
 
+    /// <summary>Gain of the music, 0..1 (clamped); stored and applied at once, to the track playing too.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => SetVolume(ref _music, value, MusicVolumeKey);
+    }
+
+    /// <summary>The music track playing now, or null.</summary>
+    public AudioClip? Music => _musicClip;
+
+    /// <summary>Holds the music where it is (the game's pause) without stopping the effects.</summary>
+    public bool MusicPaused
+    {
+        get => _musicPaused;
+        set
+        {
+            if (_musicPaused == value) return;
+            _musicPaused = value;
+            if (_musicVoice is not null) _musicVoice.Paused = value;
+        }
+    }
+
+    /// <summary>Turns the music down while something else has the player's attention; false brings it back.</summary>
+    public bool MusicDucked
+    {
+        get => _ducked;
+        set
+        {
+            if (_ducked == value) return;
+            _ducked = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>
+    /// Loops <paramref name="clip"/> as the music, replacing the track before it; the track already
+    /// playing goes on where it is, so a scene change with the same music does not restart it.
+    /// </summary>
+    public void PlayMusic(AudioClip clip)
+    {
+        if (ReferenceEquals(clip, _musicClip) && _musicVoice is { IsPlaying: true }) return;
+        StopMusic();
+        _musicClip = clip;
+        _musicVoice = Play(_musicBus, clip, 1f, true);
+        if (_musicVoice is not null && _musicPaused) _musicVoice.Paused = true;
+        Log.Info($"Music: '{clip.Name}'.");
+    }
+
+    public void StopMusic()
+    {
+        _musicVoice?.Stop();
+        _musicVoice = null;
+        _musicClip = null;
+    }
+
     /// <summary>
     /// Plays the sound registered under <paramref name="name"/> once, over whatever is playing; a name
     /// nobody registered is logged once and plays silence.
@@ -67,10 +134,12 @@ public sealed class AudioSystem : IDisposable
     public void PlayEffect(string name, float volumeScale = 1f) =>
         Play(_sounds.Get(name), float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 0f, false);
 
-    /// <summary>Starts a voice; a failing backend is logged and the sound is skipped.</summary>
-    internal IVoice? Play(AudioClip clip, float volume, bool loop)
+    /// <summary>Starts a voice heard at the effects volume; a failing backend is logged and the sound is skipped.</summary>
+    internal IVoice? Play(AudioClip clip, float volume, bool loop) => Play(_effectsBus, clip, volume, loop);
+
+    private IVoice? Play(AudioBus bus, AudioClip clip, float volume, bool loop)
     {
-        try { return Backend.Play(clip, volume, loop); }
+        try { return bus.Add(Backend.Play(clip, volume * bus.Volume, loop), volume); }
         catch (Exception e)
         {
             Log.Error($"Sound '{clip.Name}' could not be played: {e.Message}");
@@ -100,7 +169,9 @@ public sealed class AudioSystem : IDisposable
 
     private void ApplyVolume()
     {
-        try { Backend.MasterVolume = _master * _effects; }
+        _effectsBus.Volume = _effects;
+        _musicBus.Volume = _ducked ? _music * DuckedGain : _music;
+        try { Backend.MasterVolume = _master; }
         catch (Exception e) { Log.Error($"Audio volume could not be set: {e.Message}"); }
     }
 

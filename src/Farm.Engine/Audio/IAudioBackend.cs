@@ -15,6 +15,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>Starts <paramref name="clip"/> at <paramref name="volume"/> (0..1); a new voice starts paused while the backend is paused.</summary>
     IVoice Play(AudioClip clip, float volume, bool loop);
 
+    /// <summary>Called by the host once a frame, for a device that must be tended (loops restarted).</summary>
+    void Update() { }
+
     /// <summary>The global pause: holds every voice, and resumes those not paused on their own.</summary>
     void SetPaused(bool paused);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Farm.Engine.Physics;
 using Farm.Engine.Routines;
 
@@ -19,6 +20,9 @@ namespace Farm.Engine.Objects;
 /// <item>OnDestroyed: objects destroyed during a frame go at its end.</item>
 /// </list>
 /// </summary>
+// The frame loop asks each behaviour type which callbacks it overrides (BehaviourHooks); a trimmed
+// build keeps those methods findable.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

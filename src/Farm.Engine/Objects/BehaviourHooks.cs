@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Farm.Engine.Objects;
@@ -8,18 +9,20 @@ internal sealed class BehaviourHooks
 {
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
 
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     public bool FixedUpdate { get; private init; }
     public bool Update { get; private init; }
     public bool LateUpdate { get; private init; }
 
-    public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks
+    public static BehaviourHooks For([DynamicallyAccessedMembers(Methods)] Type type) => Cache.TryGetValue(type, out var known) ? known : Cache.GetOrAdd(type, new BehaviourHooks
     {
-        FixedUpdate = Overrides(t, "OnFixedUpdate"),
-        Update = Overrides(t, "OnUpdate"),
-        LateUpdate = Overrides(t, "OnLateUpdate"),
+        FixedUpdate = Overrides(type, "OnFixedUpdate"),
+        Update = Overrides(type, "OnUpdate"),
+        LateUpdate = Overrides(type, "OnLateUpdate"),
     });
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string method)
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Behaviour) && info.DeclaringType != typeof(Behaviour);

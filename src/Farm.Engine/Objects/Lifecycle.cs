@@ -57,6 +57,8 @@ internal sealed class Lifecycle(World world)
         else Create(component);
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2072",
+        Justification = "Behaviour carries the annotation, so every behaviour type keeps the callbacks looked up.")]
     private void Create(Component component)
     {
         if (component is not Behaviour b) return;

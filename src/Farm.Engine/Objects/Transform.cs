@@ -36,7 +36,14 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            // Writing what is already there is common (a layout pass, a settled animation): it must not
+            // dirty the subtree, or every object below rebuilds its world matrix on the next read.
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
@@ -44,7 +51,9 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation) return;
+            _localRotation = rotation;
             MarkDirty();
             if (IsUiElement) World.Current.Ui.LayoutChanged();
         }
@@ -55,6 +64,7 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (_localScale == value) return;
             _localScale = value;
             MarkDirty();
             if (IsUiElement) World.Current.Ui.LayoutChanged();
@@ -116,6 +126,9 @@ public sealed class Transform : Component
             return _localToWorld;
         }
     }
+
+    /// <summary>The cached world matrix waits to be rebuilt on its next read.</summary>
+    internal bool IsWorldMatrixStale => _dirty;
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 

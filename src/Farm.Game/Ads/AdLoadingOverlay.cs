@@ -3,6 +3,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Game.UI;
 using static Farm.Game.UI.UiKit;
+using EngineWorld = Farm.Engine.World;
 
 namespace Farm.Game.Ads;
 
@@ -21,6 +22,11 @@ public sealed class AdLoadingOverlay : Behaviour
 
     /// <summary>How many hold the overlay up.</summary>
     public int Holders => _holders;
+
+    // The music steps back while an ad is on its way; the ad itself holds every sound.
+    protected override void OnEnabled() => EngineWorld.Current.Audio.MusicDucked = true;
+
+    protected override void OnDisabled() => EngineWorld.Current.Audio.MusicDucked = false;
 
     /// <summary>One holder's claim on the overlay; releasing it twice counts once.</summary>
     public sealed class Hold

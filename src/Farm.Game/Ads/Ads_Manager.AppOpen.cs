@@ -1,3 +1,4 @@
+using System.Globalization;
 using Farm.Engine.Platform;
 using Farm.Engine.Timing;
 using Farm.Services.Ads;
@@ -11,6 +12,10 @@ public sealed partial class Ads_Manager
 {
     // The pacing gate lets an app-open attempt through at most once in this many seconds.
     private const double AppOpenPacingSeconds = 5;
+
+
+    /// <summary>No app-open ad shows within this many real seconds after another full-screen ad closed.</summary>
+    public float appOpenGapSeconds = AdSimulationSettings.DefaultAppOpenGapSeconds;
 
     /// <summary>The second network's app-open ad is loaded, may be shown and has not expired.</summary>
     public bool IsAppOpenAdAvailable => appOpenAd is { } ad && ad.CanShow() && Clock.MonotonicSeconds < appOpenExpireTime;
@@ -43,6 +48,7 @@ public sealed partial class Ads_Manager
             LoadAppOpen();
             return;
         }
+        if (AppOpenHeldBack()) return;
         Log.Info("Ready To Show AppOpen AppLovin");
         network.Show(FullScreenAdKind.AppOpen, LovinAppOpen);
     }
@@ -54,7 +60,7 @@ public sealed partial class Ads_Manager
 
     private void OnAppOpenDismissedEvent(string adUnitId, MediationAdInfo adInfo)
     {
-        RestorePlay();
+        FullScreenAdClosed(appOpen: true);
         LoadAppOpen();
     }
 
@@ -117,7 +123,7 @@ public sealed partial class Ads_Manager
         ad.Closed += () =>
         {
             Log.Info("Ollo >> Admob: AppOpen Ad : closed : ");
-            RestorePlay();
+            FullScreenAdClosed(appOpen: true);
             LoadAdmobAppOpenAd();
         };
         ad.ImpressionRecorded += static () => Log.Info("Ollo >> Admob: App open ad recorded an impression : ");
@@ -139,6 +145,7 @@ public sealed partial class Ads_Manager
         Log.Info("Ollo >> Admob: AppOpen Ad:ShowCall");
         if (IsAppOpenAdAvailable)
         {
+            if (AppOpenHeldBack()) return;
             Log.Info("Ollo >> Admob: AppOpen Ad:WillDisplay");
             DesignEvent("appOpen_shown_admob");
             appOpenAd!.Show();
@@ -148,6 +155,20 @@ public sealed partial class Ads_Manager
             Log.Info("Ollo >> Admob: AppOpen Ad: No Ad Loaded");
             LoadAdmobAppOpenAd();
         }
+    }
+
+    /// <summary>Never two full-screen ads in a row: no app-open ad while one shows, nor within the gap after another closed.</summary>
+    private bool AppOpenHeldBack()
+    {
+        if (_fullScreenAdOnScreen)
+        {
+            Log.Info("App-open ad held back: another full-screen ad is on screen");
+            return true;
+        }
+        var since = Clock.MonotonicSeconds - _otherFullScreenAdClosed;
+        if (since >= appOpenGapSeconds) return false;
+        Log.Info("App-open ad held back: a full-screen ad closed " + since.ToString("0.0", CultureInfo.InvariantCulture) + " s ago");
+        return true;
     }
 
     /// <summary>The app-open pacing gate: passes (and restarts) when more than 5 seconds of real time went by since it last passed.</summary>

@@ -84,7 +84,7 @@ public sealed partial class Ads_Manager
             interReward = false;
         }
         Log.Info("Interstitial dismissed");
-        RestorePlay();
+        FullScreenAdClosed(appOpen: false);
         LoadInterstitial();
         if (Vexo_AdIDs.ifUseAppOpenAfterInter) ShowAdmobAppOpenAd();
         currentOccurrance++;
@@ -151,7 +151,7 @@ public sealed partial class Ads_Manager
         ad.Closed += () =>
         {
             iAdStatus = AdLoadingStatus.NotLoaded;
-            RestorePlay();
+            FullScreenAdClosed(appOpen: false);
             LoadAdmobInterstitial();
             Log.Info("Ollo >> Admob: Interstitial Ad closed.");
             OppenApp_Not_Shown = true;

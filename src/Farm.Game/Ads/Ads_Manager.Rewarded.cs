@@ -108,7 +108,7 @@ public sealed partial class Ads_Manager
         DesignEvent("rewarded_video_shown");
         Log.Info("Rewarded ad dismissed");
         OppenApp_Not_Shown = true;
-        RestorePlay();
+        FullScreenAdClosed(appOpen: false);
         LoadRewardedVideo();
         if (velornNeedAppOpen && velornOccurance != 0 && currentOccurrance % velornOccurance == 0) ShowAdmobAppOpenAd();
         currentOccurrance++;

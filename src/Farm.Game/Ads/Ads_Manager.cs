@@ -6,7 +6,6 @@ using Farm.Engine.Platform;
 using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
-using Farm.Game.Scenes;
 using Farm.Services.Ads;
 using Farm.Services.Mediation;
 using Farm.Services.SecondNetwork;
@@ -126,6 +125,8 @@ public sealed partial class Ads_Manager : Behaviour
     // A copy that found a manager already there: it only waits for its end-of-frame destroy.
     private bool _duplicate;
 
+    private bool _networksStarted;
+
     private static bool IsOnline => Application.InternetReachability != InternetReachability.NotReachable;
 
     protected override void OnCreated()
@@ -165,10 +166,26 @@ public sealed partial class Ads_Manager : Behaviour
         if (_duplicate) return;
         OppenApp_Not_Shown = false;
         interReward = false;
+        if (DeveloperOptions.Current.PreviewAd is { } preview) GameObject.AddComponent<AdPreview>().kind = preview;
+        if (PrivacyConsent.IsGiven) StartNetworks();
+        else Log.Info("Ollo >> Ads wait for the privacy notice to be accepted");
+    }
+
+    /// <summary>The privacy notice was accepted: the networks start now if they were waiting for it.</summary>
+    public void ConsentGiven()
+    {
+        if (!_duplicate) StartNetworks();
+    }
+
+    // NOTE: the networks are reached only from here on, so nothing before consent can load or show an ad.
+    private void StartNetworks()
+    {
+        if (_networksStarted) return;
+        _networksStarted = true;
         var services = EngineWorld.Current.Services;
         _mediation = services.Get<IMediationNetwork>();
         _admob = services.Get<ISecondNetwork>();
-        if (DeveloperOptions.Current.PreviewAd is { } preview) GameObject.AddComponent<AdPreview>().kind = preview;
+        if (services.Get<AdSimulationSettings>() is { } tuning) appOpenGapSeconds = tuning.AppOpenGapSeconds;
         InitializeMaxlovin();
     }
 
@@ -210,7 +227,7 @@ public sealed partial class Ads_Manager : Behaviour
     public void InitializeMaxlovin()
     {
         if (_mediation is not { } network) return;
-        network.SetUserConsent(true);
+        network.SetUserConsent(PrivacyConsent.IsGiven);
         Log.Info("Initial Max AppLovin");
         network.Events.Initialized += OnMediationInitialized;
         network.Initialize(MaxSdkKey);
@@ -286,9 +303,15 @@ public sealed partial class Ads_Manager : Behaviour
     private float? _playTimeScale;
     private bool _playAudioPaused;
 
+    private bool _fullScreenAdOnScreen;
+
+    // When an interstitial or a rewarded video last closed, in seconds of the monotonic clock.
+    private double _otherFullScreenAdClosed = double.NegativeInfinity;
+
     /// <summary>A full-screen ad opened: keeps the player's time scale and audio pause, then holds both.</summary>
     private void HoldPlay()
     {
+        _fullScreenAdOnScreen = true;
         if (_playTimeScale is null)
         {
             _playTimeScale = Time.TimeScale;
@@ -310,13 +333,21 @@ public sealed partial class Ads_Manager : Behaviour
         EngineWorld.Current.Audio.Paused = _playAudioPaused;
     }
 
+    /// <summary>A full-screen ad closed: play comes back, and after anything but an app-open ad the app-open gap starts.</summary>
+    private void FullScreenAdClosed(bool appOpen)
+    {
+        _fullScreenAdOnScreen = false;
+        if (!appOpen) _otherFullScreenAdClosed = Clock.MonotonicSeconds;
+        RestorePlay();
+    }
+
     /// <summary>Whether the launch moment lasts: the first scene or the menu is up, play has not begun.</summary>
     private static bool IsLaunchScreen
     {
         get
         {
             var scene = SceneManager.GetActiveScene().Name;
-            return scene == SceneNames.First || scene == MainMenuScene.Name;
+            return scene == SceneNames.First || scene == SceneNames.MainMenu;
         }
     }
 

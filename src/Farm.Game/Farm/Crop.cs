@@ -28,6 +28,8 @@ public sealed class Crop : Behaviour
     /// <summary>The fruit objects placed on the model, authored so that scale 1 is ripe.</summary>
     public GameObject?[] fruitObjects = [];
 
+    private const float GrowthSteps = 256f;
+
     private Transform? meshRoot;
     private readonly List<FruitGrowth> activeFruits = new();
     // One per fruit object, made when the crop is planted and reused by every batch: a whole field
@@ -116,6 +118,8 @@ public sealed class Crop : Behaviour
         return t * t * (3f - 2f * t);
     }
 
+    private static float Stepped(float scale) => MathF.Round(scale * GrowthSteps) / GrowthSteps;
+
     /// <summary>Seconds of wall-clock time since <paramref name="sinceTicks"/>; negative when the clock went back.</summary>
     /// <remarks>Subtracted in double precision, so no stored value (the lowest tick included) can overflow.</remarks>
     internal static double ElapsedSecondsSince(long sinceTicks) => (Clock.UtcTicks - (double)sinceTicks) / Clock.TicksPerSecond;
@@ -130,9 +134,10 @@ public sealed class Crop : Behaviour
         SettleTimesAheadOfTheClock();
 
         var grown = def.growTime <= 0f ? 1f : Math.Clamp((float)(ElapsedSeconds() / def.growTime), 0f, 1f);
-        // A grown crop keeps its scale: writing it again would dirty every transform below it each frame.
-        var scale = new Vector3(Smoothstep(grown));
-        if (meshRoot.LocalScale != scale) meshRoot.LocalScale = scale;
+        // The scale moves in steps of 1/256 of full size, far below a pixel: most frames it is unchanged, and an
+        // unchanged scale is not written, so the crop's subtree is not dirtied and rebuilt every frame.
+        var scale = new Vector3(Stepped(Smoothstep(grown)));
+        meshRoot.LocalScale = scale;
 
         if (ShouldStartBatch()) StartBatch();
         Ripen(Time.DeltaTime);
@@ -191,7 +196,7 @@ public sealed class Crop : Behaviour
         {
             if (!fruit.obj.IsAlive || fruit.progress >= 1f) continue;
             fruit.progress = Math.Clamp(fruit.progress + step, 0f, 1f);
-            fruit.obj.Transform.LocalScale = new Vector3(Smoothstep(fruit.progress));
+            fruit.obj.Transform.LocalScale = new Vector3(Stepped(Smoothstep(fruit.progress)));
         }
     }
 

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
-using Farm.Game.Media;
 
 namespace Farm.Game.Farm;
 
@@ -92,8 +91,8 @@ public static class CropDatabaseLoader
         if (!ReadString(e, "model", out var model, ref reason)) return false;
         crop.modelTemplate = CropModels.Find(model ?? id);
         if (crop.modelTemplate is null) return Fail($"unknown model '{model ?? id}'", out reason);
-        crop.seedIcon = new Sprite(CropPictures.SeedIcon(id));
-        crop.fruitIcon = new Sprite(CropPictures.FruitIcon(id));
+        crop.seedIcon = new Sprite(PictureNames.SeedIcon(id));
+        crop.fruitIcon = new Sprite(PictureNames.FruitIcon(id));
         crop.look = ReadLook(e, id, entry, source);
         return ReadInt(e, "seedCost", ref crop.seedCost, ref reason)
                && ReadInt(e, "sellPrice", ref crop.sellPrice, ref reason)

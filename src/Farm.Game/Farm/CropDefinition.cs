@@ -1,6 +1,5 @@
 using Farm.Engine.Objects;
 using Farm.Engine.UI;
-using Farm.Game.Media;
 
 namespace Farm.Game.Farm;
 

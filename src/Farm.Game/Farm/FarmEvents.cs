@@ -16,6 +16,10 @@ public static class FarmEvents
     private static readonly WorldEvent<Action<int, int>> SeedSale = new();
     private static readonly WorldEvent<Action<int, int>> Balance = new();
     private static readonly WorldEvent<Action> LoadedHandlers = new();
+    private static readonly WorldEvent<Action<string>> Notices = new();
+    private static readonly WorldEvent<Action<FieldPlot>> PlotTaps = new();
+    private static readonly WorldEvent<Action<FieldPlot>> PlotEntries = new();
+    private static readonly WorldEvent<Action<FieldPlot>> PlotExits = new();
 
     /// <summary>Seeds bought at a shop: crop identifier, number of seeds.</summary>
     public static event Action<string, int> SeedBought { add => Bought.Add(value); remove => Bought.Remove(value); }
@@ -41,6 +45,18 @@ public static class FarmEvents
     /// <summary>The balance, the plots and the inventory were (re)loaded from the store.</summary>
     public static event Action Loaded { add => LoadedHandlers.Add(value); remove => LoadedHandlers.Remove(value); }
 
+    /// <summary>A short message for the player, such as why an action did not happen.</summary>
+    public static event Action<string> Notice { add => Notices.Add(value); remove => Notices.Remove(value); }
+
+    /// <summary>A plot was clicked or tapped.</summary>
+    public static event Action<FieldPlot> PlotClicked { add => PlotTaps.Add(value); remove => PlotTaps.Remove(value); }
+
+    /// <summary>The player's character stepped onto a plot.</summary>
+    public static event Action<FieldPlot> PlayerEnteredPlot { add => PlotEntries.Add(value); remove => PlotEntries.Remove(value); }
+
+    /// <summary>The player's character stepped off a plot.</summary>
+    public static event Action<FieldPlot> PlayerLeftPlot { add => PlotExits.Add(value); remove => PlotExits.Remove(value); }
+
     internal static void RaiseSeedBought(string cropId, int count) => Bought.Raise((cropId, count), static (h, a) => h(a.cropId, a.count));
 
     internal static void RaiseSeedPlanted(string cropId, int plotIndex) => Planted.Raise((cropId, plotIndex), static (h, a) => h(a.cropId, a.plotIndex));
@@ -54,4 +70,12 @@ public static class FarmEvents
     internal static void RaiseBalanceChanged(int balance, int delta) => Balance.Raise((balance, delta), static (h, a) => h(a.balance, a.delta));
 
     internal static void RaiseLoaded() => LoadedHandlers.Raise(0, static (h, _) => h());
+
+    internal static void RaiseNotice(string message) => Notices.Raise(message, static (h, m) => h(m));
+
+    internal static void RaisePlotClicked(FieldPlot plot) => PlotTaps.Raise(plot, static (h, p) => h(p));
+
+    internal static void RaisePlayerEnteredPlot(FieldPlot plot) => PlotEntries.Raise(plot, static (h, p) => h(p));
+
+    internal static void RaisePlayerLeftPlot(FieldPlot plot) => PlotExits.Raise(plot, static (h, p) => h(p));
 }

@@ -1,6 +1,5 @@
 using Farm.Engine.Objects;
 using Farm.Engine.Timing;
-using Farm.Game.GameplayUI;
 
 namespace Farm.Game.Farm;
 
@@ -234,5 +233,5 @@ public sealed class FarmManager : Behaviour
         return plots[plotIndex] is { IsAlive: true } plot ? plot : null;
     }
 
-    private static void Show(string message) => UIManager.Instance?.ShowMessage(message, 2f);
+    private static void Show(string message) => FarmEvents.RaiseNotice(message);
 }

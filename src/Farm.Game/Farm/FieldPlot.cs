@@ -6,7 +6,6 @@ using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
 using Farm.Engine.Timing;
-using Farm.Game.GameplayUI;
 
 namespace Farm.Game.Farm;
 
@@ -179,16 +178,16 @@ public sealed class FieldPlot : Behaviour
             ShowCountdown(Shown.Fruit, crop.FruitSecondsLeft);
     }
 
-    protected override void OnPointerDown() => PlayerInteractor.Instance?.OnPlotClicked(this);
+    protected override void OnPointerDown() => FarmEvents.RaisePlotClicked(this);
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) PlayerInteractor.Instance?.OnPlayerTouchPlot(this);
+        if (other.CompareTag("Player")) FarmEvents.RaisePlayerEnteredPlot(this);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) PlayerInteractor.Instance?.OnPlayerLeavePlot(this);
+        if (other.CompareTag("Player")) FarmEvents.RaisePlayerLeftPlot(this);
     }
 
     private void ShowCountdown(Shown kind, double remaining)

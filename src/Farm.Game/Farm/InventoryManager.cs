@@ -2,7 +2,6 @@ using Farm.Engine.Objects;
 using Farm.Engine.Platform;
 using Farm.Engine.Storage;
 using Farm.Engine.UI;
-using Farm.Game.GameplayUI;
 
 namespace Farm.Game.Farm;
 
@@ -87,7 +86,7 @@ public sealed class InventoryManager : Behaviour
             SaveToSettings();
             return true;
         }
-        UIManager.Instance?.ShowMessage("No Inventory", 2f);
+        FarmEvents.RaiseNotice("No Inventory");
         return false;
     }
 

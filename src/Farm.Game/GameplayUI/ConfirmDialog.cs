@@ -17,6 +17,7 @@ public sealed class ConfirmDialog : Behaviour
     public Text? title;
     public Text? body;
     public Text? confirmCaption;
+    public Text? cancelCaption;
 
     private Action? _onConfirm;
 
@@ -33,7 +34,8 @@ public sealed class ConfirmDialog : Behaviour
         dialog.modal = modal;
         dialog.title = Title(card, "", 34, 18f);
         dialog.body = Label(Rect(card, "Body", TopCenter, TopCenter, new Vector2(0f, -76f), new Vector2(490f, 100f)), "", 22, Palette.Ink, TextAnchor.UpperCenter);
-        var stay = Button(Rect(card, "Cancel", BottomCenter, BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 62f)), "CANCEL", 24, Palette.Leaf, dialog.Cancel);
+        var stay = Button(Rect(card, "Cancel", BottomCenter, BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 62f)), "", 24, Palette.Leaf, dialog.Cancel);
+        dialog.cancelCaption = Label(Fill(stay.GetComponent<RectTransform>()!, "Caption", 4f), "", 24, Color.White, bold: true);
         var go = Button(Rect(card, "Confirm", BottomCenter, BottomCenter, new Vector2(125f, 28f), new Vector2(220f, 62f)), "", 24, Palette.Berry, dialog.Confirm);
         dialog.confirmCaption = Label(Fill(go.GetComponent<RectTransform>()!, "Caption", 4f), "", 24, Color.White, bold: true);
         modal.Scope!.OnBack = dialog.Cancel;
@@ -41,9 +43,12 @@ public sealed class ConfirmDialog : Behaviour
         return dialog;
     }
 
+    public const string DefaultCancel = "CANCEL";
+
     /// <summary>Opens the question; <paramref name="onConfirm"/> runs only if the player goes ahead.</summary>
-    public void Ask(string heading, string explanation, string goAhead, Action onConfirm)
+    public void Ask(string heading, string explanation, string goAhead, Action onConfirm, string cancel = DefaultCancel)
     {
+        if (cancelCaption is not null) cancelCaption.Value = cancel;
         if (title is not null) title.Value = heading;
         if (body is not null) body.Value = explanation;
         if (confirmCaption is not null) confirmCaption.Value = goAhead;

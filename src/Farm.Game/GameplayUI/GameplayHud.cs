@@ -5,9 +5,7 @@ using Farm.Engine.UI;
 using Farm.Engine.Audio;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
-using Farm.Game.Guidance;
 using Farm.Game.Media;
-using Farm.Game.Menus;
 using Farm.Game.UI;
 using static Farm.Game.UI.Palette;
 using static Farm.Game.UI.UiKit;
@@ -31,9 +29,10 @@ public static class GameplayHud
 
     /// <summary>
     /// Builds the HUD. The market's panel (with its sell buttons) is placed under <paramref name="market"/>
-    /// so that the market's sell button is among the market object's descendants.
+    /// so that the market's sell button is among the market object's descendants. The pause panel's
+    /// settings button opens the dialog <paramref name="settingsPanel"/> builds on the screen.
     /// </summary>
-    public static UIManager Build(GameObject? market)
+    public static UIManager Build(GameObject? market, Func<RectTransform, Modal> settingsPanel)
     {
         var screen = Screen("HUD");
         var root = screen.GameObject;
@@ -56,9 +55,9 @@ public static class GameplayHud
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
         AddSlotTooltip(rootRect, slotButtons);
         Modal? settings = null;
-        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open());
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open(), () => Ui().Quit());
         // Built after the pause panel, so they open over it.
-        settings = SettingsPanel.Build(screen);
+        settings = settingsPanel(screen);
         var confirm = ConfirmDialog.Build(screen);
         var loading = HudPanels.AddLoadingPanel(screen);
 
@@ -123,7 +122,7 @@ public static class GameplayHud
         var typewriter = text.GameObject.AddComponent<TypewriterText>();
         typewriter.uiText = text;
         typewriter.audioSource = ticks;
-        typewriter.charSound = global::Farm.Engine.World.Current.Resources.Sounds.TryGet(FarmSounds.Typewriter, out var tick) ? tick : null;
+        typewriter.charSound = global::Farm.Engine.World.Current.Resources.Sounds.TryGet(SoundNames.Typewriter, out var tick) ? tick : null;
         return text;
     }
 
@@ -187,7 +186,7 @@ public static class GameplayHud
     {
         var hint = Rect(root, "FarmPanel", BottomCenter, BottomCenter, new Vector2(0f, 126f), new Vector2(560f, 40f));
         Panel(hint, Cream, 20f).RaycastTarget = false;
-        Label(Fill(hint, "Hint", 4f), "Pick a seed below (1 - 0), then tap a plot or press E", 20, Ink);
+        Label(Fill(hint, "Hint", 4f), "Pick a seed (1 - 0), then click a plot or press E on it", 20, Ink);
         return hint.GameObject;
     }
 
@@ -195,7 +194,7 @@ public static class GameplayHud
     private static Button AddPlantButton(RectTransform root, Action plant)
     {
         var rect = Rect(root, "PlantSeedButton", BottomRight, Center, new Vector2(-110f, 160f), new Vector2(320f, 140f));
-        var button = Button(rect, "PLANT  (E)", 54, Leaf, plant);
+        var button = Button(rect, "PLANT", 54, Leaf, plant);
         rect.Transform.LocalScale = new Vector3(0.46f, 0.46f, 1f);
         return button;
     }

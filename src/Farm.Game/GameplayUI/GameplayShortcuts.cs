@@ -6,8 +6,8 @@ namespace Farm.Game.GameplayUI;
 
 /// <summary>
 /// Keys and pad buttons beside the mouse: 1..9 and 0 pick slots 1..10 and the shoulder buttons step
-/// through the filled ones, Esc or Start pauses and resumes, E or the pad's top face button acts on the
-/// plot the character stands on (elsewhere in the field it presses the plant button).
+/// through the seed slots, Esc or Start pauses and resumes, E or the pad's top face button acts on the
+/// plot the character stands on (elsewhere it says why it did nothing).
 /// </summary>
 public sealed class GameplayShortcuts : Behaviour
 {
@@ -43,7 +43,7 @@ public sealed class GameplayShortcuts : Behaviour
         if (Input.GetKeyDown(plantKey) || Input.GetGamepadButtonDown(actPadButton)) PlayerInteractor.Instance?.ActOnPlotHere();
     }
 
-    // The next filled slot that way, round the end of the bar; nothing happens in an empty bag.
+    // The next seed slot that way, round the end of the bar (only seeds can be held); nothing happens without seeds.
     private static void StepSelection(UIManager display, int step)
     {
         var inventory = InventoryManager.Instance;
@@ -53,7 +53,7 @@ public sealed class GameplayShortcuts : Behaviour
         for (var n = 1; n <= slots.Count; n++)
         {
             var i = ((at + step * n) % slots.Count + slots.Count) % slots.Count;
-            if (slots[i].IsEmpty) continue;
+            if (slots[i].IsEmpty || slots[i].itemType != ItemType.Seed) continue;
             display.OnInventorySlotClicked(i);
             return;
         }

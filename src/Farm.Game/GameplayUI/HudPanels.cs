@@ -90,18 +90,20 @@ internal static class HudPanels
         return panel.GameObject;
     }
 
-    public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart, Action settings)
+    public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart, Action settings, Action quit)
     {
-        var modal = Modal(root, "PausePanel", new Vector2(460f, 620f), "Paused");
+        var modal = Modal(root, "PausePanel", new Vector2(460f, 560f), "Paused");
         modal.Scope!.OnBack = resume;
         var card = modal.card!;
-        Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -80f), new Vector2(280f, 56f)), "RESUME", 26, Leaf, resume);
-        Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(0f, -146f), new Vector2(280f, 56f)), "HOME", 26, Sky, home);
-        Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(0f, -212f), new Vector2(280f, 56f)), "RESTART", 26, Sun, restart);
-        Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(0f, -278f), new Vector2(280f, 56f)), "SETTINGS", 26, InkSoft, settings);
-        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -352f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
-        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
-        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
+        // RESUME across the card, the ways out in pairs below it.
+        Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -80f), new Vector2(412f, 56f)), "RESUME", 26, Leaf, resume);
+        Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(-106f, -146f), new Vector2(200f, 56f)), "HOME", 26, Sky, home);
+        Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(106f, -146f), new Vector2(200f, 56f)), "RESTART", 26, Sun, restart);
+        Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(-106f, -212f), new Vector2(200f, 56f)), "SETTINGS", 26, InkSoft, settings);
+        Button(Rect(card, "QuitButton", TopCenter, TopCenter, new Vector2(106f, -212f), new Vector2(200f, 56f)), "QUIT", 26, Berry, quit);
+        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -286f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
+        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -320f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
+        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -320f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
         return modal.GameObject;
     }
 

@@ -55,5 +55,8 @@ internal sealed class InventoryBarController(UIManager ui)
         var slot = inventory?.GetSelectedSlot();
         var player = PlayerInteractor.Instance;
         if (slot is { itemType: ItemType.Seed } && player is { inFarm: true }) player.SpawnHeldSeedVisual(slot.itemId!);
+        // A press that puts nothing in the hand says why, so no key is silent.
+        else if (slot is { itemType: ItemType.Fruit }) ui.ShowMessage(PlayerInteractor.FruitIsNotPlanted, 2f);
+        else if (slot is { itemType: ItemType.Seed }) ui.ShowMessage(PlayerInteractor.WalkIntoTheField, 2f);
     }
 }

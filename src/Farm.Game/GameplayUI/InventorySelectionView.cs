@@ -3,7 +3,10 @@ using Farm.Game.Farm;
 
 namespace Farm.Game.GameplayUI;
 
-/// <summary>Shows the frame of the selected inventory slot; it follows the selection however it changed.</summary>
+/// <summary>
+/// Frames the selected slot exactly while its seed is in the character's hand, so a frame always means
+/// "ready to plant"; it follows the selection however it changed.
+/// </summary>
 public sealed class InventorySelectionView : Behaviour
 {
     /// <summary>One frame object per slot, index 0 first.</summary>
@@ -14,7 +17,8 @@ public sealed class InventorySelectionView : Behaviour
     protected override void OnLateUpdate()
     {
         var inventory = InventoryManager.Instance;
-        var selected = inventory?.GetSelectedSlot() is null ? -1 : inventory!.selectedIndex;
+        var held = PlayerInteractor.Instance?.HasSeedInHand() == true;
+        var selected = !held || inventory?.GetSelectedSlot() is null ? -1 : inventory!.selectedIndex;
         if (selected == _shown || frames is null) return;
         if (_shown >= 0 && _shown < frames.Length) frames[_shown]?.SetActive(false);
         if (selected >= 0 && selected < frames.Length) frames[selected]?.SetActive(true);

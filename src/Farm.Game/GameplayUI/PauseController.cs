@@ -1,6 +1,9 @@
+using Farm.Engine.Platform;
+using EngineWorld = Farm.Engine.World;
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
 using Farm.Game.Farm;
+using Farm.Game.UI;
 
 namespace Farm.Game.GameplayUI;
 
@@ -16,17 +19,25 @@ internal sealed class PauseController(UIManager ui)
     {
         ui.PausePanel?.SetActive(true);
         Time.TimeScale = 0f;
+        EngineWorld.Current.Audio.MusicPaused = true;
     }
 
     public void Resume()
     {
-        Time.TimeScale = 1f;
+        Unpause();
         ui.PausePanel?.SetActive(false);
     }
 
     public void Home() => LeaveAfterAsking("Go to the menu?", "HOME", GoHome);
 
     public void Restart() => LeaveAfterAsking("Restart the farm?", "RESTART", GoRestart);
+
+    /// <summary>Closes the game after the menu's own question, so leaving needs no trip through the menu.</summary>
+    public void Quit()
+    {
+        if (ui.confirmDialog is { } dialog) dialog.Ask(QuitQuestion.Heading, QuitQuestion.Body, QuitQuestion.Quit, GoQuit, QuitQuestion.Stay);
+        else GoQuit();
+    }
 
     /// <summary>Whether some plant has fruit on the way that leaving would start again from nothing.</summary>
     public static bool FruitWouldRestart()
@@ -50,13 +61,25 @@ internal sealed class PauseController(UIManager ui)
 
     private static void GoHome()
     {
-        Time.TimeScale = 1f;
-        SceneManager.LoadScene("MainMenu");
+        Unpause();
+        SceneManager.LoadScene(SceneNames.MainMenu);
+    }
+
+    private static void GoQuit()
+    {
+        SaveSystem.SaveAll();
+        Application.Quit();
     }
 
     private static void GoRestart()
     {
-        Time.TimeScale = 1f;
+        Unpause();
         SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
+    }
+
+    private static void Unpause()
+    {
+        Time.TimeScale = 1f;
+        EngineWorld.Current.Audio.MusicPaused = false;
     }
 }

@@ -15,6 +15,11 @@ public sealed class PlayerInteractor : Behaviour
     /// <summary>The interactor of the running scene; the first one wins.</summary>
     public static PlayerInteractor? Instance => Current.Value;
 
+    // The plots report taps and footsteps; the current interactor answers them, one subscription a world.
+    private static readonly Action<FieldPlot> PlotClicked = static plot => Instance?.OnPlotClicked(plot);
+    private static readonly Action<FieldPlot> PlotEntered = static plot => Instance?.OnPlayerTouchPlot(plot);
+    private static readonly Action<FieldPlot> PlotLeft = static plot => Instance?.OnPlayerLeavePlot(plot);
+
     public Transform? handAnchor;
     public Template? seedPacketTemplate;
     public bool inShop;
@@ -24,8 +29,9 @@ public sealed class PlayerInteractor : Behaviour
     public MarketManager? currentMarket;
     private GameObject? heldPacket;
 
-    // The plot whose trigger the character stands in, for E and the pad's act button.
-    private FieldPlot? _standingOn;
+    // The plots whose triggers the character touches, latest last: a path between two plots touches
+    // both, and leaving one must leave the other underfoot.
+    private readonly List<FieldPlot> _touching = new(4);
 
     // Farm detection
     public float farmCheckRadius = 0.6f;
@@ -37,7 +43,14 @@ public sealed class PlayerInteractor : Behaviour
         {
             Enabled = false;
             GameObject.Destroy();
+            return;
         }
+        FarmEvents.PlotClicked -= PlotClicked;
+        FarmEvents.PlotClicked += PlotClicked;
+        FarmEvents.PlayerEnteredPlot -= PlotEntered;
+        FarmEvents.PlayerEnteredPlot += PlotEntered;
+        FarmEvents.PlayerLeftPlot -= PlotLeft;
+        FarmEvents.PlayerLeftPlot += PlotLeft;
     }
 
     /// <summary>True while a seed packet is in the hand.</summary>
@@ -115,42 +128,75 @@ public sealed class PlayerInteractor : Behaviour
     }
 
     /// <summary>
-    /// E or the pad's act button: works on the plot the character stands on, collecting its ripe fruit or
-    /// planting the held seed there; anywhere else it presses the plant button.
+    /// E or the pad's act button: works only on the plot the character stands on, collecting its ripe
+    /// fruit or planting the held seed there; anywhere else it says why it did nothing.
     /// </summary>
     public void ActOnPlotHere()
     {
+        if (!inFarm)
+        {
+            Show(MustBeAtTheFarm);
+            return;
+        }
         var plot = StandingOn;
         var farm = FarmManager.Instance;
         var index = plot is null || farm?.plots is null ? -1 : Array.IndexOf(farm.plots, plot);
-        if (!inFarm || index < 0)
+        if (index < 0)
         {
-            OnPlantSeedButton();
+            Show(StandOnAPlot);
             return;
         }
-        if (plot!.IsFruitReady) farm!.TryCollectFromPlot(index);
-        else if (plot.IsEmpty && CanPlantHeldSeed() && farm!.TryPlantFromInventory(index))
+        if (plot!.IsFruitReady)
+        {
+            farm!.TryCollectFromPlot(index);
+            return;
+        }
+        if (!plot.IsEmpty)
+        {
+            UIManager.Instance?.ShowPlotInfo(plot);
+            Show(AlreadyGrowing);
+            return;
+        }
+        if (CanPlantHeldSeed() && farm!.TryPlantFromInventory(index))
         {
             ClearHeldSeed();
             Show("Planted seed.");
         }
-        else if (!plot.IsEmpty) UIManager.Instance?.ShowPlotInfo(plot);
     }
 
-    /// <summary>The plot the character stands on, none off the plots.</summary>
-    public FieldPlot? StandingOn => _standingOn is { IsAlive: true } plot ? plot : null;
+    public const string MustBeAtTheFarm = "You must be at the farm to plant seeds.";
+    public const string NoSeedSelected = "No seed selected.";
+    public const string StandOnAPlot = "Stand on a plot to plant or collect there.";
+    public const string AlreadyGrowing = "This plot is already growing a crop.";
+    public const string FruitIsNotPlanted = "Fruit is not planted: sell it at the market.";
+
+    /// <summary>The plot the character stands on (the latest one still touched), none off the plots.</summary>
+    public FieldPlot? StandingOn
+    {
+        get
+        {
+            for (var i = _touching.Count - 1; i >= 0; i--)
+                if (_touching[i] is { IsAlive: true } plot) return plot;
+            return null;
+        }
+    }
 
     public void OnPlayerTouchPlot(FieldPlot? plot)
     {
-        _standingOn = plot;
+        if (plot is null) return;
+        _touching.Remove(plot);
+        _touching.Add(plot);
         UIManager.Instance?.ShowPlotInfo(plot);
     }
 
-    /// <summary>Closes the plot information whichever plot was left.</summary>
+    /// <summary>Leaving a plot shows the one still underfoot, or closes the plot information off the plots.</summary>
     public void OnPlayerLeavePlot(FieldPlot? plot)
     {
-        if (plot == _standingOn) _standingOn = null;
-        UIManager.Instance?.HidePlotInfo();
+        if (plot is not null) _touching.Remove(plot);
+        var ui = UIManager.Instance;
+        if (ui is null) return;
+        if (StandingOn is { } still) ui.ShowPlotInfo(still);
+        else ui.HidePlotInfo();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -196,6 +242,26 @@ public sealed class PlayerInteractor : Behaviour
     // The contacts can miss a frame; the overlap test keeps the farm flag right.
     protected override void OnUpdate()
     {
+        CheckFarm();
+        KeepHandWithSelection();
+    }
+
+    // In the field the hand holds exactly the selected seed, however the selection came about (picked on
+    // the lane, then walked in), so the slot's frame, the plant button and the messages tell one story.
+    private void KeepHandWithSelection()
+    {
+        var seedSelected = InventoryManager.Instance?.GetSelectedSlot() is { itemType: ItemType.Seed };
+        var held = HasSeedInHand();
+        if (inFarm && seedSelected && !held) SpawnHeldSeedVisual("");
+        else if (held && !seedSelected)
+        {
+            DropPacket();
+            UIManager.Instance?.UpdatePlantButtonVisibility(false);
+        }
+    }
+
+    private void CheckFarm()
+    {
         var count = Physics.OverlapSphereNonAlloc(Transform.Position, farmCheckRadius, overlapBuffer, Physics.AllLayers, QueryTriggerInteraction.Collide);
         for (var i = 0; i < count; i++)
         {
@@ -215,17 +281,13 @@ public sealed class PlayerInteractor : Behaviour
     {
         if (!inFarm)
         {
-            Show("You must be at the farm to plant seeds.");
+            Show(MustBeAtTheFarm);
             return false;
         }
+        // In the field a selected seed is always in the hand (see KeepHandWithSelection), so one message covers both.
         if (InventoryManager.Instance?.GetSelectedSlot() is not { itemType: ItemType.Seed })
         {
-            Show("No seed selected.");
-            return false;
-        }
-        if (!HasSeedInHand())
-        {
-            Show("Hold the seed first.");
+            Show(NoSeedSelected);
             return false;
         }
         return true;

@@ -81,7 +81,15 @@ public sealed class UIManager : Behaviour
     /// <summary>Whether the pause panel is up.</summary>
     public bool IsPaused => _pause.IsPaused;
 
-    protected override void OnCreated() => Current.Set(this);
+    // The farm's notices go to whichever HUD is current; one subscription a world serves them all.
+    private static readonly Action<string> ShowFarmNotice = static message => Instance?.ShowMessage(message, 2f);
+
+    protected override void OnCreated()
+    {
+        Current.Set(this);
+        FarmEvents.Notice -= ShowFarmNotice;
+        FarmEvents.Notice += ShowFarmNotice;
+    }
 
     protected override void OnEnabled()
     {
@@ -178,6 +186,9 @@ public sealed class UIManager : Behaviour
 
     /// <summary>Reloads the farm; asks first when fruit is ripening.</summary>
     public void Restart() => _pause.Restart();
+
+    /// <summary>Closes the game, after the same question as the menu's QUIT.</summary>
+    public void Quit() => _pause.Quit();
 
     /// <summary>Asks the ad manager for a rewarded video; nothing happens while the game has none.</summary>
     public void WatchRewardVideo() => _rewardVideo.Watch();

@@ -1,3 +1,4 @@
+using Farm.Game.Farm;
 using System.Numerics;
 using Farm.Engine.Pictures;
 using Farm.Engine.Rendering;
@@ -7,12 +8,6 @@ namespace Farm.Game.Media;
 /// <summary>A crop's two pictures drawn from its look: the fruit (inventory and shop tab) and the seed packet.</summary>
 public static class CropPictures
 {
-    /// <summary>The fruit icon's sprite name for crop <paramref name="id"/>.</summary>
-    public static string FruitIcon(string id) => "icon/" + id;
-
-    /// <summary>The seed packet's sprite name for crop <paramref name="id"/>.</summary>
-    public static string SeedIcon(string id) => "seed/" + id;
-
     public static Picture Fruit(string name, CropLook look) => AddFruit(new Picture(name), look, 1f, Vector2.Zero);
 
     public static Picture SeedPacket(string name, CropLook look)

@@ -34,8 +34,8 @@ public static class FarmPictures
 
         foreach (var crop in crops?.crops ?? [])
         {
-            pictures.Register(CropPictures.FruitIcon(crop.id), CropPictures.Fruit(CropPictures.FruitIcon(crop.id), crop.look));
-            pictures.Register(CropPictures.SeedIcon(crop.id), CropPictures.SeedPacket(CropPictures.SeedIcon(crop.id), crop.look));
+            pictures.Register(PictureNames.FruitIcon(crop.id), CropPictures.Fruit(PictureNames.FruitIcon(crop.id), crop.look));
+            pictures.Register(PictureNames.SeedIcon(crop.id), CropPictures.SeedPacket(PictureNames.SeedIcon(crop.id), crop.look));
         }
 
         Emoji(pictures, "🎥", VideoCamera);

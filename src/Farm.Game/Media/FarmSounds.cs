@@ -1,24 +1,16 @@
 using Farm.Engine.Audio;
 using Farm.Engine.Resources;
 using static Farm.Engine.Audio.GeneratedSounds;
+using static Farm.Game.Shared.SoundNames;
 
 namespace Farm.Game.Media;
 
 /// <summary>
 /// The game's sound effects, made in code and registered by name; play one with
-/// <c>SoundEffects.Play(FarmSounds.Coin)</c>. Clips are made once per process and shared by every world.
+/// <c>SoundEffects.Play(SoundNames.Coin)</c>. Clips are made once per process and shared by every world.
 /// </summary>
 public static class FarmSounds
 {
-    public const string Click = "click";
-    public const string Typewriter = "typewriter";
-    public const string Coin = "coin";
-    public const string Purchase = "purchase";
-    public const string Plant = "plant";
-    public const string Collect = "collect";
-    public const string Fanfare = "fanfare";
-    public const string Error = "error";
-
     private static readonly Lazy<AudioClip[]> Clips = new(MakeAll);
 
     public static void RegisterAll(NamedResources<AudioClip> sounds)
@@ -46,7 +38,19 @@ public static class FarmSounds
             + Horn(t, 0.24f, 783.99f, 9f) + Horn(t, 0.36f, 1046.5f, 2.6f))),
         // Two buzzy notes going down: "no".
         Synthesize(Error, 0.32f, static t => 0.3f * (Horn(t, 0f, 311.1f, 14f) * Until(t, 0.13f) + Horn(t, 0.14f, 233.1f, 10f))),
+        // A brush of soft noise with a dull heel under it: a shoe in grass.
+        Synthesize(StepGrass, 0.14f, Muffled(0.08f, static t => 0.5f * Noise(t) * MathF.Exp(-t * 38f) + 0.4f * Bell(t, 0f, 95f, 40f))),
+        // Grit: a few quick crackles over the heel, brighter than grass.
+        Synthesize(StepPath, 0.13f, static t => 0.35f * Noise(t) * MathF.Exp(-t * 45f) * (0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 90f * t))
+            + 0.4f * Bell(t, 0f, 120f, 45f)),
     ];
+
+    // A one-pole low-pass over a wave: takes the hiss off noise. Each clip gets its own filter state.
+    private static Func<float, float> Muffled(float smoothing, Func<float, float> wave)
+    {
+        var level = 0f;
+        return t => level += smoothing * 4f * (wave(t) - level);
+    }
 
     // 1 until a moment before `end`, then down to 0 within 10 ms, so a cut note does not click.
     private static float Until(float t, float end) => Math.Clamp((end - t) / 0.01f, 0f, 1f);

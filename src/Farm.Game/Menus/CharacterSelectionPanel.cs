@@ -4,7 +4,6 @@ using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.Tweening;
 using Farm.Engine.UI;
-using Farm.Game.Scenes.GamePlay;
 using Farm.Game.UI;
 using Farm.Game.World;
 
@@ -45,7 +44,7 @@ public static class CharacterSelectionPanel
         selection.playersDetails = details;
         selection.slideDistance = 420f;
         var lockIcon = UiKit.Rect(stage, "Lock", UiKit.TopRight, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(64f));
-        UiKit.Picture(lockIcon, MenuPictures.Lock);
+        UiKit.Picture(lockIcon, PictureNames.Lock);
         selection.lock_Icon = lockIcon.GameObject;
 
         selection.prev_Button = UiKit.Button(UiKit.Rect(card, "PrevButton", UiKit.Center, UiKit.Center, new Vector2(-280f, 40f), new Vector2(76f)), "<", 40, Palette.Sky, () => selection.Step(-1));

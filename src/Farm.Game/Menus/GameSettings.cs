@@ -3,6 +3,7 @@ using System.Numerics;
 using Farm.Engine.Audio;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
+using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.UI;
 using EngineWorld = Farm.Engine.World;
@@ -31,7 +32,7 @@ public static class GameSettings
     public const int DefaultWindowSize = 1;
 
     // What a reset of progress leaves in place: these settings and the accepted privacy notice.
-    private static readonly string[] KeptInts = [FullscreenKey, WindowSizeKey, Splash_Screen.PrivacyKey];
+    private static readonly string[] KeptInts = [FullscreenKey, WindowSizeKey, PrivacyConsent.Key];
     private static readonly string[] KeptFloats = [AudioSystem.MasterVolumeKey, AudioSystem.EffectsVolumeKey, UiScaleKey];
 
     private static AudioSystem Audio => EngineWorld.Current.Audio;
@@ -135,6 +136,6 @@ public static class GameSettings
         Settings.Save();
         FarmManager.Instance?.GameObject.Destroy();
         InventoryManager.Instance?.GameObject.Destroy();
-        SceneManager.LoadScene("MainMenu");
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 }

@@ -1,3 +1,4 @@
+using Farm.Game.World;
 using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
@@ -46,7 +47,7 @@ public sealed class MainMenuManger : Behaviour
     public void Play()
     {
         Loading?.SetActive(true);
-        SceneManager.LoadScene("GamePlay");
+        SceneManager.LoadScene(SceneNames.GamePlay);
     }
 
     /// <summary>Opens the exit confirmation, and asks for an interstitial as it opens (not when the player confirms).</summary>

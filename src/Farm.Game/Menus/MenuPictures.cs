@@ -8,15 +8,6 @@ namespace Farm.Game.Menus;
 /// <summary>The menus' pictures, declared as shapes in the unit square (y down) and registered by sprite name.</summary>
 public static class MenuPictures
 {
-    /// <summary>A plain white disc: tinted, and cut into wedges by a radial fill, it makes the spin wheel.</summary>
-    public const string Disc = "ui/disc";
-    public const string Needle = "ui/needle";
-    public const string Lock = "icon/lock";
-    public const string Sun = "icon/sun";
-    public const string Moon = "icon/moon";
-    public const string Gear = "icon/gear";
-    public const string Check = "icon/check";
-
     private static readonly Color White = Color.White;
     private static readonly Color Gold = Color.FromBytes(255, 204, 72);
     private static readonly Color Brass = Color.FromBytes(214, 160, 50);
@@ -37,9 +28,9 @@ public static class MenuPictures
 
     private static Picture[] MakeAll() => [MakeDisc(), MakeNeedle(), MakeLock(), MakeSun(), MakeMoon(), MakeGear(), MakeCheck()];
 
-    private static Picture MakeDisc() => new Picture(Disc).Circle(new Vector2(0.5f), 0.5f, White);
+    private static Picture MakeDisc() => new Picture(PictureNames.Disc).Circle(new Vector2(0.5f), 0.5f, White);
 
-    private static Picture MakeNeedle() => new Picture(Needle)
+    private static Picture MakeNeedle() => new Picture(PictureNames.Needle)
         .Triangle(new Vector2(0.18f, 0.22f), new Vector2(0.82f, 0.22f), new Vector2(0.5f, 0.98f), Ink)
         .Triangle(new Vector2(0.27f, 0.27f), new Vector2(0.73f, 0.27f), new Vector2(0.5f, 0.86f), Berry)
         .Circle(new Vector2(0.5f, 0.22f), 0.2f, Ink)
@@ -47,7 +38,7 @@ public static class MenuPictures
 
     private static Picture MakeLock()
     {
-        var picture = new Picture(Lock);
+        var picture = new Picture(PictureNames.Lock);
         // The shackle: an arch of strokes above the body.
         Vector2[] arch = [new(0.3f, 0.48f), new(0.3f, 0.3f), new(0.37f, 0.17f), new(0.5f, 0.12f), new(0.63f, 0.17f), new(0.7f, 0.3f), new(0.7f, 0.48f)];
         for (var i = 0; i + 1 < arch.Length; i++) picture.Segment(arch[i], arch[i + 1], 0.065f, Steel);
@@ -60,7 +51,7 @@ public static class MenuPictures
 
     private static Picture MakeSun()
     {
-        var picture = new Picture(Sun);
+        var picture = new Picture(PictureNames.Sun);
         for (var i = 0; i < 8; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / 8f);
@@ -70,7 +61,7 @@ public static class MenuPictures
         return picture.Circle(new Vector2(0.5f), 0.24f, Gold);
     }
 
-    private static Picture MakeMoon() => new Picture(Moon)
+    private static Picture MakeMoon() => new Picture(PictureNames.Moon)
         .Circle(new Vector2(0.46f, 0.54f), 0.34f, MoonLight)
         .Circle(new Vector2(0.36f, 0.46f), 0.07f, Crater)
         .Circle(new Vector2(0.56f, 0.66f), 0.09f, Crater)
@@ -80,7 +71,7 @@ public static class MenuPictures
 
     private static Picture MakeGear()
     {
-        var picture = new Picture(Gear);
+        var picture = new Picture(PictureNames.Gear);
         for (var i = 0; i < 8; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / 8f);
@@ -92,7 +83,7 @@ public static class MenuPictures
             .Circle(new Vector2(0.5f), 0.11f, DarkSteel);
     }
 
-    private static Picture MakeCheck() => new Picture(Check)
+    private static Picture MakeCheck() => new Picture(PictureNames.Check)
         .Circle(new Vector2(0.5f), 0.46f, Leaf)
         .Segment(new Vector2(0.28f, 0.52f), new Vector2(0.44f, 0.68f), 0.07f, White)
         .Segment(new Vector2(0.44f, 0.68f), new Vector2(0.74f, 0.34f), 0.07f, White);

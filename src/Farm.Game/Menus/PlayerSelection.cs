@@ -26,7 +26,6 @@ public sealed class PlayerSelection : Behaviour
 {
     public const string OwnedKeyPrefix = "PlayerOwned_";
     public const string SelectedPlayerKey = "SelectedPlayer";
-    public const string SelectedMaterialKey = "SelectedMaterial";
     public const float LeaveSeconds = 2f;
     public const string NotEnoughCoins = "Not enough coins!";
 
@@ -74,19 +73,34 @@ public sealed class PlayerSelection : Behaviour
 
     protected override void OnStart()
     {
-        // A stored index outside the list (characters removed since) falls back to the free one.
+        ShowOnly(ChosenIndex());
+        loadingPanel?.SetActive(false);
+    }
+
+    // A stored index outside the list (characters removed since), or one no longer owned, falls back to the free one.
+    private int ChosenIndex()
+    {
         var stored = Settings.GetInt(SelectedPlayerKey, 0);
-        currentIndex = stored >= 0 && stored < Count ? stored : 0;
+        return stored >= 0 && stored < Count && IsOwned(stored) ? stored : 0;
+    }
+
+    private void ShowOnly(int index)
+    {
+        currentIndex = index;
         for (var i = 0; i < Count; i++)
         {
             if (i == currentIndex) ShowPlayer(i);
             else HideInstant(i);
         }
         UpdateUI();
-        loadingPanel?.SetActive(false);
     }
 
-    public void OpenPanel() => selectionPanel?.GameObject.SetActive(true);
+    /// <summary>Opens the panel on the chosen farmer, whichever one was browsed when it last closed.</summary>
+    public void OpenPanel()
+    {
+        if (!isSliding && !_leaving) ShowOnly(ChosenIndex());
+        selectionPanel?.GameObject.SetActive(true);
+    }
 
     public void ClosePanel() => selectionPanel?.GameObject.SetActive(false);
 
@@ -112,11 +126,7 @@ public sealed class PlayerSelection : Behaviour
     public void UpdateUI()
     {
         var owned = IsOwned(currentIndex);
-        if (owned)
-        {
-            Settings.SetInt(SelectedPlayerKey, currentIndex);
-            Settings.Save();
-        }
+        if (owned) Choose(currentIndex);
         EndRefusal();
         if (price_Text is not null)
         {
@@ -213,16 +223,11 @@ public sealed class PlayerSelection : Behaviour
     {
         ClosePanel();
         loadingPanel?.SetActive(true);
-        Settings.SetInt(SelectedPlayerKey, currentIndex);
-        if (Count > 0 && playersDetails![currentIndex]?.renderer?.Material is { } material)
-        {
-            Settings.SetString(SelectedMaterialKey, material.Name);
-            Log.Info("Saved material: " + material.Name);
-        }
-        Settings.Save();
+        Choose(currentIndex);
+        if (Count > 0 && playersDetails![currentIndex]?.renderer?.Material is { } material) Log.Info("Saved material: " + material.Name);
         // Real seconds: a paused game still gets into the farm.
         yield return new WaitRealSeconds(LeaveSeconds);
-        SceneManager.LoadScene("GamePlay");
+        SceneManager.LoadScene(SceneNames.GamePlay);
     }
 
     /// <summary>The step buttons: +1 next, -1 previous; ignored while a slide runs or the farm is loading.</summary>
@@ -235,7 +240,7 @@ public sealed class PlayerSelection : Behaviour
     // The log alone tells the player nothing: the price line says it, in red, with the error sound.
     private void ShowRefusal()
     {
-        SoundEffects.Play(FarmSounds.Error);
+        SoundEffects.Play(SoundNames.Error);
         if (price_Text is null) return;
         if (_refusal is not { IsPending: true }) _priceColor = price_Text.Color;
         _refusal?.Cancel();
@@ -254,11 +259,20 @@ public sealed class PlayerSelection : Behaviour
         if (price_Text is not null) price_Text.Color = _priceColor;
     }
 
+    // The farm dresses the farmer from the stored material, so the index and the material change together,
+    // whichever PLAY leads into the farm.
+    private void Choose(int index)
+    {
+        Settings.SetInt(SelectedPlayerKey, index);
+        if (index >= 0 && index < Count && playersDetails![index]?.renderer?.Material is { } material)
+            Settings.SetString(SettingKeys.SelectedMaterial, material.Name);
+        Settings.Save();
+    }
+
     private void Unlock(int index)
     {
         Settings.SetInt(OwnedKey(index), 1);
-        Settings.SetInt(SelectedPlayerKey, index);
-        Settings.Save();
+        Choose(index);
         // A slide shows the new state when it ends.
         if (!isSliding) UpdateUI();
     }

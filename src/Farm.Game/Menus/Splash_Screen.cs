@@ -4,6 +4,7 @@ using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Timing;
+using Farm.Game.Ads;
 
 namespace Farm.Game.Menus;
 
@@ -15,7 +16,6 @@ namespace Farm.Game.Menus;
 public sealed class Splash_Screen : Behaviour
 {
     public const float SplashSeconds = 8f;
-    public const string PrivacyKey = "privcy";
     public const string ComingFromPreviewsKey = "ComingFromPreviews";
     public const string ComingFromGamePlayKey = "ComingFromGamePlay";
 
@@ -38,7 +38,7 @@ public sealed class Splash_Screen : Behaviour
         Settings.SetInt(ComingFromPreviewsKey, 0);
         Settings.SetInt(ComingFromGamePlayKey, 0);
         Settings.Save();
-        if (Settings.GetInt(PrivacyKey) == 1) ShowSplash();
+        if (PrivacyConsent.IsGiven) ShowSplash();
         else
         {
             Splaah_screen?.SetActive(false);
@@ -47,13 +47,12 @@ public sealed class Splash_Screen : Behaviour
     }
 
     /// <summary>Loads the main menu.</summary>
-    public void wait() => SceneManager.LoadScene("MainMenu");
+    public void wait() => SceneManager.LoadScene(SceneNames.MainMenu);
 
     /// <summary>The privacy notice's accept button.</summary>
     public void ok()
     {
-        Settings.SetInt(PrivacyKey, 1);
-        Settings.Save();
+        PrivacyConsent.Accept();
         ShowSplash();
     }
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
-using Farm.Game.Menus;
 using Farm.Game.UI;
 
 namespace Farm.Game.Rewards;
@@ -72,8 +71,8 @@ public static class DailyRewardsPanel
 
         var claimed = UiKit.Fill(rect, "Claimed");
         UiKit.Panel(claimed, Palette.Cream with { A = 0.75f }, 18f).RaycastTarget = false;
-        UiKit.Picture(UiKit.Rect(claimed, "Check", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(56f)), MenuPictures.Check);
-        UiKit.Picture(UiKit.Rect(rect, "Lock", UiKit.TopRight, UiKit.Center, new Vector2(-6f, -6f), new Vector2(38f)), MenuPictures.Lock);
+        UiKit.Picture(UiKit.Rect(claimed, "Check", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(56f)), PictureNames.Check);
+        UiKit.Picture(UiKit.Rect(rect, "Lock", UiKit.TopRight, UiKit.Center, new Vector2(-6f, -6f), new Vector2(38f)), PictureNames.Lock);
         return button;
     }
 }

@@ -117,8 +117,8 @@ public static class RewardPanel
         var name = crops?.Get(reward.id)?.displayName is { Length: > 0 } display ? display : reward.id;
         return reward.type switch
         {
-            ItemType.Seed => (CropPictures.SeedIcon(reward.id), name + " seeds"),
-            ItemType.Fruit => (CropPictures.FruitIcon(reward.id), name),
+            ItemType.Seed => (PictureNames.SeedIcon(reward.id), name + " seeds"),
+            ItemType.Fruit => (PictureNames.FruitIcon(reward.id), name),
             _ => ("reward/coins", "coins"),
         };
     }

@@ -37,7 +37,7 @@ public static class RewardPayout
         if (amount <= 0) return false;
         CoinCredit.Pay(amount);
         UIManager.Instance?.RefreshCurrency();
-        Announce(string.Format(CultureInfo.InvariantCulture, format, amount), FarmSounds.Fanfare);
+        Announce(string.Format(CultureInfo.InvariantCulture, format, amount), SoundNames.Fanfare);
         return true;
     }
 
@@ -48,21 +48,21 @@ public static class RewardPayout
         if (InventoryManager.Instance is { } bag && bag.AddItem(id, type, amount, icon))
         {
             UIManager.Instance?.RefreshInventory();
-            Announce(string.Format(CultureInfo.InvariantCulture, format, amount, id), FarmSounds.Fanfare);
+            Announce(string.Format(CultureInfo.InvariantCulture, format, amount, id), SoundNames.Fanfare);
             return true;
         }
 
         var coins = crop is null || amount <= 0 ? 0L : (long)amount * (type == ItemType.Seed ? crop.seedCost : crop.sellPrice);
         if (coins <= 0)
         {
-            Announce(BagFullLost, FarmSounds.Error);
+            Announce(BagFullLost, SoundNames.Error);
             return false;
         }
         var paid = (int)Math.Min(coins, int.MaxValue);
         CoinCredit.Pay(paid);
         UIManager.Instance?.RefreshCurrency();
         var kind = type == ItemType.Seed ? "seeds" : "fruits";
-        Announce(string.Format(CultureInfo.InvariantCulture, BagFullPaidFormat, amount, id, kind, paid), FarmSounds.Coin);
+        Announce(string.Format(CultureInfo.InvariantCulture, BagFullPaidFormat, amount, id, kind, paid), SoundNames.Coin);
         return true;
     }
 

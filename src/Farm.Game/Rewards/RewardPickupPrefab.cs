@@ -121,7 +121,7 @@ public static class RewardPickupPrefab
         UiKit.Panel(plate, new Color(0.1f, 0.08f, 0.06f, 0.72f), 29f).RaycastTarget = false;
         UiKit.Label(UiKit.Fill(plate, "Label", 4f), label, 30, Color.Lerp(glow, Color.White, 0.35f), bold: true);
 
-        var image = UiKit.Picture(UiKit.Rect(rect, "Ring", UiKit.BottomCenter, UiKit.BottomCenter, Vector2.Zero, new Vector2(ring)), RewardPictures.Ring);
+        var image = UiKit.Picture(UiKit.Rect(rect, "Ring", UiKit.BottomCenter, UiKit.BottomCenter, Vector2.Zero, new Vector2(ring)), PictureNames.Ring);
         image.Color = Color.Lerp(glow, Color.White, 0.25f);
         image.FillMethod = ImageFillMethod.Radial360;
         image.FillOrigin = 2;

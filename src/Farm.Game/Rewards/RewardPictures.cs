@@ -8,17 +8,14 @@ namespace Farm.Game.Rewards;
 /// <summary>The pictures the rewards draw that nothing else does: the pickups' progress ring.</summary>
 public static class RewardPictures
 {
-    /// <summary>A white ring, tinted by the image; a radial fill of it reads as a ring filling up.</summary>
-    public const string Ring = "reward/ring";
-
-    public static void RegisterAll(NamedResources<Picture> pictures) => pictures.Register(Ring, MakeRing());
+    public static void RegisterAll(NamedResources<Picture> pictures) => pictures.Register(PictureNames.Ring, MakeRing());
 
     // Short round-ended strokes around the circle join into one smooth band.
     private static Picture MakeRing()
     {
         const int strokes = 48;
         var centre = new Vector2(0.5f);
-        var picture = new Picture(Ring);
+        var picture = new Picture(PictureNames.Ring);
         for (var i = 0; i < strokes; i++)
         {
             var a = i * MathF.Tau / strokes;

@@ -3,7 +3,6 @@ using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
-using Farm.Game.Menus;
 using Farm.Game.UI;
 
 namespace Farm.Game.Rewards;
@@ -84,7 +83,7 @@ public static class SpinWheelPanel
         for (var i = 0; i < n; i++)
         {
             var segment = Turning(wheel, "Segment" + i);
-            var wedge = UiKit.Picture(segment, MenuPictures.Disc);
+            var wedge = UiKit.Picture(segment, PictureNames.Disc);
             wedge.Color = SegmentColors[i % SegmentColors.Length];
             wedge.FillMethod = ImageFillMethod.Radial360;
             wedge.FillOrigin = 2;
@@ -109,7 +108,7 @@ public static class SpinWheelPanel
     private static void BuildNeedle(SpinWheel spin, RectTransform area)
     {
         var picture = UiKit.Rect(area, "Needle", UiKit.TopCenter, UiKit.Center, new Vector2(0f, -8f), new Vector2(54f, 64f));
-        UiKit.Picture(picture, MenuPictures.Needle);
+        UiKit.Picture(picture, PictureNames.Needle);
 
         var needle = new GameObject("NeedleTrigger");
         needle.Transform.SetParent(area.Transform, false);
@@ -149,7 +148,7 @@ public static class SpinWheelPanel
 
     private static Image Disc(RectTransform parent, string name, float size, Color color)
     {
-        var image = UiKit.Picture(UiKit.Rect(parent, name, UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(size)), MenuPictures.Disc);
+        var image = UiKit.Picture(UiKit.Rect(parent, name, UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(size)), PictureNames.Disc);
         image.Color = color;
         return image;
     }

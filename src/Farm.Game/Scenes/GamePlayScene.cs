@@ -8,6 +8,7 @@ using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Guidance;
+using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Scenes.GamePlay;
 using Farm.Game.World;
@@ -21,8 +22,6 @@ namespace Farm.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
-
     private static readonly FieldLayout DefaultField = new(DeveloperOptions.DefaultColumns, DeveloperOptions.DefaultRows);
 
     /// <summary>Where the field's first plot sits; the grid runs along +x and -z from here.</summary>
@@ -49,13 +48,17 @@ public static class GamePlayScene
         Buildings.Shop(ShopPosition);
         var market = Buildings.Market(MarketPosition);
         Buildings.Barn(BarnPosition);
-        Grounds.BuildPaths(Buildings.ShopDoor(ShopPosition), new Vector3(0f, 0f, FieldMin.Y), Buildings.MarketFront(MarketPosition), LaneZ);
+        var paths = Grounds.BuildPaths(Buildings.ShopDoor(ShopPosition), new Vector3(0f, 0f, FieldMin.Y), Buildings.MarketFront(MarketPosition), LaneZ);
         Nature.Build();
         FarmLife.Build();
+        var soundscape = new GameObject("Soundscape").AddComponent<Soundscape>();
+        soundscape.music = FarmMusic.Farm;
+        soundscape.outdoors = true;
         AddManagers(plots);
         AdsManagerPrefab.Build();
         var player = AddPlayer();
-        var hud = GameplayHud.Build(market);
+        player.GetComponent<Footsteps>()!.paths = paths;
+        var hud = GameplayHud.Build(market, SettingsPanel.Build);
         FarmRewards.Build();
         GuidanceSetup.Build(player, hud, 1 << Grounds.GroundLayer);
         BuildNavMesh();
@@ -99,7 +102,7 @@ public static class GamePlayScene
     internal static GameObject AddPlayer()
     {
         // The farmer is the character chosen in the menu, hat and all; its outfit material names it.
-        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(PlayerSelection.SelectedMaterialKey)));
+        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(SettingKeys.SelectedMaterial)));
         // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
         player.Layer = Physics.IgnoreRaycastLayer;
         var interactor = player.AddComponent<PlayerInteractor>();

@@ -1,3 +1,4 @@
+using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
@@ -5,6 +6,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes.Menus;
@@ -18,12 +20,11 @@ namespace Farm.Game.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
-
     public static void Build(Scene scene)
     {
         AdsManagerPrefab.Build();
         MenuBackdrop.Build();
+        new GameObject("Soundscape").AddComponent<Soundscape>().music = FarmMusic.Menu;
         var screen = UiKit.Screen("MenuCanvas");
         var menu = new GameObject("MainMenuManger").AddComponent<MainMenuManger>();
         menu.daySkybox = SkyChoice.DaySky;
@@ -86,8 +87,8 @@ public static class MainMenuScene
         Caption(card, "+10 coins", 118f);
 
         UiKit.Label(UiKit.Rect(card, "SkyCaption", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(44f, 22f), new Vector2(80f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        UiKit.IconButton(UiKit.Rect(card, "DayButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(120f, 22f), new Vector2(124f, 60f)), MenuPictures.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
-        UiKit.IconButton(UiKit.Rect(card, "NightButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(258f, 22f), new Vector2(124f, 60f)), MenuPictures.Moon, Palette.Ink, menu.SelectNightMode, "Night", 22);
+        UiKit.IconButton(UiKit.Rect(card, "DayButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(120f, 22f), new Vector2(124f, 60f)), PictureNames.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
+        UiKit.IconButton(UiKit.Rect(card, "NightButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(258f, 22f), new Vector2(124f, 60f)), PictureNames.Moon, Palette.Ink, menu.SelectNightMode, "Night", 22);
         return play;
     }
 
@@ -99,7 +100,7 @@ public static class MainMenuScene
         var row = UiKit.Rect(screen, "TopRight", UiKit.TopRight, UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(200f, 64f));
         // Among the menu's own parts, under every panel that opens over them.
         row.Transform.SetSiblingIndex(1);
-        UiKit.IconButton(UiKit.Rect(row, "SettingsButton", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(64f)), MenuPictures.Gear, Palette.Cream, settings.Open);
+        UiKit.IconButton(UiKit.Rect(row, "SettingsButton", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(64f)), PictureNames.Gear, Palette.Cream, settings.Open);
         // Said in words: an "X" in a corner reads as closing a panel, not as leaving the game.
         UiKit.Button(UiKit.Rect(row, "ExitButton", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(124f, 64f)), "QUIT", 26, Palette.Berry, menu.Exit);
     }
@@ -125,12 +126,12 @@ public static class MainMenuScene
 
     private static Modal ExitPanel(RectTransform screen, MainMenuManger menu)
     {
-        var modal = UiKit.Modal(screen, "ExitPanel", new Vector2(560f, 250f), "Leave the farm?");
+        var modal = UiKit.Modal(screen, "ExitPanel", new Vector2(560f, 250f), QuitQuestion.Heading);
         var card = modal.card!;
         UiKit.Label(UiKit.Rect(card, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -78f), new Vector2(480f, 70f)),
-            "Your crops keep growing while you are away.", 24, Palette.Ink, TextAnchor.UpperCenter);
-        var stay = UiKit.Button(UiKit.Rect(card, "No", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 64f)), "Stay", 26, Palette.Leaf, menu.ExitNo);
-        UiKit.Button(UiKit.Rect(card, "Yes", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(125f, 28f), new Vector2(220f, 64f)), "Quit", 26, Palette.Berry, menu.ExitYes);
+            QuitQuestion.Body, 24, Palette.Ink, TextAnchor.UpperCenter);
+        var stay = UiKit.Button(UiKit.Rect(card, "No", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 64f)), QuitQuestion.Stay, 26, Palette.Leaf, menu.ExitNo);
+        UiKit.Button(UiKit.Rect(card, "Yes", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(125f, 28f), new Vector2(220f, 64f)), QuitQuestion.Quit, 26, Palette.Berry, menu.ExitYes);
         modal.Scope!.OnBack = menu.ExitNo;
         modal.Scope.FirstFocus = stay;
         return modal;

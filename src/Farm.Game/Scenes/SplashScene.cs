@@ -14,8 +14,6 @@ namespace Farm.Game.Scenes;
 /// <summary>The scene the game starts in: the privacy notice on a first start, then the title with its loading bar.</summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
-
     public static void Build(Scene scene)
     {
         // The ad manager lives from the first scene on; later scenes' copies give way to it.

@@ -1,6 +1,5 @@
 using Farm.Engine.Audio;
 using Farm.Engine.UI;
-using Farm.Game.Media;
 
 namespace Farm.Game.UI;
 
@@ -11,7 +10,7 @@ namespace Farm.Game.UI;
 /// </summary>
 public static class ButtonClickSound
 {
-    private static readonly Action PlayClickSound = static () => SoundEffects.Play(FarmSounds.Click);
+    private static readonly Action PlayClickSound = static () => SoundEffects.Play(SoundNames.Click);
 
     /// <summary>Makes <paramref name="button"/> click when it is pressed, by pointer, key or pad.</summary>
     public static Button Add(Button button)

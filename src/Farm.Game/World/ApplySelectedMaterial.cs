@@ -2,7 +2,6 @@ using Farm.Engine.Objects;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
-using Farm.Game.Menus;
 
 namespace Farm.Game.World;
 
@@ -14,7 +13,7 @@ public sealed class ApplySelectedMaterial : Behaviour
 
     protected override void OnStart()
     {
-        var stored = Settings.GetString(PlayerSelection.SelectedMaterialKey, "");
+        var stored = Settings.GetString(SettingKeys.SelectedMaterial, "");
         if (string.IsNullOrEmpty(stored))
         {
             Log.Info("No material saved, using default.");

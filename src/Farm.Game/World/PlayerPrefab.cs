@@ -30,6 +30,7 @@ public static class PlayerPrefab
         root.AddComponent<Animator>();
         root.AddComponent<ThirdPersonController>();
         root.AddComponent<CharacterRigAnimator>();
+        root.AddComponent<Footsteps>();
         return root;
     }
 }

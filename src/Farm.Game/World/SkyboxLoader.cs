@@ -1,6 +1,5 @@
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
-using Farm.Game.Menus;
 
 namespace Farm.Game.World;
 

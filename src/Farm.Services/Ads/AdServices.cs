@@ -8,12 +8,13 @@ namespace Farm.Services.Ads;
 public static class AdServices
 {
     /// <summary>
-    /// Registers the queue, the stage, the ad-view board and both networks (each only where none is registered yet) and applies
+    /// Registers the settings (the game reads its ad pacing there), the queue, the stage, the ad-view board and both networks (each only where none is registered yet) and applies
     /// the simulated device memory. <paramref name="draw"/> gives the random numbers in [0, 1) that decide fills.
     /// </summary>
     public static void Install(World world, AdSimulationSettings settings, Func<double> draw)
     {
         var services = world.Services;
+        services.TryRegister(settings);
         services.TryRegister(new AdEventQueue());
         var queue = services.Require<AdEventQueue>();
         services.TryRegister(new FullScreenAdStage(world, queue));

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Farm.Engine.Platform;
 using Farm.Engine.Storage;
 
@@ -23,7 +24,10 @@ public static class AdSimulationSettingsLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        TypeInfoResolver = AdSettingsJson.Default,
     };
+
+    private static readonly JsonTypeInfo<AdSimulationSettings> Shape = (JsonTypeInfo<AdSimulationSettings>)Options.GetTypeInfo(typeof(AdSimulationSettings));
 
     /// <summary>The data folder's file when it exists and parses, else the shipped file, else the defaults.</summary>
     public static AdSimulationSettings Load(string shippedPath, string dataFolder)
@@ -52,7 +56,7 @@ public static class AdSimulationSettingsLoader
     {
         try
         {
-            var settings = JsonSerializer.Deserialize<AdSimulationSettings>(json, Options);
+            var settings = JsonSerializer.Deserialize(json, Shape);
             if (settings is null)
             {
                 Log.Error($"Ad configuration '{source}' is empty; it is skipped.");

@@ -8,14 +8,24 @@ public sealed class MediationEvents
     /// <summary>The network finished initialising (it does so offline too).</summary>
     public event Action? Initialized;
 
-    public MediationChannel Interstitial { get; } = new();
-    public MediationChannel Rewarded { get; } = new();
-    public MediationChannel AppOpen { get; } = new();
+    /// <param name="post">How the channels deliver a load result they held for a handler still to come (see <see cref="MediationChannel"/>).</param>
+    public MediationEvents(Action<Action>? post = null)
+    {
+        Interstitial = new(post);
+        Rewarded = new(post);
+        AppOpen = new(post);
+        Banner = new(post);
+        MRec = new(post);
+    }
+
+    public MediationChannel Interstitial { get; }
+    public MediationChannel Rewarded { get; }
+    public MediationChannel AppOpen { get; }
 
     /// <summary>Every small banner's notifications, whichever ad unit they concern.</summary>
-    public MediationChannel Banner { get; } = new();
+    public MediationChannel Banner { get; }
 
-    public MediationChannel MRec { get; } = new();
+    public MediationChannel MRec { get; }
 
     public MediationChannel For(FullScreenAdKind format) => format switch
     {

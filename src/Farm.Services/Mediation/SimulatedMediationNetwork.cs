@@ -28,9 +28,10 @@ public sealed partial class SimulatedMediationNetwork : IMediationNetwork, IFull
         _stage = stage;
         _loads = loads;
         _views = views;
+        Events = new MediationEvents(queue.Post);
     }
 
-    public MediationEvents Events { get; } = new();
+    public MediationEvents Events { get; }
     public bool IsInitialized { get; private set; }
     public bool HasUserConsent { get; private set; }
     public string SdkKey { get; private set; } = "";

@@ -27,11 +27,12 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
+        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
         var paid = new List<string>();
         var events = world.World.Services.Require<IMediationNetwork>().Events;
         foreach (var channel in new[] { events.Banner, events.MRec, events.Interstitial, events.Rewarded, events.AppOpen })
             channel.RevenuePaid += (unit, _) => paid.Add(unit);
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         var manager = Ads_Manager.instance!;
         var stage = world.World.Services.Require<FullScreenAdStage>();
 
@@ -68,9 +69,10 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
+        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
         world.World.Screen.Width = width;
         world.World.Screen.Height = height;
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         var board = world.World.Services.Require<AdViewBoard>();
         var layer = GameObject.FindObjectOfType<AdViewLayer>()!;
         Assert.True(world.RunUntil(() => board.Views.Count(v => v.HasAd) == 3, 10f));
@@ -96,7 +98,7 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         world.Steps(2);
         var fitter = GameObject.FindObjectOfType<AdSafeAreaFitter>()!;
         Assert.Equal(AdSafeArea.None, fitter.Applied);
@@ -104,5 +106,27 @@ public class AdSessionEndToEndTests
         world.World.App.Offline = false;
         world.Steps(2);
         Assert.True(fitter.Applied.Top > 0f && fitter.Applied.Bottom > 0f, fitter.Applied.ToString());
+    }
+
+    [Fact]
+    public void LoadsQuickerThanTheMediationStartUpStillShowTheBannersAndRetryTheFailedInterstitial()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(AdSimulationSettingsLoader.FileName), """
+            { "mediation": { "initSeconds": 3,
+                "banner": { "fillRate": 1, "loadSeconds": 0.2 },
+                "interstitial": { "fillRate": 0, "loadSeconds": 0.2 } } }
+            """);
+        using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
+        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
+        world.LoadScene(SceneNames.GamePlay);
+        var board = world.World.Services.Require<AdViewBoard>();
+
+        world.RunFor(2.5f);
+        Assert.DoesNotContain(board.Views, v => v.IsVisible); // loaded, but nobody listens yet
+        world.RunFor(3.5f);
+        Assert.Contains(board.Views, v => v.AdUnit == "farm-banner-1" && v.IsVisible && v.HasAd);
+        Assert.Contains(board.Views, v => v.AdUnit == "farm-banner-2" && v.IsVisible && v.HasAd);
+        Assert.True(world.LogLines.Count(l => l.Message == "Load Inters AppLovin") >= 2, "the failed first load is retried");
     }
 }

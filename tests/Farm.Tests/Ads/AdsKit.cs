@@ -1,4 +1,5 @@
 using Farm.Engine.Objects;
+using Farm.Engine.Services;
 using Farm.Engine.Testing;
 using Farm.Game.Ads;
 using Farm.Services.Analytics;
@@ -9,7 +10,8 @@ namespace Farm.Tests.Ads;
 
 /// <summary>
 /// A world with scripted networks and a scene holding the ad manager as the game lays it out. The
-/// manager has started when the kit is made; the networks have not finished initialising.
+/// manager has started when the kit is made; the networks have not finished initialising. The player
+/// accepted the privacy notice on an earlier start unless <c>consented</c> says otherwise.
 /// </summary>
 internal sealed class AdsKit : IDisposable
 {
@@ -19,7 +21,8 @@ internal sealed class AdsKit : IDisposable
     public const string LaterScene = "Later";
 
     /// <param name="dataPath">When given, the simulated analytics and attribution write their files there.</param>
-    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null, string? dataPath = null, AnalyticsSettings? analytics = null)
+    public AdsKit(string scene = Scene, int memoryMb = 4096, Action<Ads_Manager>? configure = null, string? dataPath = null, AnalyticsSettings? analytics = null, bool consented = true,
+        Action<ServiceRegistry>? services = null)
     {
         World = new TestWorld(w =>
         {
@@ -35,7 +38,9 @@ internal sealed class AdsKit : IDisposable
         {
             s.Register<IMediationNetwork>(Mediation);
             s.Register<ISecondNetwork>(Second);
+            services?.Invoke(s);
         }, dataPath: dataPath);
+        if (consented) World.World.Settings.SetInt(PrivacyConsent.Key, 1);
         World.LoadScene(scene);
     }
 

@@ -188,4 +188,61 @@ public class FullScreenAdsTests
         for (var i = 0; i < 4; i++) kit.Mediation.Hidden(FullScreenAdKind.Rewarded);
         Assert.Equal(2, kit.LogCount("Ollo >> Admob: AppOpen Ad:ShowCall"));
     }
+
+    public enum Before { VideoThenRestore, SecondVideoClosed, InterstitialClosed, InterstitialOnScreen }
+
+    [Theory]
+    [InlineData(Before.VideoThenRestore, 12f, null, false)]
+    [InlineData(Before.VideoThenRestore, 31f, null, true)]
+    [InlineData(Before.VideoThenRestore, 12f, 10f, true)]
+    [InlineData(Before.SecondVideoClosed, 0f, null, false)]
+    [InlineData(Before.InterstitialClosed, 0f, null, false)]
+    [InlineData(Before.InterstitialClosed, 40f, null, true)]
+    [InlineData(Before.InterstitialOnScreen, 40f, null, false)]
+    public void NoAppOpenAdFollowsAnotherFullScreenAdWithinTheGapNorShowsOverOne(Before before, float secondsLater, float? configuredGap, bool shown)
+    {
+        using var kit = new AdsKit(configure: m => m.isAdmobAppOpen = true,
+            services: configuredGap is { } gap ? s => s.Register(new AdSimulationSettings { AppOpenGapSeconds = gap }) : null);
+        kit.InitializeNetworks();
+        var appOpen = kit.Second.Fill(FullScreenAdKind.AppOpen); // loaded in play: kept for a return
+        kit.World.Step();
+        void CloseVideo()
+        {
+            kit.Mediation.Displayed(FullScreenAdKind.Rewarded);
+            kit.Mediation.Hidden(FullScreenAdKind.Rewarded);
+            kit.World.World.SetFocus(false); // the video had the screen
+            kit.World.World.SetFocus(true);
+        }
+        void Restore()
+        {
+            kit.World.World.SetInBackground(true);
+            kit.World.World.SetInBackground(false);
+        }
+
+        switch (before)
+        {
+            case Before.VideoThenRestore:
+                CloseVideo();
+                kit.World.RunFor(secondsLater, 0.5f);
+                Restore();
+                break;
+            case Before.SecondVideoClosed:
+                CloseVideo();
+                CloseVideo(); // the second close asks for an app-open ad at once
+                break;
+            case Before.InterstitialClosed:
+                kit.Mediation.Displayed(FullScreenAdKind.Interstitial);
+                kit.World.RunFor(secondsLater, 0.5f);
+                kit.Mediation.Hidden(FullScreenAdKind.Interstitial); // asks for an app-open ad at once
+                kit.World.RunFor(secondsLater, 0.5f);
+                Restore();
+                break;
+            case Before.InterstitialOnScreen:
+                kit.World.RunFor(secondsLater, 0.5f);
+                kit.Mediation.Displayed(FullScreenAdKind.Interstitial);
+                Restore();
+                break;
+        }
+        Assert.Equal(shown ? 1 : 0, appOpen.Shows);
+    }
 }

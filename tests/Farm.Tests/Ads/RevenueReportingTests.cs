@@ -236,14 +236,14 @@ public class RevenueReportingTests
         using var dir = new TempDir();
         // Offline, so that no launch ad holds the world still.
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
-        Settings.SetInt(Splash_Screen.PrivacyKey, 1); // the notice was accepted on an earlier start
-        world.LoadScene(SplashScene.Name);
+        Settings.SetInt(PrivacyConsent.Key, 1); // the notice was accepted on an earlier start
+        world.LoadScene(SceneNames.Splash);
         world.RunFor(3.9f);
         Assert.False(Vexo_FirebaseHandler.Instance!.firebaseInitialized);
         world.RunFor(0.3f);
         Assert.True(Vexo_FirebaseHandler.Instance!.firebaseInitialized);
         Assert.True(Constant.firebaseInitialized);
-        Assert.True(world.RunUntil(() => SceneManager.GetActiveScene().Name == MainMenuScene.Name, 10f));
+        Assert.True(world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.MainMenu, 10f));
         Assert.True(Vexo_FirebaseHandler.Instance is { firebaseInitialized: true });
         Assert.NotNull(FirebaseRemoteConfigHandler.Instance);
     }

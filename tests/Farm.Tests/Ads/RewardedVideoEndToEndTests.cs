@@ -26,7 +26,8 @@ public class RewardedVideoEndToEndTests
     private static (TestWorld World, FullScreenAdOverlay Overlay) StartFarm(TempDir dir)
     {
         var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
-        world.LoadScene(GamePlayScene.Name);
+        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
+        world.LoadScene(SceneNames.GamePlay);
         Assert.True(world.RunUntil(() => Ads_Manager.instance is { IsRewardedVideoAvailable: true }, 10f));
         return (world, GameObject.FindObjectOfType<FullScreenAdOverlay>(includeInactive: true)!);
     }
@@ -147,12 +148,12 @@ public class RewardedVideoEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
-        world.LoadScene(MainMenuScene.Name);
+        world.LoadScene(SceneNames.MainMenu);
         world.RunFor(6f);
         var overlay = GameObject.FindObjectOfType<FullScreenAdOverlay>(includeInactive: true)!;
         Assert.Null(overlay.Showing);
 
-        world.World.Scenes.Load(GamePlayScene.Name);
+        world.World.Scenes.Load(SceneNames.GamePlay);
         world.Steps(2);
         Click(world, "RewardVideoButton");
         world.RunFor(3f);

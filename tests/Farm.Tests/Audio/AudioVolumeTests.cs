@@ -28,25 +28,32 @@ public class AudioVolumeTests
 
         Assert.Equal(expected, t.World.Audio.MasterVolume);
         Assert.Equal(0.5f, t.World.Audio.EffectsVolume);
-        Assert.Equal(expected * 0.5f, t.World.Audio.Backend.MasterVolume);
+        Assert.Equal(expected, t.World.Audio.Backend.MasterVolume);
         Assert.Equal(logged, t.Logged($"Setting '{AudioSystem.MasterVolumeKey}' is not a volume"));
     }
 
     [Fact]
-    public void ChangingAVolumeAppliesAtOnceClampsAndIsStored()
+    public void ChangingAVolumeAppliesAtOnceToWhatIsPlayingClampsAndIsStored()
     {
         using var t = new TestWorld();
         var audio = t.World.Audio;
+        var backend = (SilentAudioBackend)audio.Backend;
+        var track = new AudioClip("track", 100, new float[1000]);
+        audio.PlayMusic(track);
+        audio.PlayEffect("missing", 0.8f);
 
         audio.EffectsVolume = 0.5f;
-        Assert.Equal(0.5f, audio.Backend.MasterVolume);
+        audio.MusicVolume = 0.25f;
         audio.MasterVolume = 2f;
         audio.MasterVolume = float.NaN;
         Assert.Equal(1f, audio.MasterVolume);
         audio.MasterVolume = 0.4f;
 
-        Assert.Equal(0.2f, audio.Backend.MasterVolume, 5);
+        Assert.Equal(0.4f, backend.MasterVolume, 5);
+        Assert.Equal(0.25f, backend.Played[0].Volume, 5);
+        Assert.Equal(0.4f, backend.Played[1].Volume, 5);
         Assert.Equal(0.4f, t.World.Settings.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(0.5f, t.World.Settings.GetFloat(AudioSystem.EffectsVolumeKey));
+        Assert.Equal(0.25f, t.World.Settings.GetFloat(AudioSystem.MusicVolumeKey));
     }
 }

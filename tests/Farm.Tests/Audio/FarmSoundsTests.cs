@@ -9,8 +9,8 @@ public class FarmSoundsTests
 {
     public static TheoryData<string> Names => new()
     {
-        FarmSounds.Click, FarmSounds.Typewriter, FarmSounds.Coin, FarmSounds.Purchase,
-        FarmSounds.Plant, FarmSounds.Collect, FarmSounds.Fanfare, FarmSounds.Error,
+        SoundNames.Click, SoundNames.Typewriter, SoundNames.Coin, SoundNames.Purchase,
+        SoundNames.Plant, SoundNames.Collect, SoundNames.Fanfare, SoundNames.Error, SoundNames.StepGrass, SoundNames.StepPath,
     };
 
     [Theory, MemberData(nameof(Names))]
@@ -32,7 +32,7 @@ public class FarmSoundsTests
         using var t = new TestWorld(FarmGame.Install);
         var backend = (SilentAudioBackend)t.World.Audio.Backend;
 
-        SoundEffects.Play(FarmSounds.Coin, 0.5f);
+        SoundEffects.Play(SoundNames.Coin, 0.5f);
         SoundEffects.Play("no-such-sound");
         SoundEffects.Play("no-such-sound");
 

@@ -77,7 +77,7 @@ public class CropDatabaseTests
         Assert.Contains(db.crops, c => c.maxYields > 1 && c.maxYields * c.yieldAmount * c.sellPrice > carrot.yieldAmount * carrot.sellPrice);
         Assert.All(db.crops, c => Assert.True(c.maxYields * c.yieldAmount * c.sellPrice > c.seedCost, c.id)); // every crop pays
 
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         var farm = FarmManager.Instance!;
         Assert.True(farm.plots!.Length >= 12);
         Assert.Equal(Enumerable.Range(0, farm.plots.Length), farm.plots.Select(p => p.index));

@@ -98,10 +98,11 @@ public class HudInputTests
     }
 
     [Fact]
-    public void KeysPickSlotsPauseAndPressThePlantButton()
+    public void KeysPickSlotsPauseAndAct()
     {
         using var kit = new PlayKit(1);
-        for (var i = 0; i < 10; i++) kit.Inventory.AddItem("crop" + i, ItemType.Fruit, 1, null);
+        for (var i = 0; i < 10; i++) kit.Inventory.AddItem("crop" + i, ItemType.Seed, 1, null);
+        kit.WalkTo(PlayKit.FarmSpot);
         kit.World.Input.Tap(Key.Digit1);
         kit.World.Step();
         Assert.Equal(0, kit.Inventory.selectedIndex);
@@ -113,7 +114,7 @@ public class HudInputTests
 
         kit.World.Input.Tap(Key.E);
         kit.World.Step();
-        Assert.Equal("You must be at the farm to plant seeds.", kit.Message);
+        Assert.Equal(PlayerInteractor.StandOnAPlot, kit.Message);
 
         kit.World.Input.Tap(Key.Escape);
         kit.World.Step();
@@ -146,11 +147,12 @@ public class HudInputTests
         Assert.False(kit.Ui.shopPanel!.ActiveSelf);
         Assert.False(kit.Ui.IsPaused);
 
-        kit.WalkTo(PlayKit.FarmSpot);
+        kit.WalkTo(kit.Plot(0).Transform.Position + Vector3.UnitY);
         Press(Key.Digit1);
         Press(Key.E);
         Assert.Equal("Planted seed.", kit.Message);
         Assert.True(kit.World.RunUntil(() => kit.Plot(0).IsFruitReady, 60f));
+        kit.WalkTo(PlayKit.FarmSpot);
         kit.WalkTo(kit.Plot(0).Transform.Position + Vector3.UnitY);
         Assert.Equal("Fruit Ready!", kit.Ui.plotInfoText!.Value);
         Press(Key.Enter); // the plot panel opens on its collect button

@@ -1,3 +1,5 @@
+using Farm.Game.Menus;
+using Farm.Game.UI;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
@@ -104,7 +106,7 @@ internal sealed class PlayKit : IDisposable
         player.handAnchor = hand.Transform;
         player.seedPacketTemplate = SeedPacketModel.Template;
 
-        GameplayHud.Build(marketZone);
+        GameplayHud.Build(marketZone, SettingsPanel.Build);
         extra?.Invoke();
     }
 

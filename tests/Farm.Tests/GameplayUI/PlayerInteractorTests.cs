@@ -8,13 +8,15 @@ namespace Farm.Tests.GameplayUI;
 
 public class PlayerInteractorTests
 {
-    public enum Hand { Away, NothingSelected, FruitSelected, SeedNotHeld, SeedHeldAllPlotsTaken, SeedHeld }
+    public enum Hand { Away, NothingSelected, FruitSelected, SeedPickedOnTheLane, SeedHeldAllPlotsTaken, SeedHeld }
 
+    // A seed picked on the lane is in the hand once the character is in the field: the frame, the
+    // button and the message never disagree about whether a seed is held.
     [Theory]
     [InlineData(Hand.Away, "You must be at the farm to plant seeds.", false)]
     [InlineData(Hand.NothingSelected, "No seed selected.", false)]
     [InlineData(Hand.FruitSelected, "No seed selected.", false)]
-    [InlineData(Hand.SeedNotHeld, "Hold the seed first.", false)]
+    [InlineData(Hand.SeedPickedOnTheLane, "Planted seed.", false)]
     [InlineData(Hand.SeedHeldAllPlotsTaken, "No empty plot available.", true)]
     [InlineData(Hand.SeedHeld, "Planted seed.", false)]
     public void ThePlantButtonAnswersInItsOrder(Hand hand, string message, bool stillHeld)
@@ -29,18 +31,21 @@ public class PlayerInteractorTests
         }
         kit.Inventory.AddItem("carrot", ItemType.Seed, 2, null);
         kit.Inventory.AddItem("carrot", ItemType.Fruit, 1, null);
+        // Away, a seed slot is selected: the farm test comes first.
+        if (hand is Hand.Away or Hand.SeedPickedOnTheLane) kit.Ui.OnInventorySlotClicked(0);
         if (hand != Hand.Away) kit.WalkTo(PlayKit.FarmSpot);
-        // Away, a seed slot is selected and even held: the farm test comes first.
-        if (hand == Hand.Away) kit.Inventory.SelectSlot(0);
         if (hand == Hand.FruitSelected) kit.Ui.OnInventorySlotClicked(1);
-        if (hand == Hand.SeedNotHeld) kit.Inventory.SelectSlot(0);
         if (hand is Hand.SeedHeld or Hand.SeedHeldAllPlotsTaken) kit.Ui.OnInventorySlotClicked(0);
+        kit.World.Step();
+        var frames = kit.Ui.GetComponentInChildren<InventorySelectionView>()!.frames!;
+        Assert.Equal(hand is Hand.SeedPickedOnTheLane or Hand.SeedHeld or Hand.SeedHeldAllPlotsTaken, frames[0].ActiveSelf);
+        Assert.False(frames[1].ActiveSelf); // a fruit is never framed: it cannot be held
 
         kit.Player.OnPlantSeedButton();
 
         Assert.Equal(message, kit.Message);
         Assert.Equal(stillHeld, kit.Player.HasSeedInHand());
-        if (hand == Hand.SeedHeld)
+        if (hand is Hand.SeedHeld or Hand.SeedPickedOnTheLane)
         {
             // The lowest empty plot takes it; the hand and the selection are cleared.
             Assert.False(kit.Plot(1).IsEmpty);
@@ -70,8 +75,8 @@ public class PlayerInteractorTests
 
     [Theory]
     [InlineData(Tap.Seed, true, "Planted seed.")]
-    [InlineData(Tap.Fruit, false, "")]
-    [InlineData(Tap.Away, false, PlayerInteractor.WalkIntoTheField)]
+    [InlineData(Tap.Fruit, false, PlayerInteractor.FruitIsNotPlanted)]
+    [InlineData(Tap.Away, false, PlayerInteractor.WalkIntoTheField)] // said by the slot press, and again by the tap
     [InlineData(Tap.Occupied, false, "")]
     [InlineData(Tap.NotAFarmPlot, false, "")]
     public void ATapPlantsTheSelectedSeedOrOpensThePlot(Tap tap, bool plants, string message)
@@ -103,12 +108,12 @@ public class PlayerInteractorTests
 
     public enum Spot { EmptyPlot, RipePlot, GrowingPlot, FieldOffThePlots }
 
-    // E (or the pad's top face button) works on the plot the character stands on; off the plots it is the plant button.
+    // E (or the pad's top face button) works only on the plot the character stands on, and says why when it cannot.
     [Theory]
     [InlineData(Spot.EmptyPlot, false, "Planted seed.")]
     [InlineData(Spot.RipePlot, true, "Collected 2 x carrot.")]
-    [InlineData(Spot.GrowingPlot, false, "")]
-    [InlineData(Spot.FieldOffThePlots, true, "Planted seed.")]
+    [InlineData(Spot.GrowingPlot, false, PlayerInteractor.AlreadyGrowing)]
+    [InlineData(Spot.FieldOffThePlots, true, PlayerInteractor.StandOnAPlot)]
     public void ActingWorksOnThePlotUnderfoot(Spot spot, bool withPad, string message)
     {
         using var kit = new PlayKit(3, null, PlayKit.Crop("carrot", "Carrot", 5, 10, grow: 0f, fruit: 0f), PlayKit.Crop("melon", "Melon", 8, 7));
@@ -140,17 +145,45 @@ public class PlayerInteractorTests
                 Assert.Equal("carrot:Seed:2", kit.Bag());
                 break;
             case Spot.FieldOffThePlots:
-                Assert.False(kit.Plot(0).IsEmpty);
+                Assert.True(kit.Plot(0).IsEmpty && kit.Plot(1).IsEmpty && kit.Plot(2).IsEmpty);
+                Assert.True(kit.Player.HasSeedInHand());
                 break;
         }
     }
 
+    // The path between two plots touches both; leaving one must leave the other underfoot, with its card,
+    // and E must act there, not on the lowest empty plot across the field.
+    [Theory]
+    [InlineData(2)] // walked on across the gap
+    [InlineData(1)] // stepped back where it came from
+    public void LeavingOneOfTwoTouchedPlotsKeepsTheOtherUnderfoot(int endsOn)
+    {
+        using var kit = new PlayKit(3);
+        kit.Inventory.AddItem("carrot", ItemType.Seed, 2, null);
+        Vector3 On(int plot) => kit.Plot(plot).Transform.Position + new Vector3(0f, 0.5f, 0f);
+        kit.WalkTo(On(1));
+        kit.Ui.OnInventorySlotClicked(0);
+        kit.WalkTo((On(1) + On(2)) * 0.5f);
+        Assert.Same(kit.Plot(2), kit.Player.StandingOn); // the one touched last
+
+        kit.WalkTo(On(endsOn));
+        Assert.Same(kit.Plot(endsOn), kit.Player.StandingOn);
+        Assert.Same(kit.Plot(endsOn), kit.Ui.CurrentPlot);
+        Assert.True(kit.Ui.plotInfoPanel!.ActiveSelf);
+
+        kit.World.Input.Tap(Engine.Input.Key.E);
+        kit.World.Step();
+        Assert.False(kit.Plot(endsOn).IsEmpty);
+        Assert.True(kit.Plot(0).IsEmpty);
+        Assert.True(kit.Plot(3 - endsOn).IsEmpty);
+    }
+
     [Fact]
-    public void ThePadsShouldersStepThroughTheFilledSlotsAndStartPauses()
+    public void ThePadsShouldersStepThroughTheSeedSlotsAndStartPauses()
     {
         using var kit = new PlayKit(1);
-        foreach (var id in new[] { "a", "b", "c", "d", "e", "f" }) kit.Inventory.AddItem(id, ItemType.Fruit, 1, null);
-        foreach (var emptied in new[] { 1, 3, 4 }) kit.Inventory.ClearSlot(emptied); // slots 0, 2 and 5 stay filled
+        foreach (var id in new[] { "a", "b", "c", "d", "e", "f", "g" }) kit.Inventory.AddItem(id, id == "g" ? ItemType.Fruit : ItemType.Seed, 1, null);
+        foreach (var emptied in new[] { 1, 3, 4 }) kit.Inventory.ClearSlot(emptied); // seeds in 0, 2 and 5, a fruit in 6
 
         var seen = new List<int>();
         foreach (var button in new[] { 5, 5, 5, 5, 4 })

@@ -31,11 +31,11 @@ public class SaveProblemNoticeTests
         if (backup is not null) File.WriteAllText(file + ".bak", backup);
         using var t = new TestWorld(FarmGame.Install, SettingsStore.Open(file));
 
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         Assert.Equal(told, UIManager.Instance!.LastMessage);
 
         t.RunFor(7f);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         Assert.DoesNotContain("save", UIManager.Instance!.LastMessage, StringComparison.OrdinalIgnoreCase);
     }
 
@@ -46,7 +46,7 @@ public class SaveProblemNoticeTests
         File.WriteAllText(dir.File("data"), "a file where the data folder should be");
         using var t = new TestWorld(FarmGame.Install, SettingsStore.Open(Path.Combine(dir.File("data"), "settings.json")));
 
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
 
         Assert.Equal(SaveProblemNotice.CannotSave(dir.File("data")), UIManager.Instance!.LastMessage);
     }
@@ -58,7 +58,7 @@ public class SaveProblemNoticeTests
         var data = dir.File("data");
         var store = SettingsStore.Open(Path.Combine(data, "settings.json"));
         using var t = new TestWorld(FarmGame.Install, store);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         Assert.Equal("", UIManager.Instance!.LastMessage);
 
         Directory.Delete(data, recursive: true);

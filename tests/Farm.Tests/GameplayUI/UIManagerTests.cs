@@ -2,7 +2,10 @@ using Farm.Engine.Objects;
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
 using Farm.Game.Farm;
+using Farm.Engine.UI;
 using Farm.Game.GameplayUI;
+using Farm.Game.Shared;
+using Farm.Tests.Menus;
 
 namespace Farm.Tests.GameplayUI;
 
@@ -209,5 +212,36 @@ public class UIManagerTests
         kit.World.Step();
         Assert.Equal(PlayKit.Scene, SceneManager.GetActiveScene().Name);
         Assert.Equal(["MainMenu"], loaded);
+    }
+
+    // Leaving from the farm asks exactly what the menu's QUIT asks, and only its go-ahead closes the game.
+    [Fact]
+    public void ThePausePanelQuitsAfterTheMenusOwnQuestion()
+    {
+        static string Words(string under)
+        {
+            var root = GameObject.Find(under)!;
+            return string.Join(" | ", root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Length > 0).Select(t => t.Value).Order());
+        }
+        string asked;
+        using (var menu = MenuKit.AtMenu())
+        {
+            menu.Tap(MenuKit.Button("ExitButton"));
+            asked = Words("ExitPanel");
+        }
+
+        using var kit = new MenuKit(scene: SceneNames.GamePlay);
+        kit.World.Step();
+        UIManager.Instance!.Pause();
+        kit.World.Step();
+        kit.Tap(MenuKit.Button("QuitButton", under: "PausePanel"));
+        Assert.Equal(asked, Words("ConfirmDialog"));
+        kit.Tap(MenuKit.Button("Cancel", under: "ConfirmDialog"));
+        Assert.False(kit.World.World.App.QuitRequested);
+        Assert.True(UIManager.Instance.IsPaused);
+
+        kit.Tap(MenuKit.Button("QuitButton", under: "PausePanel"));
+        kit.Tap(MenuKit.Button("Confirm", under: "ConfirmDialog"));
+        Assert.True(kit.World.World.App.QuitRequested);
     }
 }

@@ -26,7 +26,7 @@ public class TutorialEndToEndTests
         var file = dir.File("settings.json");
         using (var t = new TestWorld(FarmGame.Install, SettingsStore.Open(file)))
         {
-            t.LoadScene(GamePlayScene.Name);
+            t.LoadScene(SceneNames.GamePlay);
             var walk = new FarmWalker(t);
             var ui = UIManager.Instance!;
             var farm = FarmManager.Instance!;
@@ -80,7 +80,7 @@ public class TutorialEndToEndTests
 
         using (var again = new TestWorld(FarmGame.Install, SettingsStore.Open(file)))
         {
-            again.LoadScene(GamePlayScene.Name);
+            again.LoadScene(SceneNames.GamePlay);
             again.RunFor(2f);
             Assert.Null(GameObject.FindObjectOfType<TutorialManager>());
             Assert.Equal("", UIManager.Instance!.messageText!.Value);
@@ -93,7 +93,7 @@ public class TutorialEndToEndTests
     public void Skip_ends_the_tutorial_as_finishing_it_would_and_is_remembered()
     {
         using var t = new TestWorld(FarmGame.Install);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         Says(t, FollowPathToShop);
         var skip = TextReading("Skip tutorial");
         Tap(t, ButtonNear(skip));
@@ -118,7 +118,7 @@ public class TutorialEndToEndTests
     public void After_a_restart_the_new_scenes_guide_shows_the_way_and_the_tutorial_starts_over()
     {
         using var t = new TestWorld(FarmGame.Install);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         Says(t, FollowPathToShop);
         var first = PathGuide.instance!;
 

@@ -56,7 +56,7 @@ public class FarmPicturesTests
     public void EverySpriteTheFarmShowsIsADeclaredPicture()
     {
         using var t = new TestWorld(FarmGame.Install);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var pictures = t.World.Resources.Pictures;
 
         var names = new HashSet<string>();

@@ -4,6 +4,7 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Ads;
 using Farm.Game;
 using Farm.Game.Farm;
 using Farm.Game.Menus;
@@ -93,7 +94,7 @@ public class GameSettingsTests
     [Fact]
     public void ThePausePanelOpensTheSameSettingsOverItselfAndEscGoesBackToIt()
     {
-        using var kit = new MenuKit(scene: GamePlayScene.Name);
+        using var kit = new MenuKit(scene: SceneNames.GamePlay);
         var t = kit.World;
         kit.Tap(MenuKit.Button("PauseButton"));
         kit.Tap(MenuKit.Button("SettingsButton", under: "PausePanel"));
@@ -110,11 +111,11 @@ public class GameSettingsTests
     public void ResettingProgressForgetsCoinsFarmAndRewardsButKeepsTheSettings()
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(Splash_Screen.PrivacyKey, 1);
+        store.SetInt(PrivacyConsent.Key, 1);
         store.SetInt("DailyReward_Day", 3);
         store.SetInt("PlayerOwned_2", 1);
         using var t = new TestWorld(FarmGame.Install, store);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var fresh = FarmManager.Instance!.currency;
         GameSettings.MasterVolume = 0.5f;
         GameSettings.UiScale = 1.2f;
@@ -124,15 +125,15 @@ public class GameSettingsTests
 
         GameSettings.ResetProgress();
         t.Step();
-        Assert.Equal(MainMenuScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
         Assert.Null(FarmManager.Instance);
         t.RunFor(15f); // well past the farm's autosave
         foreach (var key in new[] { "farm_currency", "DailyReward_Day", "PlayerOwned_2", "plot_0_has" }) Assert.False(store.HasKey(key), key);
-        Assert.Equal(1, store.GetInt(Splash_Screen.PrivacyKey));
+        Assert.Equal(1, store.GetInt(PrivacyConsent.Key));
         Assert.Equal(0.5f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(1.2f, store.GetFloat(GameSettings.UiScaleKey));
 
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         Assert.Equal(fresh, FarmManager.Instance!.currency);
     }
 }

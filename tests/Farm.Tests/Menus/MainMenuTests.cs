@@ -6,6 +6,7 @@ using Farm.Game.Farm;
 using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes;
+using Farm.Game.World;
 using Farm.Services.Ads;
 
 namespace Farm.Tests.Menus;
@@ -127,7 +128,7 @@ public class MainMenuTests
         TabTo(kit, "PlayButton");
         Press(kit, Key.Enter);
         kit.World.Step();
-        Assert.Equal(GamePlayScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.GamePlay, kit.Scene);
     }
 
     [Fact]
@@ -160,6 +161,6 @@ public class MainMenuTests
         Menu.Play();
         Assert.True(MenuKit.Shown("LoadingPanel"));
         kit.World.Step();
-        Assert.Equal(GamePlayScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.GamePlay, kit.Scene);
     }
 }

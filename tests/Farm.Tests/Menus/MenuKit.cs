@@ -39,14 +39,14 @@ internal sealed class MenuKit : IDisposable
     public string Scene => SceneManager.GetActiveScene().Name;
 
     /// <summary>Starts the game as a player would: in its first scene.</summary>
-    public static MenuKit Started(SettingsStore? store = null) => new(store, FarmGame.FirstScene);
+    public static MenuKit Started(SettingsStore? store = null) => new(store, SceneNames.First);
 
     /// <summary>Opens the main menu directly, with the privacy notice accepted earlier.</summary>
     public static MenuKit AtMenu(SettingsStore? store = null)
     {
         store ??= SettingsStore.InMemory();
         store.SetInt("privcy", 1);
-        return new MenuKit(store, MainMenuScene.Name);
+        return new MenuKit(store, SceneNames.MainMenu);
     }
 
     /// <summary>Both networks come up and a rewarded video is ready.</summary>

@@ -7,6 +7,7 @@ using Farm.Engine.Timing;
 using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
+using Farm.Game.World;
 
 namespace Farm.Tests.Menus;
 
@@ -85,7 +86,7 @@ public class PlayerSelectionTests
         kit.Tap(Selection.buy_Button!);
         Assert.Equal("Not enough coins!", Selection.price_Text.Value);
         Assert.NotEqual(ink, Selection.price_Text.Color);
-        Assert.Single(backend.Played, v => v.Clip.Name == FarmSounds.Error);
+        Assert.Single(backend.Played, v => v.Clip.Name == SoundNames.Error);
         // A second press starts the two seconds again.
         kit.World.RunFor(1.5f);
         kit.Tap(Selection.buy_Button!);
@@ -119,6 +120,58 @@ public class PlayerSelectionTests
         Assert.Equal(2, store.GetInt(PlayerSelection.SelectedPlayerKey));
         Selection.BuyPlayer();
         Assert.Equal(1000, kit.Coins);
+    }
+
+    public static TheoryData<string, int> WaysToChooseTheThirdFarmer => new()
+    {
+        { "step onto it, owned", 0 },
+        { "buy it", 1000 },
+    };
+
+    // The main menu's PLAY enters the farm without passing the panel's own way in, so the choice has
+    // to be stored the moment it is made, material included.
+    [Theory]
+    [MemberData(nameof(WaysToChooseTheThirdFarmer))]
+    public void TheMenusPlayDressesTheFarmerThePanelCallsSelected(string how, int coins)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("farm_currency", coins);
+        if (coins == 0) store.SetInt("PlayerOwned_2", 1);
+        using var kit = Open(store);
+        Step(kit, 1);
+        Step(kit, 1);
+        if (coins > 0) kit.Tap(Selection.buy_Button!);
+        Assert.True("Selected" == Selection.price_Text!.Value, how);
+        Assert.Equal(CharacterModels.Looks[2].OutfitMaterial, store.GetString(SettingKeys.SelectedMaterial));
+
+        Selection.ClosePanel();
+        kit.Tap(MenuKit.Button("PlayButton"));
+        kit.World.RunFor(0.5f);
+        Assert.Equal(SceneNames.GamePlay, kit.Scene);
+        kit.World.Step();
+        var farmer = GameObject.FindWithTag("Player")!;
+        Assert.Equal(CharacterModels.Looks[2].OutfitMaterial, CharacterModels.OutfitRenderer(farmer)!.Material.Name);
+        Assert.False(kit.World.Logged("No material saved, using default."));
+    }
+
+    [Fact]
+    public void ThePanelOpensOnTheChosenFarmerNotTheLockedOneBrowsedLast()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("PlayerOwned_1", 1);
+        using var kit = Open(store);
+        Step(kit, 1);
+        Step(kit, 1);
+        Assert.Equal("Price: 250", Selection.price_Text!.Value);
+        Selection.ClosePanel();
+        kit.World.Step();
+
+        Selection.OpenPanel();
+        kit.World.Step();
+        Assert.Equal(1, Selection.currentIndex);
+        Assert.Equal("Selected", Selection.price_Text.Value);
+        Assert.True(Selection.go_Next_Button!.GameObject.ActiveSelf);
+        for (var j = 0; j < Count; j++) Assert.Equal(j == 1, Selection.playersDetails![j].rectTransform!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -157,7 +210,7 @@ public class PlayerSelectionTests
         Assert.Equal(1000, kit.Coins);
         Assert.False(Selection.IsLeaving);
         kit.World.RunFor(3f);
-        Assert.Equal(MainMenuScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.MainMenu, kit.Scene);
     }
 
     [Fact]
@@ -171,11 +224,11 @@ public class PlayerSelectionTests
         Assert.True(MenuKit.Shown("LoadingPanel"));
         Assert.False(Selection.selectionPanel!.GameObject.ActiveSelf);
         kit.World.RunFor(1.9f);
-        Assert.Equal(MainMenuScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.MainMenu, kit.Scene);
         kit.World.RunFor(0.2f);
-        Assert.Equal(GamePlayScene.Name, kit.Scene);
-        Assert.Equal(1, kit.World.LogLines.Count(l => l.Message == "Scene loaded: " + GamePlayScene.Name));
-        Assert.Equal("Farmer_Blue", kit.Store.GetString(PlayerSelection.SelectedMaterialKey));
+        Assert.Equal(SceneNames.GamePlay, kit.Scene);
+        Assert.Equal(1, kit.World.LogLines.Count(l => l.Message == "Scene loaded: " + SceneNames.GamePlay));
+        Assert.Equal("Farmer_Blue", kit.Store.GetString(SettingKeys.SelectedMaterial));
         Assert.True(kit.World.Logged("Saved material: Farmer_Blue"));
     }
 
@@ -197,7 +250,7 @@ public class PlayerSelectionTests
         Assert.False(MenuKit.Shown("ExitPanel"));
         Assert.False(Selection.selectionPanel!.GameObject.ActiveSelf);
         kit.World.RunFor(2f);
-        Assert.Equal(GamePlayScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.GamePlay, kit.Scene);
     }
 
     [Theory]
@@ -222,13 +275,13 @@ public class PlayerSelectionTests
             var selection = new GameObject("PlayerSelection").AddComponent<PlayerSelection>();
             selection.playersDetails = [];
         }));
-        t.World.Scenes.Register(GamePlayScene.Name, _ => { });
+        t.World.Scenes.Register(SceneNames.GamePlay, _ => { });
         t.LoadScene(scene);
         Selection.Step(1);
         Selection.BuyPlayer();
         Selection.OnGoNext();
         t.RunFor(2.1f);
-        Assert.Equal(GamePlayScene.Name, t.World.Scenes.ActiveScene.Name);
-        Assert.False(t.World.Settings.HasKey(PlayerSelection.SelectedMaterialKey));
+        Assert.Equal(SceneNames.GamePlay, t.World.Scenes.ActiveScene.Name);
+        Assert.False(t.World.Settings.HasKey(SettingKeys.SelectedMaterial));
     }
 }

@@ -3,6 +3,8 @@ using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
 using Farm.Engine.Timing;
+using Farm.Game.Ads;
+using Farm.Game.Ads.Analytics;
 using Farm.Game.Menus;
 using Farm.Game.Scenes;
 using Farm.Tests.Storage;
@@ -11,7 +13,7 @@ namespace Farm.Tests.Menus;
 
 public class SplashTests
 {
-    private static int MenuLoads(TestWorld t) => t.LogLines.Count(l => l.Message == "Scene loaded: " + MainMenuScene.Name);
+    private static int MenuLoads(TestWorld t) => t.LogLines.Count(l => l.Message == "Scene loaded: " + SceneNames.MainMenu);
 
     [Fact]
     public void AcceptingAgainWhileTheSplashWaitsLoadsTheMenuOnceEightSecondsAfterTheFirstAccept()
@@ -23,7 +25,7 @@ public class SplashTests
         splash.ok();
         Assert.True(splash.IsWaiting);
         kit.World.RunFor(3.1f);
-        Assert.Equal(MainMenuScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.MainMenu, kit.Scene);
         kit.World.RunFor(10f);
         Assert.Equal(1, MenuLoads(kit.World));
     }
@@ -36,9 +38,9 @@ public class SplashTests
         Time.TimeScale = 0f;
         SceneManager.LoadScene(0);
         kit.World.Step();
-        Assert.Equal(SplashScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.Splash, kit.Scene);
         kit.World.RunFor(8.1f);
-        Assert.Equal(MainMenuScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.MainMenu, kit.Scene);
     }
 
     [Theory]
@@ -53,15 +55,15 @@ public class SplashTests
     public void TheSevenSecondBarIsFullBeforeTheSplashEndsAndAThirdEmptyAfterTwoSeconds()
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(Splash_Screen.PrivacyKey, 1);
-        using var kit = new MenuKit(store, SplashScene.Name);
+        store.SetInt(PrivacyConsent.Key, 1);
+        using var kit = new MenuKit(store, SceneNames.Splash);
         var bar = GameObject.FindObjectOfType<LoadingBar>()!;
         kit.World.RunFor(2f);
         Assert.InRange(bar.progress, 0.25f, 1f / 3f);
         kit.World.RunFor(5.1f);
         Assert.Equal(1f, bar.progress);
         Assert.Equal("100%", bar.progressText!.Value);
-        Assert.Equal(SplashScene.Name, kit.Scene);
+        Assert.Equal(SceneNames.Splash, kit.Scene);
     }
 
     [Theory]

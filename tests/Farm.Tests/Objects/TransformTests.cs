@@ -89,4 +89,31 @@ public class TransformTests
         tr.LookAt(tr.Position);
         Assert.Equal(before, tr.Rotation);
     }
+
+    public static TheoryData<string, Action<Transform>, Action<Transform>> Writes => new()
+    {
+        { "position", t => t.LocalPosition = new Vector3(1, 2, 3), t => t.LocalPosition = new Vector3(1, 2, 4) },
+        { "rotation", t => t.LocalRotation = MathUtil.FromEuler(0, 45, 0), t => t.LocalRotation = MathUtil.FromEuler(0, 46, 0) },
+        { "scale", t => t.LocalScale = new Vector3(0.5f), t => t.LocalScale = new Vector3(0.6f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void OnlyARealChangeLeavesTheSubtreeToRebuild(string what, Action<Transform> write, Action<Transform> change)
+    {
+        using var t = new TestWorld();
+        var parent = new GameObject("parent").Transform;
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, false);
+        child.LocalPosition = new Vector3(0, 1, 0);
+        write(parent);
+        var before = child.LocalToWorldMatrix;
+
+        write(parent);
+        Assert.False(child.IsWorldMatrixStale, $"the same {what} written again dirtied the child");
+
+        change(parent);
+        Assert.True(child.IsWorldMatrixStale, $"a new {what} left the child's matrix cached");
+        Assert.NotEqual(before, child.LocalToWorldMatrix);
+    }
 }

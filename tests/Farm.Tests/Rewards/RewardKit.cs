@@ -8,6 +8,7 @@ using Farm.Game;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes;
 using Farm.Game.UI;
@@ -41,6 +42,7 @@ internal sealed class RewardKit : IDisposable
             w.Scenes.Register(Scene, _ => Build(sequence ?? [], ads, rewardInterval));
         }, dataPath: _dir.Path, services: mediation is null ? null : s => s.Register<IMediationNetwork>(mediation));
         Settings.SetInt("tutorial_completed", 1);
+        Settings.SetInt(PrivacyConsent.Key, 1);
         World.LoadScene(Scene);
     }
 
@@ -106,7 +108,7 @@ internal sealed class RewardKit : IDisposable
         var character = new GameObject("Character") { Tag = "Player" };
         character.Transform.Position = Nowhere;
         Character = character.AddComponent<CharacterController>();
-        GameplayHud.Build(null);
+        GameplayHud.Build(null, SettingsPanel.Build);
 
         Roulette = RewardPanel.Build(sequence, CropDatabase.Shipped);
         Roulette.rewardInterval = rewardInterval;

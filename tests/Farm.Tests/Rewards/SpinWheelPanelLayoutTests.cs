@@ -30,7 +30,7 @@ public class SpinWheelPanelLayoutTests
     public void TheMenusWheelKeepsClearOfEveryAdOnScreenAndOfTheWindowEdges(int width, int height, float uiScale)
     {
         using var dir = new TempDir();
-        using var world = Started(dir, MainMenuScene.Name, width, height, uiScale);
+        using var world = Started(dir, SceneNames.MainMenu, width, height, uiScale);
         var links = GameObject.Find("Links")!.GetComponent<RectTransform>()!;
         var linksBefore = links.GetScreenRect();
 
@@ -47,7 +47,7 @@ public class SpinWheelPanelLayoutTests
     public void TheFarmsWheelKeepsClearOfEveryAdOnScreenToo(int width, int height)
     {
         using var dir = new TempDir();
-        using var world = Started(dir, GamePlayScene.Name, width, height, 1f);
+        using var world = Started(dir, SceneNames.GamePlay, width, height, 1f);
         SpinWheel.Instance!.OpenPanel();
         AssertClearAndTurning(world, width, height, 1f);
     }
@@ -56,6 +56,7 @@ public class SpinWheelPanelLayoutTests
     private static TestWorld Started(TempDir dir, string scene, int width, int height, float uiScale)
     {
         var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
+        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
         world.World.Screen.Width = width;
         world.World.Screen.Height = height;
         world.World.Screen.UiScale = uiScale;

@@ -19,7 +19,7 @@ public class DeveloperFieldTests
     public void TheFieldHasTheAskedPlotsAllInsideTheFarmZoneAndPlantAllPlantsEveryOne(int columns, int rows)
     {
         using var t = new TestWorld(w => FarmGame.Install(w, new DeveloperOptions { FieldColumns = columns, FieldRows = rows, PlantAll = true }));
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         t.Step();
 
         var plots = FarmManager.Instance!.plots!;
@@ -41,7 +41,7 @@ public class DeveloperFieldTests
         store.SetString("plot_1_cropId", "pumpkin");
         store.SetString("plot_1_planted", TestWorld.StartTime.UtcTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var t = new TestWorld(w => FarmGame.Install(w, new DeveloperOptions { PlantAll = true }), store);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         t.Step();
 
         var plots = FarmManager.Instance!.plots!;

@@ -21,7 +21,7 @@ public class FarmRewardsTests
     public void The_roulette_waits_for_the_tutorial_and_opens_ninety_seconds_of_play_after_it()
     {
         using var t = new TestWorld(FarmGame.Install);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var tutorial = GameObject.FindObjectOfType<TutorialManager>()!;
         var roulette = RewardManager.Instance!;
 
@@ -42,7 +42,7 @@ public class FarmRewardsTests
     public void The_roulette_never_opens_over_the_shop_and_counts_on_once_it_closes()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var roulette = RewardManager.Instance!;
         t.RunFor(30f);
         Assert.True(new FarmWalker(t).Walk(() => PlayerInteractor.Instance!.inShop, Lane, ShopLane, InShop));
@@ -63,7 +63,7 @@ public class FarmRewardsTests
     public void The_pause_panel_covers_the_next_reward_pill_as_it_covers_the_balance()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         t.Input.Tap(Key.Escape);
         t.Steps(2);
         var ui = UIManager.Instance!;
@@ -78,7 +78,7 @@ public class FarmRewardsTests
     public void A_pickup_on_the_tutorials_way_keeps_still_until_the_tutorial_is_over()
     {
         using var t = new TestWorld(FarmGame.Install);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var tutorial = GameObject.FindObjectOfType<TutorialManager>()!;
         var ui = UIManager.Instance!;
         var walk = new FarmWalker(t);
@@ -104,7 +104,7 @@ public class FarmRewardsTests
     public void The_plot_card_of_a_player_waiting_in_the_field_does_not_hold_the_roulette()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var plot = FarmManager.Instance!.plots![10];
         Assert.True(new FarmWalker(t).Walk(() => PlayerInteractor.Instance!.StandingOn == plot, Lane, OutsideGate, InField, plot.Transform.Position));
         Assert.True(UIManager.Instance!.plotInfoPanel!.ActiveSelf);

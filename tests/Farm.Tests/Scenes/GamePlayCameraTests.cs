@@ -18,7 +18,7 @@ public class GamePlayCameraTests
     public void TheFollowCameraKeepsBetweenItsPitchLimits(float dragY)
     {
         using var t = new TestWorld(FarmGame.Install);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         t.Input.HoldMouse(1);
         t.Input.AddMouseDelta(new Vector2(0f, dragY));
         t.Steps(2);
@@ -39,7 +39,7 @@ public class GamePlayCameraTests
         using var t = new TestWorld(FarmGame.Install);
         t.World.Screen.Width = width;
         t.World.Screen.Height = height;
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         t.Steps(2);
 
         // Both signs, whole: their text runs about a metre either side of the middle.
@@ -65,7 +65,7 @@ public class GamePlayCameraTests
         using var t = new TestWorld(FarmGame.Install);
         t.World.Screen.Width = width;
         t.World.Screen.Height = height;
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         t.RunFor(2f);
 
         var camera = Camera.Main!;

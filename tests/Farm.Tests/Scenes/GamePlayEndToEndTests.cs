@@ -22,7 +22,7 @@ public class GamePlayEndToEndTests
     public void The_character_walks_from_the_lane_into_the_shop_the_field_and_the_market()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var walk = new FarmWalker(t);
         var shop = Zone("Shop");
         var farm = Zone("Farm");
@@ -47,7 +47,7 @@ public class GamePlayEndToEndTests
     public void Fences_and_buildings_stop_the_character()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var walk = new FarmWalker(t);
         // Straight north from the lane beside the gate runs into the field's fence; straight at the shop, into its wall.
         var beside = new Vector3(-3f, 0f, GamePlayScene.LaneZ);
@@ -62,7 +62,7 @@ public class GamePlayEndToEndTests
     public void Buy_plant_grow_collect_and_sell_a_carrot()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var walk = new FarmWalker(t);
         var farm = FarmManager.Instance!;
         var inventory = InventoryManager.Instance!;
@@ -145,7 +145,7 @@ public class GamePlayEndToEndTests
         store.SetInt("inv_0_count", 4);
         store.SetInt("farm_currency", 37);
         using var t = new TestWorld(FarmGame.Install, store);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
 
         var ui = UIManager.Instance!;
         Assert.Equal("4", ui.inventoryCounts![0].Value);
@@ -158,7 +158,7 @@ public class GamePlayEndToEndTests
     public void A_tap_over_the_hud_reaches_no_plot()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var walk = new FarmWalker(t);
         Assert.True(walk.Walk(() => false, Lane, OutsideGate, InField));
         t.Step();

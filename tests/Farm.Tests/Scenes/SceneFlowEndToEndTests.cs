@@ -19,12 +19,12 @@ public class SceneFlowEndToEndTests
         using (var kit = MenuKit.Started(store))
         {
             var t = kit.World;
-            Assert.Equal((SplashScene.Name, 0), (kit.Scene, t.World.Scenes.ActiveScene.BuildIndex));
+            Assert.Equal((SceneNames.Splash, 0), (kit.Scene, t.World.Scenes.ActiveScene.BuildIndex));
             Assert.True(MenuKit.Shown("PrivacyPanel"));
             Assert.False(MenuKit.Shown("SplashPanel"));
             // The notice waits for the player.
             t.RunFor(20f);
-            Assert.Equal(SplashScene.Name, kit.Scene);
+            Assert.Equal(SceneNames.Splash, kit.Scene);
 
             kit.Tap(MenuKit.Button("AcceptButton"));
             Assert.Equal(1, store.GetInt("privcy"));
@@ -32,9 +32,9 @@ public class SceneFlowEndToEndTests
             Assert.False(MenuKit.Shown("PrivacyPanel"));
             t.RunFor(7.5f);
             Assert.Equal("100%", GameObject.Find("Percent")!.GetComponent<Text>()!.Value);
-            Assert.Equal(SplashScene.Name, kit.Scene);
+            Assert.Equal(SceneNames.Splash, kit.Scene);
             t.RunFor(0.6f);
-            Assert.Equal(MainMenuScene.Name, kit.Scene);
+            Assert.Equal(SceneNames.MainMenu, kit.Scene);
             t.Step();
 
             // The second farmer costs all 100 coins.
@@ -50,14 +50,14 @@ public class SceneFlowEndToEndTests
             kit.Tap(MenuKit.Button("GoButton"));
             Assert.True(MenuKit.Shown("LoadingPanel"));
             t.RunFor(1.9f);
-            Assert.Equal(MainMenuScene.Name, kit.Scene);
+            Assert.Equal(SceneNames.MainMenu, kit.Scene);
             t.RunFor(0.2f);
-            Assert.Equal(GamePlayScene.Name, kit.Scene);
+            Assert.Equal(SceneNames.GamePlay, kit.Scene);
             t.Step();
 
             var farmer = GameObject.FindWithTag("Player")!;
             Assert.Equal(CharacterModels.Looks[1].OutfitMaterial, CharacterModels.OutfitRenderer(farmer)!.Material.Name);
-            Assert.Equal(CharacterModels.Looks[1].OutfitMaterial, store.GetString(PlayerSelection.SelectedMaterialKey));
+            Assert.Equal(CharacterModels.Looks[1].OutfitMaterial, store.GetString(SettingKeys.SelectedMaterial));
             Assert.Equal(1, store.GetInt(PlayerSelection.SelectedPlayerKey));
         }
 
@@ -66,7 +66,7 @@ public class SceneFlowEndToEndTests
         Assert.True(MenuKit.Shown("SplashPanel"));
         Assert.False(MenuKit.Shown("PrivacyPanel"));
         again.World.RunFor(8.1f);
-        Assert.Equal(MainMenuScene.Name, again.Scene);
+        Assert.Equal(SceneNames.MainMenu, again.Scene);
         Assert.Equal(0, store.GetInt(Splash_Screen.ComingFromGamePlayKey, -1));
         Assert.Equal(0, store.GetInt(Splash_Screen.ComingFromPreviewsKey, -1));
     }

@@ -18,7 +18,7 @@ public class SceneryTests
     public void EveryPropThatStandsAboveTheKneeIsSolid()
     {
         using var t = new TestWorld(FarmGame.Install);
-        t.LoadScene(GamePlayScene.Name);
+        t.LoadScene(SceneNames.GamePlay);
         var player = GameObject.FindWithTag("Player")!.Transform;
         var hits = new Collider[8];
         var walkThrough = new List<string>();

@@ -15,12 +15,14 @@ public class AdSimulationSettingsLoaderTests
         var shipped = AdSimulationSettingsLoader.Load(FarmGame.AdsConfigPath, dir.Path);
         Assert.False(world.Logged("Ad configuration"));
         Assert.Equal(4096, shipped.DeviceMemoryMb);
+        Assert.Equal(30f, shipped.AppOpenGapSeconds);
         Assert.Contains(shipped.SecondNetwork.Adapters, a => a.ClassName.Contains("MobileAds") && a.Ready);
         Assert.InRange(shipped.Mediation.Rewarded.FillRate, 0.01, 1);
 
-        File.WriteAllText(Path.Combine(dir.Path, AdSimulationSettingsLoader.FileName), """{ "deviceMemoryMb": 1024, "mediation": { "rewarded": { "fillRate": 0 } } }""");
+        File.WriteAllText(Path.Combine(dir.Path, AdSimulationSettingsLoader.FileName), """{ "deviceMemoryMb": 1024, "appOpenGapSeconds": 10, "mediation": { "rewarded": { "fillRate": 0 } } }""");
         var local = AdSimulationSettingsLoader.Load(FarmGame.AdsConfigPath, dir.Path);
         Assert.Equal(1024, local.DeviceMemoryMb);
+        Assert.Equal(10f, local.AppOpenGapSeconds);
         Assert.Equal(0, local.Mediation.Rewarded.FillRate);
         Assert.Equal(1, local.Mediation.Interstitial.FillRate); // left out: the default
 
@@ -33,7 +35,7 @@ public class AdSimulationSettingsLoaderTests
     [InlineData("""{ "mediation": { "interstitial": { "fillRate": 3, "loadSeconds": -2, "showSeconds": 99999, "revenueUsd": -1 } } }""", true)]
     [InlineData("""{ "mediation": { "interstitial": { "failure": "explodes" } } }""", false)]
     [InlineData("""{ "mediation": { "interstitial": { "fillRate": "lots" } } }""", false)]
-    [InlineData("""{ "deviceMemoryMb": -5, "mediation": null, "secondNetwork": { "adapters": [ null, { "ready": true } ], "currency": " " } }""", true)]
+    [InlineData("""{ "deviceMemoryMb": -5, "appOpenGapSeconds": -4, "mediation": null, "secondNetwork": { "adapters": [ null, { "ready": true } ], "currency": " " } }""", true)]
     [InlineData("[]", false)]
     [InlineData("null", false)]
     public void BadValuesArePutInRangeAndFilesThatDoNotFitAreSkipped(string json, bool accepted)
@@ -52,6 +54,7 @@ public class AdSimulationSettingsLoaderTests
         Assert.InRange(inter.ShowSeconds, 0f, AdFormatSettings.MaxSeconds);
         Assert.True(inter.RevenueUsd >= 0);
         Assert.True(settings.DeviceMemoryMb is null or > 0);
+        Assert.True(settings.AppOpenGapSeconds >= 0f);
         Assert.Empty(settings.SecondNetwork.Adapters);
         Assert.Equal("USD", settings.SecondNetwork.Currency);
     }

@@ -10,7 +10,7 @@ public class KilledSaveTests
     private const int KillsPerLane = 8;
 
     [Fact]
-    public void AKillAtAnyMomentLeavesTheLastSavedStateOrANewerOne()
+    public async Task AKillAtAnyMomentLeavesTheLastSavedStateOrANewerOne()
     {
         var dll = typeof(SaveLoopChild).Assembly.Location;
         var lanes = new Task[Lanes];
@@ -19,7 +19,7 @@ public class KilledSaveTests
             var seed = lane;
             lanes[lane] = Task.Run(() => KillRepeatedly(dll, seed));
         }
-        Task.WaitAll(lanes);
+        await Task.WhenAll(lanes);
     }
 
     private static void KillRepeatedly(string dll, int seed)

@@ -22,9 +22,9 @@ public class WorldBehaviourTests
     {
         var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
         if (sky is not null) Settings.SetString(SkyChoice.Key, sky);
-        if (material is not null) Settings.SetString(PlayerSelection.SelectedMaterialKey, material);
+        if (material is not null) Settings.SetString(SettingKeys.SelectedMaterial, material);
         Settings.SetInt("tutorial_completed", 1);
-        world.LoadScene(GamePlayScene.Name);
+        world.LoadScene(SceneNames.GamePlay);
         world.Step();
         return world;
     }
@@ -62,7 +62,7 @@ public class WorldBehaviourTests
     public void ApplySelectedMaterialFindsTheStoredNameAmongItsMaterials(string stored, string worn, string logged)
     {
         using var t = new TestWorld();
-        Settings.SetString(PlayerSelection.SelectedMaterialKey, stored);
+        Settings.SetString(SettingKeys.SelectedMaterial, stored);
         var body = ShapeRenderer.AddChild(new GameObject("Farmer").Transform, "Outfit", PrimitiveShape.Capsule, new Material("Own", Color.White), Vector3.Zero, Vector3.One);
         var dress = body.GameObject.AddComponent<ApplySelectedMaterial>();
         dress.playerRenderer = body;
@@ -167,8 +167,8 @@ public class WorldBehaviourTests
     }
 
     [Theory]
-    [InlineData(GamePlayScene.Name)]
-    [InlineData(MainMenuScene.Name)]
+    [InlineData(SceneNames.GamePlay)]
+    [InlineData(SceneNames.MainMenu)]
     public void EveryButtonOfTheHudAndTheMenusClicks(string scene)
     {
         using var dir = new TempDir();

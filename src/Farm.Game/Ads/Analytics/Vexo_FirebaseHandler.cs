@@ -1,6 +1,5 @@
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
-using Farm.Game.Menus;
 using Farm.Services.Analytics;
 using EngineWorld = Farm.Engine.World;
 
@@ -43,8 +42,37 @@ public sealed class Vexo_FirebaseHandler : Behaviour
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
-    /// <summary>Starts the analytics service <see cref="StartDelaySeconds"/> from now.</summary>
-    public void initFBWithDelay() => Schedule(StartDelaySeconds, initializeFB);
+    // Asked to start before the privacy notice was accepted: the start waits for the acceptance.
+    private bool _startWaitsForConsent;
+
+    private bool _startScheduled;
+
+    /// <summary>
+    /// Starts the analytics service <see cref="StartDelaySeconds"/> from now, or from the acceptance of the
+    /// privacy notice when it has not been accepted yet.
+    /// </summary>
+    public void initFBWithDelay()
+    {
+        if (PrivacyConsent.IsGiven) ScheduleStart();
+        else
+        {
+            _startWaitsForConsent = true;
+            Log.Info("Ollo >> Analytics waits for the privacy notice to be accepted");
+        }
+    }
+
+    /// <summary>The privacy notice was accepted: a start that waited for it is scheduled now.</summary>
+    public void ConsentGiven()
+    {
+        if (_startWaitsForConsent) ScheduleStart();
+    }
+
+    private void ScheduleStart()
+    {
+        if (_startScheduled) return;
+        _startScheduled = true;
+        Schedule(StartDelaySeconds, initializeFB);
+    }
 
     private void initializeFB()
     {

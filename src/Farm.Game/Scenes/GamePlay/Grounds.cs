@@ -1,7 +1,9 @@
+using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes.GamePlay;
 
@@ -31,19 +33,25 @@ internal static class Grounds
         Fences.Run(edge, new Vector3(h, 0f, -h), new Vector3(h, 0f, h));
     }
 
-    /// <summary>Dirt paths: a lane along the south of the farm with branches to the shop, the field's gate and the market.</summary>
-    public static void BuildPaths(Vector3 shopDoor, Vector3 fieldGate, Vector3 marketFront, float laneZ)
+    /// <summary>
+    /// Dirt paths: a lane along the south of the farm with branches to the shop, the field's gate and the
+    /// market. Returns where they lie, for what walks on them.
+    /// </summary>
+    public static GroundStrip[] BuildPaths(Vector3 shopDoor, Vector3 fieldGate, Vector3 marketFront, float laneZ)
     {
         var paths = Props.StaticRoot("Paths").Transform;
-        Path(paths, new Vector3(shopDoor.X, 0f, laneZ), new Vector3(marketFront.X, 0f, laneZ), 2.4f);
-        Path(paths, new Vector3(shopDoor.X, 0f, laneZ), shopDoor, 2f);
-        Path(paths, new Vector3(fieldGate.X, 0f, laneZ), fieldGate, 2f);
-        Path(paths, new Vector3(marketFront.X, 0f, laneZ), marketFront, 2f);
-        // A lane south to the farm's entrance, where the character starts.
-        Path(paths, new Vector3(0f, 0f, laneZ), new Vector3(0f, 0f, -HalfExtent), 2f);
+        return
+        [
+            Path(paths, new Vector3(shopDoor.X, 0f, laneZ), new Vector3(marketFront.X, 0f, laneZ), 2.4f),
+            Path(paths, new Vector3(shopDoor.X, 0f, laneZ), shopDoor, 2f),
+            Path(paths, new Vector3(fieldGate.X, 0f, laneZ), fieldGate, 2f),
+            Path(paths, new Vector3(marketFront.X, 0f, laneZ), marketFront, 2f),
+            // A lane south to the farm's entrance, where the character starts.
+            Path(paths, new Vector3(0f, 0f, laneZ), new Vector3(0f, 0f, -HalfExtent), 2f),
+        ];
     }
 
-    private static void Path(Transform parent, Vector3 from, Vector3 to, float width)
+    private static GroundStrip Path(Transform parent, Vector3 from, Vector3 to, float width)
     {
         var delta = to - from;
         var length = new Vector2(delta.X, delta.Z).Length() + width;
@@ -51,5 +59,6 @@ internal static class Grounds
         // A thin box rather than a plane: it sits a hair above the grass without fighting it for depth.
         Props.Shape(parent, "Path", PrimitiveShape.Cube, (from + to) * 0.5f + new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, length), FarmPalette.Dirt,
             new Vector3(0f, yaw, 0f));
+        return new GroundStrip(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), width);
     }
 }

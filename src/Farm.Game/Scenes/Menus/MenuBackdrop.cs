@@ -1,3 +1,4 @@
+using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;

@@ -4,9 +4,8 @@ using Farm.Engine.Audio;
 using Farm.Engine.Objects;
 using Farm.Engine.Routines;
 using Farm.Engine.UI;
-using Farm.Game.GameplayUI;
 
-namespace Farm.Game.Guidance;
+namespace Farm.Game.UI;
 
 /// <summary>
 /// Reveals a text into a UI text one character at a time, with a short tick now and then. A

@@ -1,7 +1,7 @@
 using Farm.Engine;
 using Farm.Services.Ads;
 
-namespace Farm.Game;
+namespace Farm.Game.Shared;
 
 /// <summary>
 /// Knobs for developers and benchmarks, never for players: a larger field to measure how the game

@@ -1,6 +1,6 @@
 using Farm.Engine.Rendering;
 
-namespace Farm.Game.Scenes.GamePlay;
+namespace Farm.Game.World;
 
 /// <summary>The farm's low-poly colours, in one place so every building and prop agrees.</summary>
 internal static class FarmPalette

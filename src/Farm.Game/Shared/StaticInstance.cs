@@ -1,7 +1,7 @@
 using Farm.Engine;
 using Farm.Engine.Objects;
 
-namespace Farm.Game;
+namespace Farm.Game.Shared;
 
 /// <summary>
 /// A component's static instance: world-local (a new world starts with none) and none again once

@@ -2,7 +2,7 @@ using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
 using EngineWorld = Farm.Engine.World;
 
-namespace Farm.Game.Menus;
+namespace Farm.Game.World;
 
 /// <summary>
 /// The day or night sky the player picks in the main menu, kept under "SelectedSkyMode"; the menu and

@@ -3,6 +3,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.Guidance;
+using Farm.Game.UI;
 
 namespace Farm.Tests.Guidance;
 

@@ -1,7 +1,7 @@
 using Farm.Engine;
 using Farm.Engine.Platform;
 
-namespace Farm.Game.Menus;
+namespace Farm.Game.Ads.Analytics;
 
 /// <summary>Game-wide flags and the design-event log line.</summary>
 public static class Constant

@@ -4,7 +4,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
 
-namespace Farm.Game.Scenes.GamePlay;
+namespace Farm.Game.World;
 
 /// <summary>The small vocabulary the farm's builders share: groups, coloured shapes, solid blocks, zones and labels.</summary>
 internal static class Props

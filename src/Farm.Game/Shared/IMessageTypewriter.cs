@@ -1,4 +1,4 @@
-namespace Farm.Game.GameplayUI;
+namespace Farm.Game.Shared;
 
 /// <summary>
 /// Types the heads-up display's messages out character by character. The display looks for one on

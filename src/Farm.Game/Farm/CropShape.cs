@@ -1,4 +1,4 @@
-namespace Farm.Game.Media;
+namespace Farm.Game.Farm;
 
 /// <summary>The body a crop's icon is drawn with; the catalogue names it per crop ("round", "root", ...).</summary>
 public enum CropShape

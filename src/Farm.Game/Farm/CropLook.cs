@@ -1,6 +1,6 @@
 using Farm.Engine.Rendering;
 
-namespace Farm.Game.Media;
+namespace Farm.Game.Farm;
 
 /// <summary>How a crop's pictures look: its body shape and colours, as the crop catalogue gives them.</summary>
 public readonly record struct CropLook(CropShape Shape, Color Body, Color Leaf)
