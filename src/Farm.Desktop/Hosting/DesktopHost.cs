@@ -52,7 +52,7 @@ public static class DesktopHost
             DataPath = dataDir,
             Offline = options.Offline,
             Seed = options.Seed,
-            LogFile = Path.Combine(dataDir, "farm.log"),
+            LogFile = Path.Combine(LogFolder.Resolve(options.DataDir), "farm.log"),
         });
         FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
 

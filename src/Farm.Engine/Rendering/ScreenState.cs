@@ -13,6 +13,14 @@ public sealed class ScreenState
     public int Height { get; set; } = 720;
     public float Aspect => Height > 0 ? Width / (float)Height : 1f;
 
+    /// <summary>The size of the monitor the window is on, set by the host each frame; zero when unknown (headless).</summary>
+    public int MonitorWidth { get; set; }
+    public int MonitorHeight { get; set; }
+
+    /// <summary>Whether a window of this size fits on the window's monitor (always, when the monitor is unknown).</summary>
+    public bool FitsMonitor(int width, int height) =>
+        MonitorWidth <= 0 || MonitorHeight <= 0 || (width <= MonitorWidth && height <= MonitorHeight);
+
     /// <summary>Whether the window should cover the whole screen; the host follows it each frame.</summary>
     public bool Fullscreen { get; set; }
 

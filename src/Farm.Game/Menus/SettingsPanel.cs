@@ -24,6 +24,7 @@ public sealed class SettingsPanel : Behaviour
     public Modal? resetConfirmation;
 
     private bool _refreshing;
+    private (int Width, int Height, bool Fullscreen) _shownFor;
 
     /// <summary>Builds the dialog (closed) under <paramref name="screen"/>; open it with <see cref="Modal.Open"/>.</summary>
     public static Modal Build(RectTransform screen)
@@ -83,7 +84,28 @@ public sealed class SettingsPanel : Behaviour
         _refreshing = true;
         windowSize?.Select(GameSettings.WindowSize);
         _refreshing = false;
+        OfferSizesThatFit();
         ShowScale();
+    }
+
+    // The window may move to another monitor, or go full screen, while the dialog is open.
+    protected override void OnUpdate()
+    {
+        var screen = global::Farm.Engine.World.Current.Screen;
+        if (_shownFor != (screen.MonitorWidth, screen.MonitorHeight, screen.Fullscreen)) OfferSizesThatFit();
+    }
+
+    /// <summary>A full-screen window takes its monitor's size, and a window larger than its monitor cannot be had: those presets are off.</summary>
+    private void OfferSizesThatFit()
+    {
+        var screen = global::Farm.Engine.World.Current.Screen;
+        _shownFor = (screen.MonitorWidth, screen.MonitorHeight, screen.Fullscreen);
+        if (windowSize is null) return;
+        for (var i = 0; i < windowSize.tabs.Length && i < GameSettings.WindowSizes.Count; i++)
+        {
+            var (width, height) = GameSettings.WindowSizes[i];
+            windowSize.tabs[i].Interactable = !screen.Fullscreen && screen.FitsMonitor(width, height);
+        }
     }
 
     public void Smaller() => SetScale(GameSettings.UiScale - ScaleStep);

@@ -1,3 +1,4 @@
+using Farm.Engine.Objects;
 using Farm.Engine.Audio;
 using Farm.Engine.Input;
 using Farm.Engine.Scenes;
@@ -105,6 +106,32 @@ public class GameSettingsTests
         t.Steps(2);
         Assert.False(MenuKit.Shown("SettingsPanel"));
         Assert.True(MenuKit.Shown("PausePanel"));
+    }
+
+    [Fact]
+    public void TheWindowSizesOnOfferAreThoseOfTheMonitorTheWindowIsOnAndNoneWhileFullScreen()
+    {
+        using var kit = new MenuKit(scene: SceneNames.GamePlay);
+        var t = kit.World;
+        t.World.Screen.MonitorWidth = 1366;
+        t.World.Screen.MonitorHeight = 768;
+        kit.Tap(MenuKit.Button("PauseButton"));
+        kit.Tap(MenuKit.Button("SettingsButton", under: "PausePanel"));
+        var tabs = GameObject.Find("SettingsPanel")!.GetComponent<SettingsPanel>()!.windowSize!.tabs;
+        bool[] Offered() => tabs.Select(b => b.Interactable).ToArray();
+        Assert.Equal([true, true, false, false], Offered());
+
+        Assert.False(tabs[3].IsInteractableNow);
+
+        // Dragged onto a larger monitor while the dialog is open.
+        t.World.Screen.MonitorWidth = 1920;
+        t.World.Screen.MonitorHeight = 1080;
+        t.Steps(1);
+        Assert.Equal([true, true, true, true], Offered());
+
+        GameSettings.Fullscreen = true;
+        t.Steps(1);
+        Assert.Equal([false, false, false, false], Offered());
     }
 
     [Fact]
