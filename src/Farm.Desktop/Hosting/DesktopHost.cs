@@ -34,6 +34,7 @@ public static class DesktopHost
             Console.Error.WriteLine(refusal);
             return 2;
         }
+        CrashReporter.Install(dataDir);
         if (!HasDisplay())
         {
             Console.Error.WriteLine("farm: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
@@ -103,6 +104,7 @@ public static class DesktopHost
         FramePacer pacer)
     {
         var frame = 0;
+        var faultFrame = CrashReporter.FaultFrame();
         var dt = 1f / 60f;
         var window = new WindowEvents();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
@@ -126,6 +128,7 @@ public static class DesktopHost
             var allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
             frame++;
+            if (frame == faultFrame) throw new InvalidOperationException($"A deliberate fault at frame {frame}, asked for by {CrashReporter.FaultVariable}.");
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();

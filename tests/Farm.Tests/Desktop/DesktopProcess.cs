@@ -45,15 +45,20 @@ internal static class DesktopProcess
         return process;
     }
 
-    public static (int Exit, string Output) RunWindow(string launcher, params string[] gameArgs)
+    public static (int Exit, string Output) RunWindow(string launcher, params string[] gameArgs) => RunWindowWith(null, launcher, gameArgs);
+
+    /// <summary>Runs the game in a window to its end with <paramref name="environment"/> added to its own.</summary>
+    public static (int Exit, string Output) RunWindowWith(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
     {
         var (file, args) = Command(launcher, gameArgs);
-        return Run(file, args);
+        return Run(file, args, environment: environment);
     }
 
-    public static (int Exit, string Output) Run(string file, IReadOnlyList<string> args, int timeoutMs = 60_000)
+    public static (int Exit, string Output) Run(string file, IReadOnlyList<string> args, int timeoutMs = 60_000, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var process = Process.Start(Info(file, args))!;
+        var info = Info(file, args);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutMs))
