@@ -1,3 +1,4 @@
+using Farm.Engine.Rendering;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Farm.Engine.Objects;

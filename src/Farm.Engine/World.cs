@@ -19,7 +19,7 @@ namespace Farm.Engine;
 /// One running game: its scenes, objects, time and services. The host owns the loop and calls
 /// <see cref="Step"/> once per frame; starting a world makes it current and resets all world-local state.
 /// </summary>
-public sealed class World : IDisposable
+public sealed class World : IDisposable, IObjectListener
 {
     private static World? _current;
     private long _frameUtcTicks;
@@ -65,6 +65,9 @@ public sealed class World : IDisposable
     public ApplicationState App { get; }
     public FrameTime Time { get; }
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Where objects report what happens to them; the world passes each report to the UI, drawing and physics.</summary>
+    internal IObjectListener ObjectListener => this;
     public SceneSystem Scenes { get; }
     public RoutineRunner Routines { get; }
     public InputSystem Input { get; }
@@ -220,4 +223,22 @@ public sealed class World : IDisposable
         Log.Dispose();
         if (_current == this) _current = null;
     }
+
+    void IObjectListener.Added(Component component) => Ui.Added(component);
+
+    void IObjectListener.Removing(Component component) => Ui.Removing(component);
+
+    void IObjectListener.BeforeMove(GameObject go)
+    {
+        Render.DrawablesChanged();
+        Ui.BeforeMove(go);
+    }
+
+    void IObjectListener.AfterMove(GameObject go) => Ui.AfterMove(go);
+
+    void IObjectListener.DrawablesChanged() => Render.DrawablesChanged();
+
+    void IObjectListener.LayoutChanged() => Ui.LayoutChanged();
+
+    void IObjectListener.Moved(GameObject go) => Physics.Moved(go);
 }

@@ -25,8 +25,9 @@ public static class FarmGame
     public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
         DeveloperOptions.Install(developer);
-        world.Tags.Define("Shop", "Market", "Farm");
+        world.Tags.Define("Shop", "Market", "Farm", "Board");
         CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
+        FarmRecords.Install();
         MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
         FarmMusic.Prepare();

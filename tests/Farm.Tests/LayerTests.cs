@@ -6,47 +6,69 @@ using NetArchTest.Rules;
 namespace Farm.Tests;
 
 /// <summary>
-/// The game's folders are a stack: a folder uses only the folders below it. Compiled references are
-/// read from the assembly; constants (setting keys, sound names) are copied into their callers when
-/// compiled, so the sources' using directives and qualified names are read too.
+/// The game's folders, and the engine's, are each a stack of layers: a folder uses only its own layer
+/// and those below. Compiled references are read from the assemblies; constants (setting keys, sound
+/// names) are copied into their callers when compiled, so the sources' using directives and qualified
+/// names are read too.
 /// </summary>
 public partial class LayerTests
 {
-    /// <summary>Bottom to top; the root namespace (<c>FarmGame</c>, which wires everything) sits above them all.</summary>
-    public static readonly string[] GameStack =
-        ["Shared", "UI", "World", "Farm", "Media", "Ads", "GameplayUI", "Guidance", "Rewards", "Menus", "Scenes"];
+    /// <summary>Bottom to top, a folder a layer; the root namespace (<c>FarmGame</c>, which wires everything) sits above them all.</summary>
+    public static readonly string[][] GameStack =
+        [["Shared"], ["UI"], ["World"], ["Farm"], ["Media"], ["Ads"], ["GameplayUI"], ["Guidance"], ["Rewards"], ["Menus"], ["Scenes"]];
+
+    /// <summary>
+    /// Bottom to top. Objects, their routines and their scenes are one layer: an object's behaviour starts
+    /// routines and an object knows its scene. Objects tell the UI, drawing and physics what happens to
+    /// them through the world, which listens; the root namespace (<c>World</c>) is the hub every folder may use.
+    /// </summary>
+    public static readonly string[][] EngineStack =
+    [
+        ["Platform"], ["Timing"], ["Storage"], ["Input"], ["Resources"], ["Services"],
+        ["Objects", "Routines", "Scenes"],
+        ["Rendering"], ["Pictures"], ["UI"], ["Physics"], ["Navigation"], ["Audio"], ["Tweening"], ["Animation"], ["Testing"],
+    ];
 
     private const string Game = "Farm.Game";
+    private const string Engine = "Farm.Engine";
 
-    public static TheoryData<string> GameFolders() => [.. GameStack];
+    public static TheoryData<string> GameFolders() => [.. GameStack.SelectMany(layer => layer)];
+
+    public static TheoryData<string> EngineFolders() => [.. EngineStack.SelectMany(layer => layer)];
 
     [Theory]
     [MemberData(nameof(GameFolders))]
     public void AGameFolderUsesNoFolderAboveIt(string folder)
     {
-        var above = Above(GameStack, folder).Select(f => Game + "." + f).Concat(RootTypes(typeof(FarmGame).Assembly, Game)).ToArray();
-        var result = Types.InAssembly(typeof(FarmGame).Assembly)
-            .That().ResideInNamespaceMatching("^" + Regex.Escape(Game + "." + folder) + @"(\.|$)")
-            .ShouldNot().HaveDependencyOnAny(above)
-            .GetResult();
-        Assert.True(result.IsSuccessful, $"{folder} uses a folder above it in: {string.Join(", ", result.FailingTypeNames ?? [])}");
+        var game = typeof(FarmGame).Assembly;
+        AssertUsesNothingAbove(game, Game, GameStack, folder, RootTypes(game, Game));
     }
 
-    [Fact]
-    public void NoGameSourceNamesAFolderAboveItsOwn()
+    [Theory]
+    [MemberData(nameof(EngineFolders))]
+    public void AnEngineFolderUsesNoFolderAboveIt(string folder) =>
+        AssertUsesNothingAbove(typeof(global::Farm.Engine.World).Assembly, Engine, EngineStack, folder, []);
+
+    [Theory]
+    [InlineData("Farm.Game", "Game")]
+    [InlineData("Farm.Engine", "Engine")]
+    public void NoSourceNamesAFolderAboveItsOwn(string root, string project)
     {
-        var faults = UpwardNames(Path.Combine(RepoRoot(), "src", "Farm.Game"), Game, GameStack);
+        var faults = UpwardNames(Path.Combine(RepoRoot(), "src", root), root, project == "Game" ? GameStack : EngineStack);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void EveryGameFolderHasAPlaceInTheStack()
+    [Theory]
+    [InlineData("Farm.Game", "Game")]
+    [InlineData("Farm.Engine", "Engine")]
+    public void EveryFolderHasAPlaceInItsStack(string root, string project)
     {
-        var folders = Directory.GetDirectories(Path.Combine(RepoRoot(), "src", "Farm.Game"))
-            .Select(Path.GetFileName)
-            .Where(name => Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", "Farm.Game", name!), "*.cs", SearchOption.AllDirectories).Any())
-            .Where(name => name is not ("bin" or "obj"));
-        Assert.All(folders, name => Assert.Contains(name, GameStack));
+        var src = Path.Combine(RepoRoot(), "src", root);
+        var stacked = (project == "Game" ? GameStack : EngineStack).SelectMany(layer => layer);
+        var folders = Directory.GetDirectories(src)
+            .Select(dir => Path.GetFileName(dir))
+            .Where(name => name is not ("bin" or "obj") && Directory.EnumerateFiles(Path.Combine(src, name), "*.cs", SearchOption.AllDirectories).Any());
+        Assert.All(folders, name => Assert.Contains(name, stacked));
     }
 
     [Fact]
@@ -62,7 +84,7 @@ public partial class LayerTests
             File.WriteAllText(Path.Combine(dir.FullName, "UI", "Qualified.cs"), "namespace Farm.Game.UI;\nclass Q { string k = global::Farm.Game.Media.Names.Click; }\n");
             File.WriteAllText(Path.Combine(dir.FullName, "Menus", "Down.cs"), "using Farm.Game.UI;\nnamespace Farm.Game.Menus;\n");
 
-            var faults = UpwardNames(dir.FullName, Game, ["Shared", "UI", "Media", "Menus"]);
+            var faults = UpwardNames(dir.FullName, Game, [["Shared"], ["UI"], ["Media"], ["Menus"]]);
 
             Assert.Equal(2, faults.Count);
             Assert.Contains(faults, f => f.Contains("Up.cs") && f.Contains("Menus"));
@@ -74,21 +96,32 @@ public partial class LayerTests
         }
     }
 
-    private static IEnumerable<string> Above(string[] stack, string folder) => stack.Skip(Array.IndexOf(stack, folder) + 1);
+    private static void AssertUsesNothingAbove(Assembly assembly, string root, string[][] stack, string folder, IEnumerable<string> alsoAbove)
+    {
+        var above = stack.Skip(Level(stack, folder) + 1).SelectMany(layer => layer).Select(f => root + "." + f).Concat(alsoAbove).ToArray();
+        if (above.Length == 0) return;
+        var result = Types.InAssembly(assembly)
+            .That().ResideInNamespaceMatching("^" + Regex.Escape(root + "." + folder) + @"(\.|$)")
+            .ShouldNot().HaveDependencyOnAny(above)
+            .GetResult();
+        Assert.True(result.IsSuccessful, $"{folder} uses a folder above it in: {string.Join(", ", result.FailingTypeNames ?? [])}");
+    }
+
+    private static int Level(string[][] stack, string folder) => Array.FindIndex(stack, layer => layer.Contains(folder));
 
     // Types straight in the root namespace (not in a folder) are the top of the stack.
     private static IEnumerable<string> RootTypes(Assembly assembly, string root) =>
         assembly.GetTypes().Where(t => t.Namespace == root && !t.IsNested).Select(t => t.FullName!);
 
     /// <summary>Every source line under <paramref name="srcDir"/> whose using directive or qualified name reaches a folder above the file's own.</summary>
-    internal static List<string> UpwardNames(string srcDir, string root, string[] stack)
+    internal static List<string> UpwardNames(string srcDir, string root, string[][] stack)
     {
         var faults = new List<string>();
-        foreach (var folder in stack)
+        foreach (var folder in stack.SelectMany(layer => layer))
         {
             var dir = Path.Combine(srcDir, folder);
             if (!Directory.Exists(dir)) continue;
-            var level = Array.IndexOf(stack, folder);
+            var level = Level(stack, folder);
             foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
             {
                 var lines = File.ReadAllLines(file);
@@ -97,7 +130,7 @@ public partial class LayerTests
                     foreach (Match m in NamespaceReference().Matches(lines[i]))
                     {
                         if (m.Groups["root"].Value != root) continue;
-                        var used = Array.IndexOf(stack, m.Groups["folder"].Value);
+                        var used = Level(stack, m.Groups["folder"].Value);
                         if (used > level)
                             faults.Add($"{Path.GetRelativePath(srcDir, file)}:{i + 1} {folder} uses {m.Groups["folder"].Value}: {lines[i].Trim()}");
                     }

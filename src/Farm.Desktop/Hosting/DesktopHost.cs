@@ -7,6 +7,7 @@ using Farm.Desktop.Textures;
 using Farm.Desktop.UI;
 using Farm.Engine;
 using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
 using Farm.Game;
 using Farm.Game.Shared;
@@ -71,7 +72,10 @@ public static class DesktopHost
 
         NativeLog.Install();
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // Multisampling is fixed when the window opens: only High asks for it (Auto and Low filter edges or
+        // leave them, at a fraction of its cost on a software rasteriser).
+        var multisampled = world.Render.Quality == GraphicsQuality.High;
+        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
         IconImages.SetOnWindow();
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
@@ -87,10 +91,11 @@ public static class DesktopHost
             using var views = new CameraViews();
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
+            using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
             world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            if (!Loop(world, options, scene3D, views, ui, stats, new FramePacer(input)) && options.Screenshot is { } shot)
-                SaveShotAtQuit(world, shot, scene3D, views, ui);
+            if (!Loop(world, options, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
+                SaveShotAtQuit(world, shot, drawer);
             world.Shutdown();
             if (stats is not null) Console.WriteLine(stats.Summary());
         }
@@ -100,8 +105,7 @@ public static class DesktopHost
     }
 
     /// <summary>Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot was taken.</summary>
-    private static bool Loop(World world, DesktopOptions options, SceneRenderer scene3D, CameraViews views, UiRenderer ui, FrameStats? stats,
-        FramePacer pacer)
+    private static bool Loop(World world, DesktopOptions options, FrameDrawer drawer, FrameStats? stats, FramePacer pacer)
     {
         var frame = 0;
         var faultFrame = CrashReporter.FaultFrame();
@@ -123,7 +127,7 @@ public static class DesktopHost
             world.Audio.Backend.Update();
 
             Raylib.BeginDrawing();
-            Draw(world, scene3D, views, ui);
+            drawer.Draw(world);
             var cpu = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
@@ -132,9 +136,11 @@ public static class DesktopHost
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+            var wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            drawer.Measured(world, wall);
             if (stats is not null)
             {
-                stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, cpu, step, allocatedInFrame);
+                stats.Record(wall, cpu, step, allocatedInFrame);
                 if (frame == 1) stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
             if (last) return options.Screenshot is not null;
@@ -143,16 +149,8 @@ public static class DesktopHost
         return false;
     }
 
-    private static void Draw(World world, SceneRenderer scene3D, CameraViews views, UiRenderer ui)
-    {
-        scene3D.Draw(world);
-        views.Render(world, scene3D);
-        ui.Draw(world);
-        Rlgl.DrawRenderBatchActive();
-    }
-
     /// <summary>Without --frames the picture is of the moment the game ends: the world as it stands, drawn once more.</summary>
-    private static void SaveShotAtQuit(World world, string path, SceneRenderer scene3D, CameraViews views, UiRenderer ui)
+    private static void SaveShotAtQuit(World world, string path, FrameDrawer drawer)
     {
         if (Raylib.IsWindowMinimized())
         {
@@ -160,7 +158,7 @@ public static class DesktopHost
             return;
         }
         Raylib.BeginDrawing();
-        Draw(world, scene3D, views, ui);
+        drawer.Draw(world);
         Screenshot.Save(path);
         Raylib.EndDrawing();
     }

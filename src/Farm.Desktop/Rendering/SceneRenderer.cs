@@ -35,7 +35,11 @@ public sealed class SceneRenderer : IDisposable
 
     public DrawList DrawList => _drawList;
 
-    public void Draw(World world)
+    /// <summary>The look every view is drawn with, set by the host each frame.</summary>
+    internal GraphicsLevel Level { get; set; } = GraphicsLevel.High;
+
+    /// <summary>Draws the main camera's view into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, int width, int height)
     {
         var camera = EngineCamera.Main;
         if (camera is null)
@@ -44,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(world.Render.Sky.Horizon));
             return;
         }
-        DrawView(world, camera, world.Screen.Width, world.Screen.Height);
+        DrawView(world, camera, width, height);
     }
 
     /// <summary>Draws what <paramref name="camera"/> sees into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
@@ -70,13 +74,15 @@ public sealed class SceneRenderer : IDisposable
         // Mirroring flips every triangle's winding; the shader faces normals to the viewer instead.
         Rlgl.DisableBackfaceCulling();
 
-        _lit.SetScene(render, sky, Mirror(eye));
-        _instances.Shader.SetScene(render, sky, Mirror(eye));
+        var light = camera.LightingIn(render);
+        _lit.SetScene(render, light, Mirror(eye));
+        _instances.Shader.SetScene(render, light, Mirror(eye));
         var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
-        DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, height));
+        // A coarser look counts every shape as that many times smaller on screen.
+        DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, (int)(height / Level.DetailScale)));
         LineRibbons.Draw(_drawList.Lines);
-        _ui.DrawWorldCanvases(world);
-        _texts.Draw(_drawList.Texts, frustum);
+        _ui.DrawWorldCanvases(world, eye);
+        _texts.Draw(_drawList.Texts, frustum, eye, Level.LabelShadows);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

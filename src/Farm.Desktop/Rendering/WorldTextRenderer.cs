@@ -27,10 +27,17 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
     private readonly GlyphBatch _batch = new();
     private readonly Dictionary<WorldText, Measured> _measured = new();
 
+    private Vector3 _eye;
+
     private readonly record struct Measured(int Version, float Width, bool HasPictures);
 
-    public void Draw(List<WorldText> texts, in Frustum frustum)
+    /// <summary>
+    /// Draws every label seen from <paramref name="eye"/> (in the game's world), each the right way round from
+    /// either side; without <paramref name="shadows"/> each line is drawn once, without its shadow.
+    /// </summary>
+    public void Draw(List<WorldText> texts, in Frustum frustum, Vector3 eye, bool shadows)
     {
+        _eye = eye;
         // Labels read over the scene (countdowns above plots): no depth test, and glyph quads write no depth.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -39,7 +46,7 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         // Every plate goes first, in one draw with raylib's plain white texture, so no line's glyphs hide under another's plate.
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         for (var i = 0; i < texts.Count; i++) DrawPlate(texts[i], white, frustum);
-        for (var i = 0; i < texts.Count; i++) Draw(texts[i], face, frustum);
+        for (var i = 0; i < texts.Count; i++) Draw(texts[i], face, frustum, shadows);
         _batch.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -54,7 +61,7 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         _batch.Add(white, new Rectangle(0f, 0f, 1f, 1f), plate, model, ToRaylib(text.Plate));
     }
 
-    private void Draw(WorldText text, FontFace face, in Frustum frustum)
+    private void Draw(WorldText text, FontFace face, in Frustum frustum, bool withShadow)
     {
         if (!TryPlace(text, frustum, out var measured, out var model)) return;
         var value = text.Chars;
@@ -68,13 +75,13 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
             _batch.Flush();
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(model));
-            painter.DrawLine(value, ShadowOffset, PixelsPerUnit, shadow);
+            if (withShadow) painter.DrawLine(value, ShadowOffset, PixelsPerUnit, shadow);
             painter.DrawLine(value, Vector2.Zero, PixelsPerUnit, color);
             Rlgl.PopMatrix();
             Rlgl.DrawRenderBatchActive();
             return;
         }
-        Queue(value, face, ShadowOffset, model, shadow);
+        if (withShadow) Queue(value, face, ShadowOffset, model, shadow);
         Queue(value, face, Vector2.Zero, model, color);
     }
 
@@ -92,7 +99,9 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         // Glyph space is x right, y down, in pixels: flip y, scale to world units, then place it (in raylib's
         // mirrored world). The z scale 0 keeps every corner in the text's plane.
         var local = Matrix4x4.CreateTranslation(-measured.Width * ax, -PixelsPerUnit * ay, 0f) * Matrix4x4.CreateScale(scale, -scale, 0f);
-        model = local * text.Transform.LocalToWorldMatrix * MirrorX;
+        var toWorld = text.Transform.LocalToWorldMatrix;
+        var middle = measured.Width * (0.5f - ax) * scale;
+        model = local * ReadingSide.Facing(toWorld, _eye, middle) * toWorld * MirrorX;
         return MaySee(frustum, model, measured.Width);
     }
 

@@ -3,6 +3,7 @@ using Farm.Desktop.Rendering;
 using Farm.Desktop.Text;
 using Farm.Desktop.Textures;
 using Farm.Engine;
+using Farm.Engine.Rendering;
 using Farm.Engine.UI;
 using Raylib_cs;
 using static Farm.Desktop.Rendering.RaylibConvert;
@@ -71,7 +72,7 @@ public sealed class UiRenderer
     /// back-face culling off. They are depth-tested against the scene but write no depth, so their
     /// layers (all in one plane) stack in draw order.
     /// </summary>
-    public void DrawWorldCanvases(World world)
+    public void DrawWorldCanvases(World world, Vector3 eye)
     {
         var canvases = world.Ui.Canvases;
         var any = false;
@@ -93,7 +94,10 @@ public sealed class UiRenderer
             if (unit <= 0f || !Matrix4x4.Invert(toWorld, out var toLocal)) continue;
             Rlgl.PushMatrix();
             // NOTE: raylib gives 2D vertices its running draw depth (near -1); z scale 0 keeps them on the plane.
-            Rlgl.MultMatrixf(ToRaylibModel(Matrix4x4.CreateScale(unit, -unit, 0f) * toWorld));
+            // Seen from behind, the canvas turns about its middle so its words never read mirrored.
+            var root = canvas.RootRect;
+            var facing = ReadingSide.Facing(toWorld, eye, (root.X + root.Width * 0.5f) * canvas.WorldUnitsPerPixel);
+            Rlgl.MultMatrixf(ToRaylibModel(Matrix4x4.CreateScale(unit, -unit, 0f) * facing * toWorld));
             var graphics = canvas.Graphics;
             for (var g = 0; g < graphics.Count; g++)
             {

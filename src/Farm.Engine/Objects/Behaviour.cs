@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using Farm.Engine.Physics;
 using Farm.Engine.Routines;
 
 namespace Farm.Engine.Objects;
@@ -56,13 +55,6 @@ public abstract class Behaviour : Component
     protected virtual void OnLateUpdate() { }
     protected virtual void OnDestroyed() { }
 
-    /// <summary>Another collider started touching a trigger of this object (or this object's collider entered a trigger).</summary>
-    protected virtual void OnTriggerEnter(Collider other) { }
-    protected virtual void OnTriggerExit(Collider other) { }
-
-    /// <summary>Called on every fixed step while a 2D trigger of this object overlaps another 2D shape.</summary>
-    protected virtual void OnTriggerStay2D(Collider2D other) { }
-
     /// <summary>A click or tap landed on a collider of this object with no UI element under the pointer.</summary>
     protected virtual void OnPointerDown() { }
 
@@ -81,9 +73,6 @@ public abstract class Behaviour : Component
     internal void CallUpdate() => OnUpdate();
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallDestroyed() => OnDestroyed();
-    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
-    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
-    internal void CallTriggerStay2D(Collider2D other) => OnTriggerStay2D(other);
     internal void CallPointerDown() => OnPointerDown();
     internal void CallFocusChanged(bool hasFocus) => OnFocusChanged(hasFocus);
     internal void CallBackgroundChanged(bool inBackground) => OnBackgroundChanged(inBackground);

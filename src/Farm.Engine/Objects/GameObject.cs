@@ -35,7 +35,7 @@ public sealed class GameObject
         {
             if (_isStatic == value) return;
             _isStatic = value;
-            World.Current.Render.DrawablesChanged();
+            World.Current.ObjectListener.DrawablesChanged();
         }
     }
     public bool IsDestroyed { get; internal set; }

@@ -9,6 +9,7 @@ namespace Farm.Engine.Objects;
 /// </summary>
 internal sealed class Lifecycle(World world)
 {
+    private readonly IObjectListener _listener = world;
     private readonly List<Component> _pendingCreate = new();
     private readonly List<Behaviour> _all = new();
     private readonly List<Behaviour> _fixed = new();
@@ -24,14 +25,10 @@ internal sealed class Lifecycle(World world)
     public int BehaviourCount => _all.Count;
 
     /// <summary>An object is about to move in the hierarchy (new parent, sibling order or scene).</summary>
-    public void BeforeMove(GameObject go)
-    {
-        world.Render.DrawablesChanged();
-        world.Ui.BeforeMove(go);
-    }
+    public void BeforeMove(GameObject go) => _listener.BeforeMove(go);
 
     /// <summary>An object moved in the hierarchy.</summary>
-    public void AfterMove(GameObject go) => world.Ui.AfterMove(go);
+    public void AfterMove(GameObject go) => _listener.AfterMove(go);
 
     /// <summary>While building, new components are created only when the outermost build ends.</summary>
     public void BeginBuild() => _buildDepth++;
@@ -52,7 +49,7 @@ internal sealed class Lifecycle(World world)
 
     public void Register(Component component)
     {
-        world.Ui.Added(component);
+        _listener.Added(component);
         if (_buildDepth > 0) _pendingCreate.Add(component);
         else Create(component);
     }
@@ -82,7 +79,7 @@ internal sealed class Lifecycle(World world)
         var live = b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy && !b.GameObject.IsDestroyed;
         if (live == b.IsLive) return;
         b.IsLive = live;
-        world.Render.DrawablesChanged();
+        _listener.DrawablesChanged();
         if (live)
         {
             // One that was waiting inactive for its start gets it now that it is live.
@@ -205,7 +202,7 @@ internal sealed class Lifecycle(World world)
     public void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        world.Ui.BeforeMove(go);
+        _listener.BeforeMove(go);
         go.Transform.DetachForDestroy();
         DestroyTree(go);
         _needsCompact = true;
@@ -215,7 +212,7 @@ internal sealed class Lifecycle(World world)
     {
         if (component.IsDestroyed) return;
         if (component is Transform) { DestroyNow(component.GameObject); return; }
-        world.Ui.Removing(component);
+        _listener.Removing(component);
         TearDown(component);
         component.GameObject.RemoveComponent(component);
         _needsCompact = true;
@@ -236,7 +233,7 @@ internal sealed class Lifecycle(World world)
             if (b.IsLive)
             {
                 b.IsLive = false;
-                world.Render.DrawablesChanged();
+                _listener.DrawablesChanged();
                 try { b.CallDisabled(); }
                 catch (Exception e) { Report(b, "OnDisabled", e); }
             }

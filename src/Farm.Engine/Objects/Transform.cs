@@ -55,7 +55,7 @@ public sealed class Transform : Component
             if (_localRotation == rotation) return;
             _localRotation = rotation;
             MarkDirty();
-            if (IsUiElement) World.Current.Ui.LayoutChanged();
+            if (IsUiElement) World.Current.ObjectListener.LayoutChanged();
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class Transform : Component
             if (_localScale == value) return;
             _localScale = value;
             MarkDirty();
-            if (IsUiElement) World.Current.Ui.LayoutChanged();
+            if (IsUiElement) World.Current.ObjectListener.LayoutChanged();
         }
     }
 
@@ -249,7 +249,7 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
-        if (ColliderCount > 0) World.Current.Physics.Moved(GameObject);
+        if (ColliderCount > 0) World.Current.ObjectListener.Moved(GameObject);
         foreach (var child in _children) child.MarkDirty();
     }
 

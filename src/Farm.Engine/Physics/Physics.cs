@@ -1,3 +1,4 @@
+using Farm.Engine.Rendering;
 using System.Numerics;
 
 namespace Farm.Engine.Physics;

@@ -64,11 +64,11 @@ internal sealed class TriggerContacts
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b || b is not ITriggerListener listener) continue;
             try
             {
-                if (enter) b.CallTriggerEnter(other);
-                else b.CallTriggerExit(other);
+                if (enter) listener.OnTriggerEnter(other);
+                else listener.OnTriggerExit(other);
             }
             catch (Exception ex)
             {

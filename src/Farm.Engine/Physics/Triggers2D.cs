@@ -80,8 +80,8 @@ internal sealed class Triggers2D
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
-            try { b.CallTriggerStay2D(other); }
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b || b is not ITrigger2DListener listener) continue;
+            try { listener.OnTriggerStay2D(other); }
             catch (Exception e) { Log.Error($"{b.GetType().Name}.OnTriggerStay2D on '{target.Name}' failed: {e}"); }
         }
     }

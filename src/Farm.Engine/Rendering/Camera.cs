@@ -1,6 +1,5 @@
 using System.Numerics;
 using Farm.Engine.Objects;
-using Farm.Engine.Physics;
 
 namespace Farm.Engine.Rendering;
 
@@ -25,6 +24,15 @@ public sealed class Camera : Behaviour
 
     /// <summary>What the view is cleared to before drawing; none paints the scene's sky. A see-through colour lets a <see cref="UI.CameraImage"/>'s panel show behind the model (give it the panel's hue, so edges blend).</summary>
     public Color? Background { get; set; }
+
+    /// <summary>
+    /// When set, what this camera shows is lit by this sky's sun and ambient instead of the scene's: a
+    /// stage that must read the same by day and by night (the menu's character previews).
+    /// </summary>
+    public SkyMaterial? Lighting { get; set; }
+
+    /// <summary>The sky whose light falls on what this camera shows in a scene rendered with <paramref name="render"/>.</summary>
+    public SkyMaterial LightingIn(RenderSettings render) => Lighting ?? render.Sky;
 
     /// <summary>
     /// When set, a screen narrower than this aspect (width over height) widens the vertical view so that

@@ -10,6 +10,9 @@ public sealed class RenderSettings
     /// <summary>Direction the sunlight travels (from the sun towards the ground).</summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
 
+    /// <summary>The player's graphics choice; the window reads it when it opens and the renderer every frame.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Auto;
+
     public bool Fog { get; set; } = true;
     public float FogStart { get; set; } = 40f;
     public float FogEnd { get; set; } = 120f;

@@ -16,13 +16,25 @@ public sealed class CropDatabase
         set => ShippedDatabase.Value = value;
     }
 
-    /// <summary>The first record whose id matches exactly (ordinal, case-sensitive); none otherwise.</summary>
+    /// <summary>
+    /// The first record whose id matches exactly (ordinal, case-sensitive); the sheep's wool, which is sold and
+    /// ordered like fruit but never planted, answers to its own id; none otherwise.
+    /// </summary>
     public CropDefinition? Get(string? id)
     {
         if (string.IsNullOrEmpty(id)) return null;
-        if (crops is null) return null;
-        foreach (var crop in crops)
-            if (crop is not null && string.Equals(crop.id, id, StringComparison.Ordinal)) return crop;
-        return null;
+        if (crops is not null)
+            foreach (var crop in crops)
+                if (crop is not null && string.Equals(crop.id, id, StringComparison.Ordinal)) return crop;
+        return string.Equals(id, Wool.Id, StringComparison.Ordinal) ? Wool.Definition : null;
+    }
+
+    /// <summary>The crops that open at exactly <paramref name="level"/>, in catalogue order.</summary>
+    public List<CropDefinition> UnlockedAt(int level)
+    {
+        var found = new List<CropDefinition>();
+        foreach (var crop in crops ?? [])
+            if (crop is not null && crop.unlockLevel == level) found.Add(crop);
+        return found;
     }
 }

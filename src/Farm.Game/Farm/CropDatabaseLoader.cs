@@ -99,7 +99,19 @@ public static class CropDatabaseLoader
                && ReadFloat(e, "growTime", ref crop.growTime, ref reason)
                && ReadFloat(e, "fruitTime", ref crop.fruitTime, ref reason)
                && ReadInt(e, "maxYields", ref crop.maxYields, ref reason)
-               && ReadInt(e, "yieldAmount", ref crop.yieldAmount, ref reason);
+               && ReadInt(e, "yieldAmount", ref crop.yieldAmount, ref reason)
+               && ReadUnlockLevel(e, id, entry, source, crop, ref reason);
+    }
+
+    // A catalogue without levels keeps every crop open; a level past the top is read as the top, so the crop can still be reached.
+    private static bool ReadUnlockLevel(JsonElement e, string id, int entry, string source, CropDefinition crop, ref string reason)
+    {
+        if (!ReadInt(e, "unlockLevel", ref crop.unlockLevel, ref reason)) return false;
+        var level = Math.Clamp(crop.unlockLevel, 1, FarmLevels.MaxLevel);
+        if (level != crop.unlockLevel)
+            Log.Warning($"Crop catalog '{source}', entry {entry}: '{id}' unlocks at level {crop.unlockLevel}, outside 1 to {FarmLevels.MaxLevel}; it is read as {level}.");
+        crop.unlockLevel = level;
+        return true;
     }
 
     /// <summary>The entry's "look" ({"shape", "body", "leaf"}); a missing or bad one is only a picture, so it gets a default (logged when bad) and the crop is kept.</summary>

@@ -27,4 +27,10 @@ public sealed class CropDefinition
     public float fruitTime = 10f;
     public int maxYields = 1;
     public int yieldAmount = 1;
+
+    /// <summary>The farmer's level from which the shop sells the seed (1: from the start).</summary>
+    public int unlockLevel = 1;
+
+    /// <summary>Whether the shop sells this seed to a farmer of <paramref name="level"/>.</summary>
+    public bool IsUnlockedAt(int level) => level >= unlockLevel;
 }

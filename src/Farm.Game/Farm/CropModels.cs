@@ -22,6 +22,12 @@ public static class CropModels
         ["corn"] = new Template("corn", BuildCorn),
         ["strawberry"] = new Template("strawberry", BuildStrawberry),
         ["pumpkin"] = new Template("pumpkin", BuildPumpkin),
+        ["potato"] = new Template("potato", BuildPotato),
+        ["cabbage"] = new Template("cabbage", BuildCabbage),
+        ["wheat"] = new Template("wheat", BuildWheat),
+        ["eggplant"] = new Template("eggplant", BuildEggplant),
+        ["blueberry"] = new Template("blueberry", BuildBlueberry),
+        ["watermelon"] = new Template("watermelon", BuildWatermelon),
     };
 
     /// <summary>The model template registered under <paramref name="name"/>; none when unknown.</summary>
@@ -92,6 +98,87 @@ public static class CropModels
         var pumpkin = Fruit(root, fruits, new Vector3(0, 0.2f, 0.05f));
         Shape(pumpkin, "Body", PrimitiveShape.Sphere, "Pumpkin", Color.FromBytes(240, 140, 30), Vector3.Zero, new Vector3(0.5f, 0.38f, 0.5f), Vector3.Zero);
         Shape(pumpkin, "Stalk", PrimitiveShape.Cylinder, "PumpkinStalk", Color.FromBytes(110, 85, 40), new Vector3(0, 0.22f, 0), new Vector3(0.05f, 0.1f, 0.05f), Vector3.Zero);
+        return Done(root, fruits);
+    }
+
+    private static GameObject BuildPotato()
+    {
+        var root = Root("Potato", out var fruits);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = i * MathF.Tau / 5f;
+            Shape(root, "Leaf", PrimitiveShape.Sphere, "PotatoLeaf", DarkLeaf, new Vector3(MathF.Cos(angle) * 0.14f, 0.28f, MathF.Sin(angle) * 0.14f), new Vector3(0.22f, 0.14f, 0.22f), Vector3.Zero);
+        }
+        foreach (var at in new[] { new Vector3(0.2f, 0.04f, 0.12f), new Vector3(-0.18f, 0.04f, 0.08f), new Vector3(0.02f, 0.04f, -0.22f) })
+        {
+            var potato = Fruit(root, fruits, at);
+            Shape(potato, "Tuber", PrimitiveShape.Sphere, "Potato", Color.FromBytes(185, 138, 85), Vector3.Zero, new Vector3(0.2f, 0.14f, 0.16f), new Vector3(0, at.X * 90, 0));
+        }
+        return Done(root, fruits);
+    }
+
+    private static GameObject BuildCabbage()
+    {
+        var root = Root("Cabbage", out var fruits);
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = i * MathF.Tau / 6f;
+            Shape(root, "OuterLeaf", PrimitiveShape.Sphere, "CabbageLeaf", Leaf, new Vector3(MathF.Cos(angle) * 0.22f, 0.08f, MathF.Sin(angle) * 0.22f), new Vector3(0.3f, 0.08f, 0.3f), new Vector3(0, -i * 60, 20));
+        }
+        var head = Fruit(root, fruits, new Vector3(0, 0.2f, 0));
+        Shape(head, "Head", PrimitiveShape.Sphere, "Cabbage", Color.FromBytes(160, 210, 120), Vector3.Zero, new Vector3(0.38f, 0.34f, 0.38f), Vector3.Zero);
+        Shape(head, "Wrap", PrimitiveShape.Sphere, "CabbageWrap", Color.FromBytes(120, 185, 95), new Vector3(0.06f, -0.02f, 0), new Vector3(0.3f, 0.3f, 0.42f), new Vector3(0, 0, 20));
+        return Done(root, fruits);
+    }
+
+    private static GameObject BuildWheat()
+    {
+        var root = Root("Wheat", out var fruits);
+        foreach (var at in new[] { new Vector3(0, 0, 0), new Vector3(0.16f, 0, 0.1f), new Vector3(-0.15f, 0, 0.08f), new Vector3(0.04f, 0, -0.17f) })
+        {
+            Shape(root, "Straw", PrimitiveShape.Cylinder, "WheatStraw", Color.FromBytes(196, 180, 90), at + new Vector3(0, 0.4f, 0), new Vector3(0.03f, 0.8f, 0.03f), Vector3.Zero);
+            var ear = Fruit(root, fruits, at + new Vector3(0, 0.86f, 0));
+            Shape(ear, "Ear", PrimitiveShape.Capsule, "Wheat", Color.FromBytes(232, 194, 90), Vector3.Zero, new Vector3(0.07f, 0.2f, 0.07f), Vector3.Zero);
+        }
+        return Done(root, fruits);
+    }
+
+    private static GameObject BuildEggplant()
+    {
+        var root = Root("Eggplant", out var fruits);
+        Shape(root, "Stem", PrimitiveShape.Cylinder, "EggplantStem", Stem, new Vector3(0, 0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Vector3.Zero);
+        Shape(root, "Bush", PrimitiveShape.Sphere, "EggplantLeaf", DarkLeaf, new Vector3(0, 0.62f, 0), new Vector3(0.56f, 0.3f, 0.56f), Vector3.Zero);
+        foreach (var (at, roll) in new[] { (new Vector3(0.2f, 0.32f, 0.05f), 20f), (new Vector3(-0.18f, 0.36f, -0.1f), -20f) })
+        {
+            var eggplant = Fruit(root, fruits, at);
+            Shape(eggplant, "Body", PrimitiveShape.Capsule, "Eggplant", Color.FromBytes(107, 58, 140), Vector3.Zero, new Vector3(0.13f, 0.22f, 0.13f), new Vector3(0, 0, roll));
+            Shape(eggplant, "Cap", PrimitiveShape.Cone, "EggplantCap", Leaf, new Vector3(0, 0.18f, 0), new Vector3(0.12f, 0.08f, 0.12f), Vector3.Zero);
+        }
+        return Done(root, fruits);
+    }
+
+    private static GameObject BuildBlueberry()
+    {
+        var root = Root("Blueberry", out var fruits);
+        Shape(root, "Bush", PrimitiveShape.Sphere, "BlueberryLeaf", DarkLeaf, new Vector3(0, 0.34f, 0), new Vector3(0.62f, 0.5f, 0.62f), Vector3.Zero);
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = i * MathF.Tau / 6f;
+            var berries = Fruit(root, fruits, new Vector3(MathF.Cos(angle) * 0.28f, 0.3f + (i % 2) * 0.12f, MathF.Sin(angle) * 0.28f));
+            Shape(berries, "Berry", PrimitiveShape.Sphere, "Blueberry", Color.FromBytes(74, 95, 196), Vector3.Zero, new Vector3(0.09f), Vector3.Zero);
+            Shape(berries, "Berry", PrimitiveShape.Sphere, "Blueberry", Color.FromBytes(74, 95, 196), new Vector3(0.06f, -0.05f, 0), new Vector3(0.08f), Vector3.Zero);
+        }
+        return Done(root, fruits);
+    }
+
+    private static GameObject BuildWatermelon()
+    {
+        var root = Root("Watermelon", out var fruits);
+        foreach (var at in new[] { new Vector3(0.38f, 0.05f, 0.2f), new Vector3(-0.36f, 0.05f, 0.16f), new Vector3(0f, 0.05f, -0.4f) })
+            Shape(root, "Leaf", PrimitiveShape.Sphere, "WatermelonLeaf", Leaf, at, new Vector3(0.3f, 0.06f, 0.3f), Vector3.Zero);
+        var melon = Fruit(root, fruits, new Vector3(0, 0.2f, 0));
+        Shape(melon, "Rind", PrimitiveShape.Sphere, "Watermelon", Color.FromBytes(62, 154, 72), Vector3.Zero, new Vector3(0.62f, 0.4f, 0.44f), Vector3.Zero);
+        Shape(melon, "Stripe", PrimitiveShape.Sphere, "WatermelonStripe", Color.FromBytes(36, 100, 46), Vector3.Zero, new Vector3(0.63f, 0.36f, 0.12f), Vector3.Zero);
         return Done(root, fruits);
     }
 

@@ -10,4 +10,7 @@ public enum CropShape
     Ear,
     Berry,
     Long,
+    Leafy,
+    Cluster,
+    Fleece,
 }

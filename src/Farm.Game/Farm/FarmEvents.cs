@@ -16,6 +16,11 @@ public static class FarmEvents
     private static readonly WorldEvent<Action<int, int>> SeedSale = new();
     private static readonly WorldEvent<Action<int, int>> Balance = new();
     private static readonly WorldEvent<Action> LoadedHandlers = new();
+    private static readonly WorldEvent<Action<int, int>> Xp = new();
+    private static readonly WorldEvent<Action<int>> Level = new();
+    private static readonly WorldEvent<Action<int, int>> Order = new();
+    private static readonly WorldEvent<Action<int>> Row = new();
+    private static readonly WorldEvent<Action<int>> Wool = new();
     private static readonly WorldEvent<Action<string>> Notices = new();
     private static readonly WorldEvent<Action<FieldPlot>> PlotTaps = new();
     private static readonly WorldEvent<Action<FieldPlot>> PlotEntries = new();
@@ -45,6 +50,30 @@ public static class FarmEvents
     /// <summary>The balance, the plots and the inventory were (re)loaded from the store.</summary>
     public static event Action Loaded { add => LoadedHandlers.Add(value); remove => LoadedHandlers.Remove(value); }
 
+    /// <summary>Experience earned: the new total, the amount earned.</summary>
+    public static event Action<int, int> XpChanged { add => Xp.Add(value); remove => Xp.Remove(value); }
+
+    /// <summary>A new level reached (raised once for each level passed).</summary>
+    public static event Action<int> LevelReached { add => Level.Add(value); remove => Level.Remove(value); }
+
+    /// <summary>An order filled at the board: its slot, the coins it paid.</summary>
+    public static event Action<int, int> OrderFilled { add => Order.Add(value); remove => Order.Remove(value); }
+
+    /// <summary>A row of plots bought: the rows bought in all now.</summary>
+    public static event Action<int> RowBought { add => Row.Add(value); remove => Row.Remove(value); }
+
+    /// <summary>Wool shorn into the bag: units.</summary>
+    public static event Action<int> WoolCollected { add => Wool.Add(value); remove => Wool.Remove(value); }
+
+    internal static void RaiseXpChanged(int total, int earned) => Xp.Raise((total, earned), static (h, a) => h(a.total, a.earned));
+
+    internal static void RaiseLevelReached(int level) => Level.Raise(level, static (h, a) => h(a));
+
+    internal static void RaiseOrderFilled(int slot, int coins) => Order.Raise((slot, coins), static (h, a) => h(a.slot, a.coins));
+
+    internal static void RaiseRowBought(int rows) => Row.Raise(rows, static (h, a) => h(a));
+
+    internal static void RaiseWoolCollected(int units) => Wool.Raise(units, static (h, a) => h(a));
     /// <summary>A short message for the player, such as why an action did not happen.</summary>
     public static event Action<string> Notice { add => Notices.Add(value); remove => Notices.Remove(value); }
 

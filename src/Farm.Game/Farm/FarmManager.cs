@@ -78,6 +78,20 @@ public sealed class FarmManager : Behaviour
         LoadAndAnnounce();
     }
 
+    /// <summary>Takes on plots laid out after the scene was built (a row bought), restoring whatever is saved under their numbers.</summary>
+    public void AddPlots(FieldPlot[] more)
+    {
+        if (more.Length == 0) return;
+        var first = plots?.Length ?? 0;
+        var all = new FieldPlot[first + more.Length];
+        plots?.CopyTo(all, 0);
+        more.CopyTo(all, first);
+        plots = all;
+        if (!_plotsLoaded || cropDatabase is null) return;
+        for (var i = first; i < all.Length; i++) all[i].LoadFromSettings(i, cropDatabase);
+        Engine.Storage.Settings.Reserve(more.Length * PlotSaveKeys.PerPlot);
+    }
+
     /// <summary>Spends coins; an amount of 0 or less costs nothing and succeeds.</summary>
     public bool SpendCurrency(int amount)
     {

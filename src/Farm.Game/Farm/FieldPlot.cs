@@ -13,7 +13,7 @@ namespace Farm.Game.Farm;
 /// One patch of soil: holds at most one crop, shows its countdown, and saves and restores itself
 /// under the number the farm manager gives it.
 /// </summary>
-public sealed class FieldPlot : Behaviour
+public sealed class FieldPlot : Behaviour, ITriggerListener
 {
     private enum Shown { Custom, Growing, Ready, Fruit }
 
@@ -180,12 +180,12 @@ public sealed class FieldPlot : Behaviour
 
     protected override void OnPointerDown() => FarmEvents.RaisePlotClicked(this);
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerListener.OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Player")) FarmEvents.RaisePlayerEnteredPlot(this);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    void ITriggerListener.OnTriggerExit(Collider other)
     {
         if (other.CompareTag("Player")) FarmEvents.RaisePlayerLeftPlot(this);
     }

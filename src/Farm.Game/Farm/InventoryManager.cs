@@ -90,6 +90,37 @@ public sealed class InventoryManager : Behaviour
         return false;
     }
 
+    /// <summary>Units of one item across every stack of that kind.</summary>
+    public int CountOf(string itemId, ItemType type)
+    {
+        long total = 0;
+        if (slots is not null)
+            foreach (var slot in slots)
+                if (!slot.IsEmpty && slot.itemType == type && string.Equals(slot.itemId, itemId, StringComparison.Ordinal)) total += slot.count;
+        return (int)Math.Min(total, int.MaxValue);
+    }
+
+    /// <summary>Takes units of one item from its stacks (the first first); false, taking nothing, when the bag holds fewer.</summary>
+    public bool Remove(string itemId, ItemType type, int amount)
+    {
+        if (amount <= 0 || slots is null || CountOf(itemId, type) < amount) return false;
+        for (var i = 0; i < slots.Count && amount > 0; i++)
+        {
+            var slot = slots[i];
+            if (slot.IsEmpty || slot.itemType != type || !string.Equals(slot.itemId, itemId, StringComparison.Ordinal)) continue;
+            var taken = Math.Min(slot.count, amount);
+            slot.count -= taken;
+            amount -= taken;
+            if (slot.count <= 0)
+            {
+                slot.Clear();
+                if (selectedIndex == i) selectedIndex = -1;
+            }
+        }
+        SaveToSettings();
+        return true;
+    }
+
     public void ClearSlot(int idx)
     {
         if (slots is null || idx < 0 || idx >= slots.Count) return;

@@ -18,6 +18,7 @@ public static class SaveSystem
     {
         FarmManager.Instance?.LoadFromSettings();
         InventoryManager.Instance?.LoadFromSettings();
+        OrderBoard.Load();
         FarmEvents.RaiseLoaded();
     }
 

@@ -1,3 +1,4 @@
+using Farm.Engine.Platform;
 using Farm.Engine.Storage;
 
 namespace Farm.Game.Farm;
@@ -19,7 +20,19 @@ internal sealed class StoredBalance
     public const int NewPlayerBalance = 20;
 
     /// <summary>The stored balance, or a new player's when none is stored.</summary>
-    public static int Read() => Settings.GetInt(Key, NewPlayerBalance);
+    public static int Read() => Stored(NewPlayerBalance);
+
+    // A balance below zero (a hand-edited or damaged save) would show as debt and block every purchase:
+    // it reads as 0, and 0 is stored so that the line is written once.
+    private static int Stored(int fallback)
+    {
+        var stored = Settings.GetInt(Key, fallback);
+        if (stored >= 0) return stored;
+        Log.Warning($"\"{Key}\" holds {stored}, below zero; it is read as 0.");
+        Settings.SetInt(Key, 0);
+        Settings.Save();
+        return 0;
+    }
 
     // The value this copy last read from or wrote to the store; null while it has seen no key.
     private int? _lastSeen;
@@ -28,7 +41,7 @@ internal sealed class StoredBalance
     public int Pull(int live)
     {
         if (!Settings.HasKey(Key)) return live;
-        var stored = Settings.GetInt(Key);
+        var stored = Stored(0);
         live = _lastSeen is { } seen ? AddClamped(live, (long)stored - seen) : stored;
         _lastSeen = stored;
         return live;

@@ -25,7 +25,7 @@ public static class GameplayHud
     public const string ShortcutKeys = "1 - 9, 0\nE\nTab, Enter\nEsc\nWASD, arrows\nShift\nSpace / Ctrl\nRight mouse\nLeft click";
 
     public const string ShortcutActions =
-        "pick a bag slot\nplant or collect here\nchoose, press in a panel\nback, pause, resume\nwalk\nsprint\njump / crouch\nturn the camera\ntap a plot or a button";
+        "pick a bag slot\nplant, collect, shear here\nchoose, press in a panel\nback, pause, resume\nwalk\nsprint\njump / crouch\nturn the camera\ntap a plot or a button";
 
     /// <summary>
     /// Builds the HUD. The market's panel (with its sell buttons) is placed under <paramref name="market"/>
@@ -44,6 +44,9 @@ public static class GameplayHud
         UIManager Ui() => ui!;
 
         var currencyText = AddBalance(rootRect);
+        GrowthHud.AddLevelBar(rootRect);
+        FarmBookPanel? book = null;
+        GrowthHud.AddBookButton(rootRect, () => book?.Open());
         var messageText = AddMessageLine(rootRect);
         AddTopRightButtons(rootRect, () => Ui().Pause(), () => Ui().WatchRewardVideo());
         var (slotButtons, slotIcons, slotCounts, slotNames, slotFrames) = AddInventoryBar(rootRect, i => Ui().OnInventorySlotClicked(i));
@@ -55,8 +58,12 @@ public static class GameplayHud
         var plant = AddPlantButton(rootRect, () => PlayerInteractor.Instance?.OnPlantSeedButton());
         AddSlotTooltip(rootRect, slotButtons);
         Modal? settings = null;
-        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open(), () => Ui().Quit());
+        var orders = GrowthHud.AddOrderBoardPanel(rootRect);
+        var land = GrowthHud.AddLandPanel(rootRect, DeveloperOptions.Current.FieldColumns);
+        GrowthHud.AddCelebration(rootRect);
+        var pause = HudPanels.AddPausePanel(screen, () => Ui().Resume(), () => Ui().Home(), () => Ui().Restart(), () => settings?.Open(), () => Ui().Quit(), () => book?.Open());
         // Built after the pause panel, so they open over it.
+        book = GrowthHud.AddFarmBook(screen);
         settings = settingsPanel(screen);
         var confirm = ConfirmDialog.Build(screen);
         var loading = HudPanels.AddLoadingPanel(screen);
@@ -85,6 +92,9 @@ public static class GameplayHud
         ui.confirmDialog = confirm;
         ui.LoadingPanel = loading;
         ui.plantSeedButton = plant.GameObject;
+        ui.orderBoardPanel = orders;
+        ui.landPanel = land;
+        ui.farmBook = book;
 
         root.AddComponent<GameplayShortcuts>().ui = ui;
         return ui;

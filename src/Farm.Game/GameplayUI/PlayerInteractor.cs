@@ -6,7 +6,7 @@ using Farm.Game.Farm;
 namespace Farm.Game.GameplayUI;
 
 /// <summary>On the player's character: which zone it stands in, the seed in its hand, and planting by tap or button.</summary>
-public sealed class PlayerInteractor : Behaviour
+public sealed class PlayerInteractor : Behaviour, ITriggerListener
 {
     private const int OverlapCapacity = 16;
 
@@ -129,13 +129,15 @@ public sealed class PlayerInteractor : Behaviour
 
     /// <summary>
     /// E or the pad's act button: works only on the plot the character stands on, collecting its ripe
-    /// fruit or planting the held seed there; anywhere else it says why it did nothing.
+    /// fruit or planting the held seed there; outside the field it shears a sheep with wool in reach, and
+    /// anywhere else it says why it did nothing.
     /// </summary>
     public void ActOnPlotHere()
     {
         if (!inFarm)
         {
-            Show(MustBeAtTheFarm);
+            if (SheepWool.ReadyNear(Transform.Position) is { } sheep) sheep.Shear(Transform.Position);
+            else Show(MustBeAtTheFarm);
             return;
         }
         var plot = StandingOn;
@@ -199,7 +201,7 @@ public sealed class PlayerInteractor : Behaviour
         else ui.HidePlotInfo();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerListener.OnTriggerEnter(Collider other)
     {
         var ui = UIManager.Instance;
         if (other.CompareTag("Shop"))
@@ -221,7 +223,7 @@ public sealed class PlayerInteractor : Behaviour
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
+    void ITriggerListener.OnTriggerExit(Collider other)
     {
         var ui = UIManager.Instance;
         if (other.CompareTag("Shop"))

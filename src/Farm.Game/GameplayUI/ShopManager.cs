@@ -18,6 +18,11 @@ public sealed class ShopManager : Behaviour
             Show("Invalid seed.");
             return;
         }
+        if (!crop.IsUnlockedAt(FarmLevels.Level))
+        {
+            Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Reach level {0} to buy {1} seeds.", crop.unlockLevel, crop.displayName));
+            return;
+        }
         var farm = FarmManager.Instance;
         if (farm is null || !farm.SpendCurrency(crop.seedCost))
         {

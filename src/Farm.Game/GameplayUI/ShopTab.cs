@@ -10,7 +10,8 @@ namespace Farm.Game.GameplayUI;
 
 /// <summary>
 /// One crop in the shop panel: its picture, number of harvests and what each gives, seed price and fruit
-/// price, filled once at start; its buy button and seed price dim while the balance cannot pay for a seed.
+/// price, filled once at start; its buy button and seed price dim while the balance cannot pay for a seed,
+/// and the whole tab dims with "Level N" while the farmer's level is below the seed's.
 /// </summary>
 public sealed class ShopTab : Behaviour
 {
@@ -29,10 +30,16 @@ public sealed class ShopTab : Behaviour
     public Color unaffordableColor = Palette.InkSoft;
     public Color shortPriceColor = Palette.Berry;
 
+    /// <summary>"Level N" over a seed the farmer cannot buy yet; the tab's picture and button dim meanwhile.</summary>
+    public Text? lockText;
+    public GameObject? lockBadge;
+    public Color lockedIconColor = Color.White.WithAlpha(0.35f);
+
     private CropDefinition? cropDef;
     private Color _buyColor;
     private Color _priceColor;
     private bool? _shownAffordable;
+    private bool? _shownUnlocked;
 
     protected override void OnStart()
     {
@@ -54,7 +61,11 @@ public sealed class ShopTab : Behaviour
         if (buyPriceText is not null) _priceColor = buyPriceText.Color;
         if (buyPriceText is not null) buyPriceText.Value = cropDef.seedCost.ToString(CultureInfo.InvariantCulture);
         if (sellPriceText is not null) sellPriceText.Value = cropDef.sellPrice.ToString(CultureInfo.InvariantCulture);
+        if (lockText is not null) lockText.Value = string.Format(CultureInfo.InvariantCulture, "Level {0}", cropDef.unlockLevel);
     }
+
+    /// <summary>Whether the farmer's level opens this seed.</summary>
+    public bool IsUnlocked => cropDef is not null && cropDef.IsUnlockedAt(FarmLevels.Level);
 
     /// <summary>Whether the balance pays for one seed; false when the tab or the farm is missing.</summary>
     public bool IsAffordable => cropDef is not null && FarmManager.Instance is { } farm && farm.currency >= cropDef.seedCost;
@@ -62,10 +73,14 @@ public sealed class ShopTab : Behaviour
     protected override void OnLateUpdate()
     {
         if (cropDef is null) return;
+        var unlocked = IsUnlocked;
         var affordable = IsAffordable;
-        if (affordable == _shownAffordable) return;
+        if (affordable == _shownAffordable && unlocked == _shownUnlocked) return;
         _shownAffordable = affordable;
-        if (buyFace is not null) buyFace.Color = affordable ? _buyColor : unaffordableColor;
-        if (buyPriceText is not null) buyPriceText.Color = affordable ? _priceColor : shortPriceColor;
+        _shownUnlocked = unlocked;
+        if (buyFace is not null) buyFace.Color = affordable && unlocked ? _buyColor : unaffordableColor;
+        if (buyPriceText is not null) buyPriceText.Color = affordable || !unlocked ? _priceColor : shortPriceColor;
+        if (cropIcon is not null) cropIcon.Color = unlocked ? Color.White : lockedIconColor;
+        lockBadge?.SetActive(!unlocked);
     }
 }

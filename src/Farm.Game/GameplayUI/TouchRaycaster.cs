@@ -6,7 +6,7 @@ using Farm.Game.Farm;
 
 namespace Farm.Game.GameplayUI;
 
-/// <summary>Turns a screen tap or a primary click that no UI element caught into a click on the plot under it.</summary>
+/// <summary>Turns a screen tap or a primary click that no UI element caught into a click on the plot (or the sheep) under it.</summary>
 public sealed class TouchRaycaster : Behaviour
 {
     private Camera? mainCam;
@@ -29,12 +29,13 @@ public sealed class TouchRaycaster : Behaviour
         Cast(touch.Position);
     }
 
-    /// <summary>Clicks the plot of the nearest collider along the ray, if it is one.</summary>
+    /// <summary>Clicks the plot (or shears the sheep) of the nearest collider along the ray, if it is one.</summary>
     public void ProcessRaycast(Ray ray)
     {
         if (!Physics.Raycast(ray, out var hit)) return;
         var plot = hit.Collider.GetComponent<FieldPlot>();
         if (plot is not null) PlayerInteractor.Instance?.OnPlotClicked(plot);
+        else if (hit.Collider.GetComponent<SheepWool>() is { } sheep && PlayerInteractor.Instance is { } farmer) sheep.Shear(farmer.Transform.Position);
     }
 
     private void Cast(System.Numerics.Vector2 screen)

@@ -46,6 +46,11 @@ public sealed class UIManager : Behaviour
     public GameObject? LoadingPanel;
     public GameObject? plantSeedButton;
 
+    /// <summary>The order board's and the land sign's panels, opened by their zones in the world, and the farm book.</summary>
+    public GameObject? orderBoardPanel;
+    public GameObject? landPanel;
+    public FarmBookPanel? farmBook;
+
     // Each panel's behaviour lives in its own controller; the handlers below only forward to them.
     private readonly HudFarmListener _farmEvents;
     private readonly MessageLineController _message;

@@ -33,6 +33,9 @@ public sealed class TutorialManager : Behaviour
     public const string UseMarket = "Use the market to sell your fruits.";
     public const string Finished = "Tutorial complete! Have fun!";
 
+    /// <summary>Said after the closing line of a tutorial played to its end, with the way to the order board drawn.</summary>
+    public const string VisitBoard = "Orders wait on the board by the barn: fill them for extra coins.";
+
     // Tutorial Settings
     public string carrotSeedId = "carrot";
     /// <summary>The plot in the farm manager's plots that the path leads to.</summary>
@@ -186,6 +189,18 @@ public sealed class TutorialManager : Behaviour
 
         _script = null;
         Complete();
+        StartRoutine(PointAtBoard());
+    }
+
+    // The closing line is let finish; then the way to the board is drawn until the character gets there.
+    private IEnumerator PointAtBoard()
+    {
+        while (UIManager.Instance?.messageText is { Value.Length: > 0 }) yield return null;
+        if (FindObjectWithTagSafe("Board") is not { } board) yield break;
+        Say(VisitBoard);
+        PointAt(board.Transform);
+        yield return Until(() => board is not { IsAlive: true } || UIManager.Instance?.orderBoardPanel is { ActiveSelf: true });
+        PathGuide.instance?.ClearPath();
     }
 
     private void Complete()

@@ -1,7 +1,7 @@
-using Farm.Game.Farm;
 using System.Numerics;
 using Farm.Engine.Pictures;
 using Farm.Engine.Rendering;
+using Farm.Game.Farm;
 
 namespace Farm.Game.Media;
 
@@ -61,6 +61,36 @@ public static class CropPictures
             case CropShape.Long:
                 c.Segment(P(0.42f, 0.32f), P(0.56f, 0.7f), S(0.18f), look.Body)
                     .Ellipse(P(0.4f, 0.2f), R(0.13f, 0.07f), look.Leaf);
+                break;
+            case CropShape.Leafy:
+                c.Circle(P(0.5f, 0.56f), S(0.32f), look.Leaf)
+                    .Ellipse(P(0.34f, 0.5f), R(0.16f, 0.24f), look.Body)
+                    .Ellipse(P(0.66f, 0.5f), R(0.16f, 0.24f), look.Body)
+                    .Circle(P(0.5f, 0.58f), S(0.2f), Color.Lerp(look.Body, Color.White, 0.25f))
+                    .Segment(P(0.5f, 0.42f), P(0.5f, 0.74f), S(0.015f), look.Leaf);
+                break;
+            case CropShape.Cluster:
+                c.Segment(P(0.5f, 0.14f), P(0.5f, 0.32f), S(0.03f), look.Leaf)
+                    .Ellipse(P(0.62f, 0.2f), R(0.12f, 0.05f), look.Leaf);
+                for (var i = 0; i < 6; i++)
+                {
+                    var x = 0.32f + (i % 3) * 0.18f + (i / 3) * 0.09f;
+                    var y = 0.45f + (i / 3) * 0.2f;
+                    c.Circle(P(x, y), S(0.11f), look.Body).Circle(P(x, y - 0.05f), S(0.025f), dark);
+                }
+                break;
+            case CropShape.Fleece:
+                for (var i = 0; i < 7; i++)
+                {
+                    var angle = i * MathF.Tau / 7f;
+                    c.Circle(P(0.5f + MathF.Cos(angle) * 0.22f, 0.55f + MathF.Sin(angle) * 0.17f), S(0.15f), look.Leaf);
+                }
+                for (var i = 0; i < 7; i++)
+                {
+                    var angle = i * MathF.Tau / 7f;
+                    c.Circle(P(0.5f + MathF.Cos(angle) * 0.2f, 0.52f + MathF.Sin(angle) * 0.15f), S(0.14f), look.Body);
+                }
+                c.Circle(P(0.5f, 0.52f), S(0.16f), look.Body);
                 break;
             default:
                 var wide = look.Shape == CropShape.Wide;

@@ -37,6 +37,7 @@ public static class FarmPictures
             pictures.Register(PictureNames.FruitIcon(crop.id), CropPictures.Fruit(PictureNames.FruitIcon(crop.id), crop.look));
             pictures.Register(PictureNames.SeedIcon(crop.id), CropPictures.SeedPacket(PictureNames.SeedIcon(crop.id), crop.look));
         }
+        pictures.Register(PictureNames.FruitIcon(Wool.Id), CropPictures.Fruit(PictureNames.FruitIcon(Wool.Id), Wool.Definition.look));
 
         Emoji(pictures, "🎥", VideoCamera);
         Emoji(pictures, "⚠", Warning);

@@ -85,6 +85,8 @@ public static class CharacterSelectionPanel
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 36f;
         camera.Background = StageColor;
+        // Daylight on the stage whatever the menu's sky: an outfit is chosen by what it looks like.
+        camera.Lighting = SkyMaterial.Day;
 
         var view = UiKit.Rect(stage, "Character" + index, UiKit.Center, UiKit.Center, Vector2.Zero, StageSize);
         view.GameObject.AddComponent<CameraImage>().Camera = camera;

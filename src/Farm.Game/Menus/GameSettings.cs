@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Farm.Engine.Audio;
+using Farm.Engine.Platform;
+using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Game.Ads;
@@ -12,7 +14,7 @@ namespace Farm.Game.Menus;
 
 /// <summary>
 /// The player's settings: volumes (kept by the audio system under its own keys), full screen, a window
-/// size preset and the UI scale, each stored under a key of its own and applied at once and at start;
+/// size preset, the UI scale and the graphics quality, each stored under a key of its own and applied at once and at start;
 /// and the reset of every bit of progress, which keeps these settings.
 /// </summary>
 public static class GameSettings
@@ -20,6 +22,7 @@ public static class GameSettings
     public const string FullscreenKey = "settings_fullscreen";
     public const string WindowSizeKey = "settings_window_size";
     public const string UiScaleKey = "settings_ui_scale";
+    public const string GraphicsKey = "settings_graphics";
     public const float MinUiScale = 0.9f;
     public const float MaxUiScale = 1.5f;
 
@@ -32,7 +35,7 @@ public static class GameSettings
     public const int DefaultWindowSize = 1;
 
     // What a reset of progress leaves in place: these settings and the accepted privacy notice.
-    private static readonly string[] KeptInts = [FullscreenKey, WindowSizeKey, PrivacyConsent.Key];
+    private static readonly string[] KeptInts = [FullscreenKey, WindowSizeKey, GraphicsKey, PrivacyConsent.Key];
     private static readonly string[] KeptFloats = [AudioSystem.MasterVolumeKey, AudioSystem.EffectsVolumeKey, UiScaleKey];
 
     private static AudioSystem Audio => EngineWorld.Current.Audio;
@@ -102,6 +105,23 @@ public static class GameSettings
         }
     }
 
+    /// <summary>The graphics quality; a stored value that names none reads as Auto.</summary>
+    public static GraphicsQuality Graphics
+    {
+        get
+        {
+            var stored = Settings.GetInt(GraphicsKey, (int)GraphicsQuality.Auto);
+            return Enum.IsDefined((GraphicsQuality)stored) ? (GraphicsQuality)stored : GraphicsQuality.Auto;
+        }
+        set
+        {
+            var quality = Enum.IsDefined(value) ? value : GraphicsQuality.Auto;
+            Settings.SetInt(GraphicsKey, (int)quality);
+            Settings.Save();
+            EngineWorld.Current.Render.Quality = quality;
+        }
+    }
+
     /// <summary>The UI scale the screens get in this window (the chosen one, or less where the window is too small for it).</summary>
     public static float AppliedUiScale => EngineWorld.Current.Screen.AppliedUiScale(UiKit.Reference);
 
@@ -114,6 +134,9 @@ public static class GameSettings
         world.Screen.MinUiArea = ScreensNeed;
         world.Screen.Fullscreen = Fullscreen;
         world.Screen.UiScale = UiScale;
+        if (Settings.HasKey(GraphicsKey) && !Enum.IsDefined((GraphicsQuality)Settings.GetInt(GraphicsKey)))
+            Log.Warning($"Stored graphics quality {Settings.GetInt(GraphicsKey)} names no level; using Auto.");
+        world.Render.Quality = Graphics;
         var stored = Settings.GetInt(WindowSizeKey, -1);
         if (stored >= 0 && stored < WindowSizes.Count) world.Screen.RequestSize(WindowSizes[stored].Width, WindowSizes[stored].Height);
     }

@@ -1,4 +1,3 @@
-using Farm.Game.World;
 using System.Globalization;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
@@ -9,6 +8,7 @@ using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.World;
 
 namespace Farm.Game.Menus;
 

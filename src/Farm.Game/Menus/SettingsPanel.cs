@@ -8,19 +8,23 @@ using Farm.Game.UI;
 namespace Farm.Game.Menus;
 
 /// <summary>
-/// The settings dialog of the main menu and the pause panel: volumes, full screen, window size, UI scale
-/// and the reset of progress behind a confirmation. Every change is stored and applied at once; the
+/// The settings dialog of the main menu and the pause panel: volumes, full screen, window size, UI scale,
+/// graphics quality and the reset of progress behind a confirmation. Every change is stored and applied at once; the
 /// controls show the stored values each time the dialog opens.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
     private const float ScaleStep = 0.1f;
 
+    // In the order of GraphicsQuality.
+    private static readonly string[] GraphicsNames = ["Auto", "High", "Low"];
+
     public SliderRow? masterVolume;
     public SliderRow? effectsVolume;
     public Toggle? fullscreen;
     public TabStrip? windowSize;
     public Text? uiScaleText;
+    public TabStrip? graphics;
     public Modal? resetConfirmation;
 
     private bool _refreshing;
@@ -29,7 +33,7 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Builds the dialog (closed) under <paramref name="screen"/>; open it with <see cref="Modal.Open"/>.</summary>
     public static Modal Build(RectTransform screen)
     {
-        var modal = UiKit.Modal(screen, "SettingsPanel", new Vector2(700f, 580f), "Settings", closeButton: true);
+        var modal = UiKit.Modal(screen, "SettingsPanel", new Vector2(700f, 620f), "Settings", closeButton: true);
         var card = modal.card!;
         var panel = modal.GameObject.AddComponent<SettingsPanel>();
         const float left = 40f, width = 620f;
@@ -60,6 +64,11 @@ public sealed class SettingsPanel : Behaviour
         panel.uiScaleText = UiKit.Label(UiKit.Fill(value, "Text"), "", 22, Palette.Ink, bold: true);
         UiKit.Button(UiKit.Rect(scale, "Larger", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(48f)), "+", 26, Palette.Sky, panel.Larger);
 
+        var graphics = Row("Graphics", 52f);
+        UiKit.Label(UiKit.Rect(graphics, "Caption", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(200f, 52f)), "Graphics", 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        panel.graphics = UiKit.TabStrip(UiKit.Rect(graphics, "Levels", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(372f, 46f)), GraphicsNames);
+        panel.graphics.OnSelected += panel.PickGraphics;
+
         var confirm = UiKit.Modal(screen, "ResetConfirmation", new Vector2(560f, 270f), "Reset progress?");
         UiKit.Label(UiKit.Rect(confirm.card!, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -76f), new Vector2(480f, 90f)),
             "Coins, crops, the bag, daily rewards and bought farmers are all lost. Settings stay.", 22, Palette.Ink, TextAnchor.UpperCenter);
@@ -83,6 +92,7 @@ public sealed class SettingsPanel : Behaviour
         // Showing the stored preset must not ask the window to resize.
         _refreshing = true;
         windowSize?.Select(GameSettings.WindowSize);
+        graphics?.Select((int)GameSettings.Graphics);
         _refreshing = false;
         OfferSizesThatFit();
         ShowScale();
@@ -117,6 +127,11 @@ public sealed class SettingsPanel : Behaviour
     private void PickWindowSize(int index)
     {
         if (!_refreshing) GameSettings.WindowSize = index;
+    }
+
+    private void PickGraphics(int index)
+    {
+        if (!_refreshing) GameSettings.Graphics = (GraphicsQuality)index;
     }
 
     private void SetScale(float scale)

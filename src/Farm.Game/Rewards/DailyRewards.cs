@@ -15,7 +15,8 @@ namespace Farm.Game.Rewards;
 /// <summary>
 /// A seven-day cycle of coins for claiming once per local calendar day on consecutive days; a missed
 /// day or the end of the cycle starts again at day 1. A claim needs today's date to be later than the
-/// last claim's: a clock moved back, or a stored date in the future, shows the countdown instead.
+/// last claim's: a clock moved back a day shows the countdown instead, and a last claim more than a day
+/// after today counts as claimed today.
 /// </summary>
 public sealed class DailyRewards : Behaviour
 {
@@ -100,16 +101,23 @@ public sealed class DailyRewards : Behaviour
         var now = Clock.Now;
         if (!TryParseClaimDate(stored, out lastClaimDate))
         {
-            // Counted as claimed today, and stored so, so that tomorrow the cycle goes on.
-            Log.Warning($"[DailyRewards] The last claim date '{stored}' cannot be read; it counts as claimed today.");
-            lastClaimDate = now;
-            Settings.SetString(LastDateKey, FormatClaimDate(now));
-            Settings.Save();
+            ClaimedToday(now, $"[DailyRewards] The last claim date '{stored}' cannot be read; it counts as claimed today.");
             return;
         }
         var gap = (now.Date - lastClaimDate.Date).Days;
-        if (gap == 1) currentDay = currentDay + 1 > CycleLength ? 1 : currentDay + 1;
+        // A clock that ran ahead, or a hand-edited save, must not lock the gift away until that date comes.
+        if (gap < -1) ClaimedToday(now, $"[DailyRewards] The last claim date '{stored}' is more than a day after today; it counts as claimed today.");
+        else if (gap == 1) currentDay = currentDay + 1 > CycleLength ? 1 : currentDay + 1;
         else if (gap >= 2) currentDay = 1;
+    }
+
+    // Counted as claimed today, and stored so, so that tomorrow the cycle goes on.
+    private void ClaimedToday(DateTime now, string why)
+    {
+        Log.Warning(why);
+        lastClaimDate = now;
+        Settings.SetString(LastDateKey, FormatClaimDate(now));
+        Settings.Save();
     }
 
     /// <summary>Shows every day button as claimed, claimable or locked.</summary>
@@ -202,7 +210,7 @@ public sealed class DailyRewards : Behaviour
             _shownNextCoins = next;
             bottomText.Value = $"You Will Get <color=red>{next} Coins</color>  After:";
         }
-        var remaining = lastClaimDate.Date.AddDays(1) - Clock.Now;
+        var remaining = NextMidnight(lastClaimDate) - Clock.Now;
         var seconds = Math.Max(0L, (long)remaining.TotalSeconds);
         if (seconds == _shownSeconds || remainingTimeText is null) return;
         _shownSeconds = seconds;
@@ -219,6 +227,9 @@ public sealed class DailyRewards : Behaviour
         _shownSeconds = -1;
         if (available) bottomText.Value = "Reward available!";
     }
+
+    /// <summary>The start of the day after <paramref name="date"/>; on the calendar's last day, its last moment.</summary>
+    private static DateTime NextMidnight(DateTime date) => date.Date < DateTime.MaxValue.Date ? date.Date.AddDays(1) : DateTime.MaxValue;
 
     /// <summary>Hours, minutes and seconds as "00:00:00"; a wait longer than a day counts all its hours.</summary>
     public static string FormatCountdown(long seconds) =>

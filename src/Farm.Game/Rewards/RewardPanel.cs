@@ -68,7 +68,8 @@ public static class RewardPanel
 
     private static Text AddTimerPill(RectTransform screen)
     {
-        var pill = Rect(screen, "NextReward", TopLeft, TopLeft, new Vector2(28f, -84f), new Vector2(184f, 34f));
+        // Under the balance and the level bar.
+        var pill = Rect(screen, "NextReward", TopLeft, TopLeft, new Vector2(28f, -138f), new Vector2(184f, 34f));
         Panel(pill, Palette.Cream, 17f).RaycastTarget = false;
         return Label(Fill(pill, "Caption", 4f), "", 18, Palette.Ink, bold: true);
     }

@@ -17,7 +17,7 @@ namespace Farm.Game.Rewards;
 /// a full ring runs <see cref="PlayRewardVideo"/> once per stay. Leaving empties the ring and clears the
 /// countdown; walking in again starts over. There is no cooldown.
 /// </summary>
-public abstract class RewardPickupBase : Behaviour
+public abstract class RewardPickupBase : Behaviour, ITriggerListener
 {
     public const float MessageSeconds = 2f;
 
@@ -56,7 +56,7 @@ public abstract class RewardPickupBase : Behaviour
         HideRing();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerListener.OnTriggerEnter(Collider other)
     {
         // While the tutorial leads the player its steps own the message line and the screen: a pickup on the
         // guided way neither counts down nor plays a video then, and waits for the next visit.
@@ -71,13 +71,18 @@ public abstract class RewardPickupBase : Behaviour
         fillRoutine = StartRoutine(FillCircle());
     }
 
-    protected override void OnTriggerExit(Collider other)
+    void ITriggerListener.OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         playerInside = false;
         rewardGivenThisStay = false;
         ResetCircle();
-        // Only the countdown this pickup put up goes: a message shown since (the tutorial's, a reward's) stays.
+        ClearCountdown();
+    }
+
+    /// <summary>Takes this pickup's countdown off the message line; a message shown since (the tutorial's, a reward's) stays.</summary>
+    protected void ClearCountdown()
+    {
         if (_countdownLine.Length > 0) UIManager.Instance?.ClearMessage(_countdownLine);
     }
 

@@ -24,5 +24,10 @@ public sealed class SpinRewardPickup : RewardPickupBase
         GrantReward();
     }
 
-    public override void GrantReward() => SpinWheel.Instance?.OpenPanel();
+    // The countdown has done its job: left up, the paused game would keep "opens in 0.0s" on screen.
+    public override void GrantReward()
+    {
+        ClearCountdown();
+        SpinWheel.Instance?.OpenPanel();
+    }
 }

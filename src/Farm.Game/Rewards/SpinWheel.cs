@@ -77,9 +77,11 @@ public sealed class SpinWheel : Behaviour
         panelRect?.GameObject.SetActive(true);
     }
 
-    /// <summary>Closes the panel; a result not yet claimed is dropped unpaid.</summary>
+    /// <summary>Closes the panel; a won result not yet claimed is paid first, exactly as its claim button would.</summary>
     public void ClosePanel()
     {
+        // The player paid for the spin with a video: closing the result with the close button or Esc keeps the win.
+        PayResult();
         Time.TimeScale = 1f;
         Ads_Manager.instance?.HideMediumBanner();
         if (titleImage is not null) Pop(titleImage, 0f, 0.3f, Ease.InBack);
@@ -150,12 +152,19 @@ public sealed class SpinWheel : Behaviour
     /// <summary>Pays the shown result once and closes the panel.</summary>
     public void ClaimReward()
     {
-        if (!_resultShown || _claimed || rewards is null || _index < 0 || _index >= rewards.Length) return;
+        if (!PayResult()) return;
+        if (resultPanel is null) FinishClaim();
+        else Pop(resultPanel, 0f, 0.2f, Ease.InBack).OnComplete(FinishClaim);
+    }
+
+    /// <summary>Pays the shown result through the coin credit unless it was paid already; false when there was nothing to pay.</summary>
+    private bool PayResult()
+    {
+        if (!_resultShown || _claimed || rewards is null || _index < 0 || _index >= rewards.Length) return false;
         _claimed = true;
         if (claimButton is not null) claimButton.Interactable = false;
         CoinCredit.Pay(rewards[_index]);
-        if (resultPanel is null) FinishClaim();
-        else Pop(resultPanel, 0f, 0.2f, Ease.InBack).OnComplete(FinishClaim);
+        return true;
     }
 
     private void OnTurnComplete()

@@ -7,7 +7,7 @@ namespace Farm.Game.Rewards;
 /// The wheel's needle: while its trigger is on, it reports the segment it rests on (the sibling index of
 /// the touched collider's parent among the segments) to the wheel on every physics step.
 /// </summary>
-public sealed class SpinWheelNeedleTrigger : Behaviour
+public sealed class SpinWheelNeedleTrigger : Behaviour, ITrigger2DListener
 {
     public Collider2D? collider2D;
     public SpinWheel? spinWheel;
@@ -15,7 +15,7 @@ public sealed class SpinWheelNeedleTrigger : Behaviour
     /// <summary>The segment the needle last reported; -1 before its first report.</summary>
     public int LastReportedIndex { get; private set; } = -1;
 
-    protected override void OnTriggerStay2D(Collider2D other)
+    void ITrigger2DListener.OnTriggerStay2D(Collider2D other)
     {
         if (spinWheel is null || collider2D is not { Enabled: true }) return;
         var segment = other.Transform.Parent;

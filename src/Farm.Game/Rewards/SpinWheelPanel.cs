@@ -60,13 +60,15 @@ public static class SpinWheelPanel
             "Watch a short video to spin the wheel. The coins under the needle are yours.", 22, Palette.InkSoft, TextAnchor.UpperCenter);
         spin.spinButton = UiKit.IconButton(UiKit.Rect(side, "SpinButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 96f), new Vector2(260f, 76f)),
             "reward/video", Palette.Sun, spin.TryStartSpin, "SPIN", 32);
-        spin.closeButton = UiKit.Button(UiKit.Rect(side, "CloseButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 8f), new Vector2(200f, 60f)),
+        // On the card, not in the side column: it stays over the result's dimming, in sight and clickable.
+        spin.closeButton = UiKit.Button(UiKit.Rect(card, "CloseButton", UiKit.MiddleRight, UiKit.BottomCenter, new Vector2(-190f, -196f), new Vector2(200f, 60f)),
             "Close", 24, Palette.InkSoft, spin.ClosePanel);
         modal.Scope.FirstFocus = spin.spinButton;
 
         BuildResult(spin, card);
         // Over the result's dimming: the title crosses the card's edge, and half-dimmed it would look cut.
         title.Transform.SetAsLastSibling();
+        spin.closeButton.Transform.SetAsLastSibling();
         return spin;
     }
 
@@ -125,15 +127,16 @@ public static class SpinWheelPanel
         var shade = UiKit.Fill(card, "ResultBackground");
         UiKit.Panel(shade, Palette.Shade with { A = 0.25f }, 24f);
         spin.resultPanelBg = shade;
-        // Over the side column, so the wheel stays in sight with the won segment under the needle.
-        var box = UiKit.Rect(shade, "ResultPanel", UiKit.MiddleRight, UiKit.Center, new Vector2(-190f, -24f), new Vector2(340f, 400f));
+        // Over the side column, so the wheel stays in sight with the won segment under the needle, and above
+        // the close button, which stays clear of it.
+        var box = UiKit.Rect(shade, "ResultPanel", UiKit.MiddleRight, UiKit.Center, new Vector2(-190f, 40f), new Vector2(340f, 320f));
         UiKit.Panel(box, Palette.Cream with { A = 1f }, 24f);
-        UiKit.Picture(UiKit.Rect(box, "Icon", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -40f), new Vector2(110f)), "reward/coins");
-        spin.resultText = UiKit.Label(UiKit.Rect(box, "ResultText", UiKit.Center, UiKit.Center, new Vector2(0f, 0f), new Vector2(320f, 90f)), "", 34, Palette.Ink, bold: true);
-        spin.claimButton = UiKit.Button(UiKit.Rect(box, "ClaimButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 40f), new Vector2(240f, 70f)),
+        UiKit.Picture(UiKit.Rect(box, "Icon", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(90f)), "reward/coins");
+        spin.resultText = UiKit.Label(UiKit.Rect(box, "ResultText", UiKit.Center, UiKit.Center, new Vector2(0f, -5f), new Vector2(320f, 80f)), "", 34, Palette.Ink, bold: true);
+        spin.claimButton = UiKit.Button(UiKit.Rect(box, "ClaimButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 24f), new Vector2(240f, 70f)),
             "Claim", 30, Palette.Leaf, spin.ClaimReward);
         spin.resultPanel = box;
-        // While the result shows, the keyboard is on the claim button; Esc closes without paying.
+        // While the result shows, the keyboard is on the claim button; Esc closes and pays as the claim would.
         UiKit.Focusable(shade, spin.ClosePanel, firstFocus: spin.claimButton);
     }
 

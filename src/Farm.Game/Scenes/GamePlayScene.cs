@@ -59,23 +59,23 @@ public static class GamePlayScene
         var player = AddPlayer();
         player.GetComponent<Footsteps>()!.paths = paths;
         var hud = GameplayHud.Build(market, SettingsPanel.Build);
+        FarmGrowth.Build(hud);
         FarmRewards.Build();
         GuidanceSetup.Build(player, hud, 1 << Grounds.GroundLayer);
         BuildNavMesh();
     }
 
-    /// <summary>The farm zone with its grid of plots, laid out as the designer's "Create Grid" does, inside a fence.</summary>
+    /// <summary>
+    /// The farm zone with its grid of plots, laid out as the designer's "Create Grid" does, and the rows bought
+    /// since north of it, inside a fence.
+    /// </summary>
     internal static FieldPlot[] AddFarm()
     {
-        // The zone covers the fenced field from below the ground to above the character's head, so both the
-        // character's capsule and the farm check's sphere around its feet lie in it anywhere in the field.
         var options = DeveloperOptions.Current;
+        var zone = Props.Zone("FarmZone", "Farm", Vector3.Zero, Vector3.One);
         var field = new FieldLayout(options.FieldColumns, options.FieldRows);
-        var centre = (field.FenceMin + field.FenceMax) * 0.5f;
-        var size = field.FenceMax - field.FenceMin;
-        var zone = Props.Zone("FarmZone", "Farm", new Vector3(centre.X, 1f, centre.Y), new Vector3(size.X - 0.2f, 3f, size.Y - 0.2f));
+        // The grid stands on its own: the zone moves when the field grows, and the plots must not.
         var grid = new GameObject("FieldGrid");
-        grid.Transform.SetParent(zone.Transform, false);
         grid.Transform.Position = field.Origin;
         var creator = grid.AddComponent<FieldGridCreator>();
         creator.plotTemplate = PlotTemplate.Template;
@@ -83,10 +83,20 @@ public static class GamePlayScene
         creator.rows = field.Rows;
         creator.spacing = FieldLayout.Spacing;
         creator.CreateGrid();
-        if (options.PlantAll) grid.AddComponent<FieldPlanter>();
+        var plots = new List<FieldPlot>(grid.GetComponentsInChildren<FieldPlot>(includeInactive: true));
 
-        Fences.Pen(Props.StaticRoot("FieldFence").Transform, field.FenceMin, field.FenceMax, 2.2f);
-        return grid.GetComponentsInChildren<FieldPlot>(includeInactive: true);
+        // The fence is rebuilt when a row is bought, so it is not merged with the still scenery.
+        var extension = new GameObject("FieldExtension").AddComponent<FieldExtension>();
+        extension.grid = grid.Transform;
+        extension.fence = new GameObject("FieldFence").Transform;
+        extension.zone = zone.GetComponent<BoxCollider>();
+        extension.columns = field.Columns;
+        extension.rows = field.Rows;
+        var bought = FieldRows.Bought;
+        for (var row = 0; row < bought; row++) plots.AddRange(extension.BuildRow(row));
+        extension.Surround(bought);
+        if (options.PlantAll) grid.AddComponent<FieldPlanter>();
+        return plots.ToArray();
     }
 
     internal static void AddManagers(FieldPlot[] plots)

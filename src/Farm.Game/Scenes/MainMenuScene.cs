@@ -1,4 +1,3 @@
-using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
@@ -11,6 +10,7 @@ using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes.Menus;
 using Farm.Game.UI;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes;
 
@@ -126,9 +126,9 @@ public static class MainMenuScene
 
     private static Modal ExitPanel(RectTransform screen, MainMenuManger menu)
     {
-        var modal = UiKit.Modal(screen, "ExitPanel", new Vector2(560f, 250f), QuitQuestion.Heading);
+        var modal = UiKit.Modal(screen, "ExitPanel", new Vector2(560f, 290f), QuitQuestion.Heading);
         var card = modal.card!;
-        UiKit.Label(UiKit.Rect(card, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -78f), new Vector2(480f, 70f)),
+        UiKit.Label(UiKit.Rect(card, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -78f), new Vector2(480f, 100f)),
             QuitQuestion.Body, 24, Palette.Ink, TextAnchor.UpperCenter);
         var stay = UiKit.Button(UiKit.Rect(card, "No", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 64f)), QuitQuestion.Stay, 26, Palette.Leaf, menu.ExitNo);
         UiKit.Button(UiKit.Rect(card, "Yes", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(125f, 28f), new Vector2(220f, 64f)), QuitQuestion.Quit, 26, Palette.Berry, menu.ExitYes);

@@ -23,6 +23,8 @@ public abstract class LayoutGroup : Behaviour
     private bool _fitWidth, _fitHeight;
     private bool _dirty = true;
     private bool _laying;
+    private Vector2 _fitMargin;
+    private Vector2 _laidParent = new(float.NaN);
     private Vector2 _laidSize = new(float.NaN);
     private int _laidChildren = -1;
 
@@ -67,6 +69,17 @@ public abstract class LayoutGroup : Behaviour
         set => Set(ref _fitHeight, value);
     }
 
+    /// <summary>
+    /// Room a fitted container keeps free of its parent's edges, in all on each axis: sized by its
+    /// children, it grows no larger than its parent less this (a shop of many crops stops at the
+    /// screen's edge and scrolls inside). 0 sets no limit.
+    /// </summary>
+    public Vector2 FitMargin
+    {
+        get => _fitMargin;
+        set => Set(ref _fitMargin, value);
+    }
+
     /// <summary>Asks for a layout before the frame is drawn.</summary>
     public void MarkDirty() => _dirty = true;
 
@@ -81,8 +94,9 @@ public abstract class LayoutGroup : Behaviour
         var need = Measure(CollectedSizes, size);
         var fitted = size;
         LayoutItem? resized = null;
-        if (_fitWidth && rect.AnchorMin.X == rect.AnchorMax.X) fitted.X = need.X;
-        if (_fitHeight && rect.AnchorMin.Y == rect.AnchorMax.Y) fitted.Y = need.Y;
+        var room = ParentSize() - _fitMargin;
+        if (_fitWidth && rect.AnchorMin.X == rect.AnchorMax.X) fitted.X = _fitMargin.X > 0f ? MathF.Min(need.X, room.X) : need.X;
+        if (_fitHeight && rect.AnchorMin.Y == rect.AnchorMax.Y) fitted.Y = _fitMargin.Y > 0f ? MathF.Min(need.Y, room.Y) : need.Y;
         if (fitted != size)
         {
             rect.SizeDelta += fitted - size;
@@ -94,6 +108,7 @@ public abstract class LayoutGroup : Behaviour
         for (var i = 0; i < _placed.Count; i++)
             if (_placed[i].GetComponent<LayoutGroup>() is { } inner && inner.NeedsLayout()) inner.Layout();
         _laidSize = rect.Size;
+        _laidParent = ParentSize();
         _laidChildren = Transform.ChildCount;
         _dirty = false;
         _laying = false;
@@ -134,8 +149,11 @@ public abstract class LayoutGroup : Behaviour
     private bool NeedsLayout()
     {
         if (_dirty || Transform.ChildCount != _laidChildren) return true;
-        return GetComponent<RectTransform>() is { } rect && rect.Size != _laidSize;
+        if (GetComponent<RectTransform>() is { } rect && rect.Size != _laidSize) return true;
+        return _fitMargin != Vector2.Zero && ParentSize() != _laidParent;
     }
+
+    private Vector2 ParentSize() => Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Size ?? Vector2.Zero;
 
     // The active children with their items, an item made for any child that has none yet (holding the size it was built with).
     private void Collect()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
 using Farm.Engine.UI;
 
 namespace Farm.Game.UI;
@@ -34,6 +35,44 @@ public static partial class UiKit
         var item = child.GetComponent<LayoutItem>() ?? child.GameObject.AddComponent<LayoutItem>();
         item.Ignore = true;
         return child;
+    }
+
+    /// <summary>A line of text spanning a column, <paramref name="height"/> tall.</summary>
+    public static Text Line(Component column, string name, string value, int size, Color color, float height, bool bold = false,
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(Item(column, name, new Vector2(0f, height), stretch: true), value, size, color, alignment, bold);
+
+    /// <summary>A panel's bold title as the first line of its column.</summary>
+    public static Text Heading(Component column, string value, int size = 30) => Line(column, "Title", value, size, Palette.Ink, size + 12f, bold: true);
+
+    /// <summary>
+    /// A view that scrolls sideways through a row of children too wide for it, following the keyboard's
+    /// focus: the view is a child of <paramref name="column"/>, <paramref name="height"/> tall; the row it
+    /// returns takes the children, and <see cref="FitScrollingRow"/> then asks the column for the whole row's width.
+    /// Arrow buttons at its ends show while there is more to see that way.
+    /// </summary>
+    public static RectTransform ScrollingRow(Component column, string name, float height, float spacing)
+    {
+        var view = Item(column, name, new Vector2(0f, height), stretch: true);
+        var content = Rect(view, "Content", MiddleLeft, MiddleLeft, Vector2.Zero, new Vector2(0f, height));
+        Row(content, spacing, fitWidth: true);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        view.GameObject.AddComponent<ScrollFollowsFocus>().scroll = scroll;
+        var pager = view.GameObject.AddComponent<ScrollPager>();
+        pager.scroll = scroll;
+        pager.back = Button(Rect(view, "Back", MiddleLeft, MiddleLeft, new Vector2(4f, 0f), new Vector2(44f)), "<", 24, Palette.Sky, pager.Back).GameObject;
+        pager.next = Button(Rect(view, "Next", MiddleRight, MiddleRight, new Vector2(-4f, 0f), new Vector2(44f)), ">", 24, Palette.Sky, pager.Next).GameObject;
+        return content;
+    }
+
+    /// <summary>Lays out a <see cref="ScrollingRow"/>'s children and has its view ask for their whole width (its container may give it less).</summary>
+    public static void FitScrollingRow(RectTransform content)
+    {
+        var row = content.GetComponent<Row>()!;
+        row.Layout();
+        var item = content.Transform.Parent!.GameObject.GetComponent<LayoutItem>()!;
+        item.Preferred = item.Preferred with { X = content.SizeDelta.X };
     }
 
     /// <summary>Lines the children of <paramref name="rect"/> up left to right.</summary>

@@ -21,6 +21,9 @@ public class CoinCreditTests
     [InlineData("Menu,Farm", 100, 25, 125)]
     [InlineData("Farm,Menu", 100, 0, 100)]
     [InlineData("Farm,Menu", 100, -5, 100)] // a credit never takes coins
+    [InlineData("", -500, 25, 25)] // a balance stored below zero counts as none
+    [InlineData("Farm", -500, 25, 25)]
+    [InlineData("Menu,Farm", -500, 25, 25)]
     public void EveryPayoutIsCountedOnceWhicheverManagersAreAlive(string scenes, int? stored, int amount, int after)
     {
         var settings = SettingsStore.InMemory();
@@ -48,5 +51,24 @@ public class CoinCreditTests
         Assert.Equal(FarmManager.Instance?.currency ?? after, after);
         Assert.Equal(CoinsManager.Instance?.GetCoins() ?? after, after);
         Assert.Equal(amount > 0 ? 1 : 0, changes.Count);
+    }
+
+    [Theory]
+    [InlineData("Farm")]
+    [InlineData("Menu")]
+    [InlineData("Menu,Farm")]
+    public void ABalanceStoredBelowZeroReadsAsZeroWithOneLogLine(string scenes)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt("farm_currency", -500);
+        using var kit = new FarmKit(1, settings);
+        foreach (var scene in scenes.Split(',')) kit.World.LoadScene(scene);
+        kit.World.RunFor(11f, 0.1f);
+        SaveSystem.SaveAll();
+
+        Assert.Equal(0, FarmManager.Instance?.currency ?? 0);
+        Assert.Equal(0, CoinsManager.Instance?.GetCoins() ?? 0);
+        Assert.Equal(0, settings.GetInt("farm_currency"));
+        Assert.Single(kit.World.LogLines, l => l.Message.Contains("below zero"));
     }
 }

@@ -1,3 +1,4 @@
+using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
@@ -49,6 +50,40 @@ public class GameplayHudLayoutTests
         var pause = rects.Single(x => x.n == "PauseButton").r;
         Assert.True(balance.X < width * 0.05f && balance.Y < height * 0.05f);
         Assert.True(pause.XMax > width * 0.95f && pause.Y < height * 0.05f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void AShopOfTwelveCropsStaysOnScreenAndTabBringsEachSeedIntoView(int width, int height)
+    {
+        var crops = Enumerable.Range(1, 12).Select(i => PlayKit.Crop("crop" + i, "Crop " + i, 4 + i, 3)).ToArray();
+        using var kit = new PlayKit(1, null, crops);
+        kit.World.World.Screen.Width = width;
+        kit.World.World.Screen.Height = height;
+        kit.World.World.Screen.MinUiArea = Game.Menus.GameSettings.ScreensNeed;
+        kit.WalkTo(PlayKit.ShopSpot);
+        kit.World.Steps(2);
+
+        var shop = kit.Ui.shopPanel!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(shop.X >= 0 && shop.Y >= 0 && shop.XMax <= width && shop.YMax <= height, $"the shop leaves the screen: {shop}");
+        var view = kit.Ui.shopPanel.Transform.Find("Seeds")!.GetComponent<RectTransform>()!;
+        var tabs = kit.Ui.shopPanel.GetComponentsInChildren<ShopTab>();
+        Assert.Equal(12, tabs.Length);
+        foreach (var tab in tabs)
+        {
+            var buy = tab.Transform.Find("BuyButton")!.GetComponent<Button>()!;
+            for (var presses = 0; presses < 3 && kit.World.World.Focus.Focused != buy; presses++)
+            {
+                kit.World.Input.Tap(Key.Tab);
+                kit.World.Steps(2);
+            }
+            Assert.Same(buy, kit.World.World.Focus.Focused);
+            var seen = view.GetScreenRect();
+            var card = tab.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(card.X >= seen.X - 0.5f && card.XMax <= seen.XMax + 0.5f, $"{tab.seedId} is out of sight: {card} in {seen}");
+        }
     }
 
     [Fact]

@@ -229,6 +229,8 @@ public class UIManagerTests
             menu.Tap(MenuKit.Button("ExitButton"));
             asked = Words("ExitPanel");
         }
+        // It tells the whole truth: growth goes on, ripening does not.
+        Assert.Matches("keep growing while you are away.*still ripening starts again from the beginning", asked);
 
         using var kit = new MenuKit(scene: SceneNames.GamePlay);
         kit.World.Step();

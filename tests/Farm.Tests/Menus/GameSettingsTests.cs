@@ -1,6 +1,7 @@
 using Farm.Engine.Objects;
 using Farm.Engine.Audio;
 using Farm.Engine.Input;
+using Farm.Engine.Rendering;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
@@ -28,7 +29,9 @@ public class GameSettingsTests
             GameSettings.UiScale = 1.25f;
             GameSettings.MasterVolume = 0.4f;
             GameSettings.EffectsVolume = 0.2f;
+            GameSettings.Graphics = GraphicsQuality.Low;
             Assert.True(screen.Fullscreen);
+            Assert.Equal(GraphicsQuality.Low, t.World.Render.Quality);
             Assert.Equal((1024, 768), screen.TakeSizeRequest());
             Assert.Equal(1.25f, screen.UiScale);
             Assert.Equal(0.4f, t.World.Audio.MasterVolume);
@@ -38,12 +41,14 @@ public class GameSettingsTests
         Assert.Equal(1.25f, store.GetFloat(GameSettings.UiScaleKey));
         Assert.Equal(0.4f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(0.2f, store.GetFloat(AudioSystem.EffectsVolumeKey));
+        Assert.Equal((int)GraphicsQuality.Low, store.GetInt(GameSettings.GraphicsKey));
 
         using var next = new TestWorld(FarmGame.Install, store);
         Assert.True(next.World.Screen.Fullscreen);
         Assert.Equal(1.25f, next.World.Screen.UiScale);
         Assert.Equal((1024, 768), next.World.Screen.TakeSizeRequest());
         Assert.Equal(0.2f, next.World.Audio.EffectsVolume);
+        Assert.Equal(GraphicsQuality.Low, next.World.Render.Quality);
     }
 
     [Theory]
@@ -81,6 +86,8 @@ public class GameSettingsTests
     [InlineData(GameSettings.UiScaleKey, 7f)]
     [InlineData(GameSettings.WindowSizeKey, 9)]
     [InlineData(GameSettings.WindowSizeKey, -1)]
+    [InlineData(GameSettings.GraphicsKey, 7)]
+    [InlineData(GameSettings.GraphicsKey, -2)]
     public void AStoredValueOutOfRangeStartsWithTheDefault(string key, object stored)
     {
         var store = SettingsStore.InMemory();
@@ -90,6 +97,8 @@ public class GameSettingsTests
         Assert.Equal(1f, t.World.Screen.UiScale);
         Assert.Equal(GameSettings.DefaultWindowSize, GameSettings.WindowSize);
         Assert.Equal((1280, 720), t.World.Screen.TakeSizeRequest() ?? (1280, 720));
+        Assert.Equal(GraphicsQuality.Auto, t.World.Render.Quality);
+        if (key == GameSettings.GraphicsKey) Assert.True(t.Logged("names no level; using Auto"));
     }
 
     [Fact]
@@ -102,6 +111,8 @@ public class GameSettingsTests
         Assert.True(MenuKit.Shown("SettingsPanel") && MenuKit.Shown("PausePanel"));
         kit.Tap(MenuKit.Button("Smaller", under: "SettingsPanel"));
         Assert.Equal(0.9f, t.World.Screen.UiScale, 3);
+        kit.Tap(MenuKit.Button("Tab3", under: "Graphics"));
+        Assert.Equal(GraphicsQuality.Low, t.World.Render.Quality);
         t.Input.Tap(Key.Escape);
         t.Steps(2);
         Assert.False(MenuKit.Shown("SettingsPanel"));
@@ -146,6 +157,7 @@ public class GameSettingsTests
         var fresh = FarmManager.Instance!.currency;
         GameSettings.MasterVolume = 0.5f;
         GameSettings.UiScale = 1.2f;
+        GameSettings.Graphics = GraphicsQuality.High;
         CoinCredit.Pay(40);
         t.Step();
         Assert.Equal(fresh + 40, FarmManager.Instance!.currency);
@@ -159,6 +171,7 @@ public class GameSettingsTests
         Assert.Equal(1, store.GetInt(PrivacyConsent.Key));
         Assert.Equal(0.5f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(1.2f, store.GetFloat(GameSettings.UiScaleKey));
+        Assert.Equal((int)GraphicsQuality.High, store.GetInt(GameSettings.GraphicsKey));
 
         t.LoadScene(SceneNames.GamePlay);
         Assert.Equal(fresh, FarmManager.Instance!.currency);

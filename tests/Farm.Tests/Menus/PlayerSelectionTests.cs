@@ -2,6 +2,8 @@ using Farm.Engine.Audio;
 using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
+using Farm.Engine.UI;
+using Farm.Engine.Rendering;
 using Farm.Engine.Testing;
 using Farm.Engine.Timing;
 using Farm.Game.Media;
@@ -172,6 +174,22 @@ public class PlayerSelectionTests
         Assert.Equal("Selected", Selection.price_Text.Value);
         Assert.True(Selection.go_Next_Button!.GameObject.ActiveSelf);
         for (var j = 0; j < Count; j++) Assert.Equal(j == 1, Selection.playersDetails![j].rectTransform!.GameObject.ActiveSelf);
+    }
+
+    // The previews are lit by daylight even under the night sky, so an outfit can be judged before paying.
+    [Theory]
+    [InlineData("Day")]
+    [InlineData("Night")]
+    public void EveryPreviewIsLitByDaylightWhateverTheSky(string sky)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString(SkyChoice.Key, sky);
+        using var kit = Open(store);
+        var render = kit.World.World.Render;
+        Assert.Equal(sky, render.Sky.Name);
+        var previews = GameObject.FindObjectsOfType<CameraImage>(includeInactive: true);
+        Assert.Equal(Count, previews.Length);
+        foreach (var preview in previews) Assert.Same(SkyMaterial.Day, preview.Camera!.LightingIn(render));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Farm.Engine.Rendering;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;

@@ -16,10 +16,10 @@ public class PointerAndTrigger2DTests
         protected override void OnPointerDown() => Count++;
     }
 
-    private sealed class Stays : Behaviour
+    private sealed class Stays : Behaviour, ITrigger2DListener
     {
         public readonly List<string> Seen = new();
-        protected override void OnTriggerStay2D(Collider2D other) => Seen.Add(other.Name);
+        void ITrigger2DListener.OnTriggerStay2D(Collider2D other) => Seen.Add(other.Name);
     }
 
     private static (TestWorld World, Clicks Near, Clicks Far) PointerWorld()

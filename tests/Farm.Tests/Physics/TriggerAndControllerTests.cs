@@ -8,11 +8,11 @@ namespace Farm.Tests.Physics;
 
 public class TriggerAndControllerTests
 {
-    private sealed class Recorder : Behaviour
+    private sealed class Recorder : Behaviour, ITriggerListener
     {
         public readonly List<string> Events = new();
-        protected override void OnTriggerEnter(Collider other) => Events.Add($"enter {other.Name}");
-        protected override void OnTriggerExit(Collider other) => Events.Add($"exit {other.Name}");
+        void ITriggerListener.OnTriggerEnter(Collider other) => Events.Add($"enter {other.Name}");
+        void ITriggerListener.OnTriggerExit(Collider other) => Events.Add($"exit {other.Name}");
     }
 
     /// <summary>Walks its controller at a fixed speed, under constant gravity, on every physics step.</summary>

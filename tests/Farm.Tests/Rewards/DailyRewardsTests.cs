@@ -83,7 +83,6 @@ public class DailyRewardsTests
         { "day 7 then day 1", 7, Iso(Now.AddDays(-1)), 1, true },
         { "clock back one day", 3, Iso(Now.AddDays(1)), 3, false },
         { "clock forward a year", 3, Iso(Now.AddYears(-1)), 1, true },
-        { "a stored date in the future", 4, Iso(Now.AddYears(2)), 4, false },
         { "a stored day beyond the cycle", 12, Iso(Now.AddDays(-1)), 1, true },
         { "a stored day below the cycle", -3, Iso(Now.AddDays(-1)), 2, true },
     };
@@ -151,11 +150,45 @@ public class DailyRewardsTests
     }
 
     [Fact]
-    public void AStoredDateInTheFutureCountsDownAllTheHoursToTheDayAfterIt()
+    public void ALastClaimOneDayAheadCountsDownAllTheHoursToTheDayAfterIt()
     {
-        var (t, daily) = Open(Stored(2, Iso(Now.Date.AddDays(2))));
+        var (t, daily) = Open(Stored(2, Iso(Now.Date.AddDays(1))));
         using var _ = t;
-        Assert.Equal("59:59:59", daily.remainingTimeText!.Value);
+        Assert.Equal("35:59:59", daily.remainingTimeText!.Value);
+    }
+
+    // The clock was a year ahead at the last claim; a hand-edited save; the calendar's last moment.
+    [Theory]
+    [InlineData("2026-06-03T00:00:00")]
+    [InlineData("2027-06-01T12:00:00")]
+    [InlineData("2099-01-01T00:00:00")]
+    [InlineData("9999-12-31T23:59:59")]
+    public void ALastClaimMoreThanADayAheadCountsAsClaimedTodaySoTomorrowPays(string lastDate)
+    {
+        var settings = Stored(4, lastDate);
+        var (t, daily) = Open(settings);
+        using var _ = t;
+        Assert.False(Claimable(daily, 4));
+        Assert.True(t.Logged($"The last claim date '{lastDate}' is more than a day after today"));
+        Assert.Equal(Iso(Now)[..10], settings.GetString(DailyRewards.LastDateKey)[..10]);
+        Assert.StartsWith("11:59:5", daily.remainingTimeText!.Value);
+
+        t.Clock.Advance(TimeSpan.FromDays(1));
+        daily.OpenDailyPanel();
+        Assert.Equal(5, daily.currentDay);
+        Assert.True(Claimable(daily, 5));
+    }
+
+    [Fact]
+    public void AClaimOnTheCalendarsLastDayCountsDownWithoutOverflowing()
+    {
+        var (t, daily) = Open(Stored(null, null));
+        using var _ = t;
+        t.Clock.Advance(new DateTime(9999, 12, 31, 12, 0, 0) - Now);
+        daily.ClaimReward(0);
+        t.Step();
+        Assert.Equal("You Will Get <color=red>10 Coins</color>  After:", daily.bottomText!.Value);
+        Assert.StartsWith("11:59:5", daily.remainingTimeText!.Value);
     }
 
     [Fact]

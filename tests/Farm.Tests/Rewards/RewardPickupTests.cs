@@ -109,6 +109,22 @@ public class RewardPickupTests
     }
 
     [Fact]
+    public void TheSpinCountdownLeavesTheMessageLineWhenTheWheelOpens()
+    {
+        using var kit = new RewardKit();
+        kit.Spin.holdTime = 1f;
+        kit.WalkTo(RewardKit.SpinSpot);
+        kit.World.RunFor(0.5f);
+        Assert.StartsWith("🎁 The spin wheel opens in", kit.Hud.messageText!.Value);
+        kit.World.RunFor(0.8f);
+        Assert.True(SpinWheel.Instance!.IsOpen);
+        Assert.Equal("", kit.Hud.messageText.Value);
+        SpinWheel.Instance.ClosePanel();
+        kit.World.RunFor(0.5f);
+        Assert.Equal("", kit.Hud.messageText.Value);
+    }
+
+    [Fact]
     public void ThePausedGameHoldsTheRing()
     {
         using var kit = new RewardKit();

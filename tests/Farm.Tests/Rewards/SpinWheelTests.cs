@@ -1,3 +1,4 @@
+using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Testing;
 using Farm.Engine.Timing;
@@ -64,7 +65,7 @@ public class SpinWheelTests
     }
 
     [Fact]
-    public void AResultClosedUnclaimedPaysNothingAndIsGoneWhenTheWheelOpensAgain()
+    public void AResultClosedUnclaimedIsPaidOnceAndIsGoneWhenTheWheelOpensAgain()
     {
         using var t = Wheel();
         Spin.Open(pauseGame: false);
@@ -74,13 +75,50 @@ public class SpinWheelTests
         Spin.ClosePanel();
         Assert.Equal(1f, Time.TimeScale);
         Spin.ClaimReward();
+        Spin.ClosePanel();
         Spin.Open(pauseGame: false);
         t.RunFor(0.5f);
         Assert.False(Spin.resultPanelBg.GameObject.ActiveSelf);
         Assert.Equal(0f, Spin.resultPanel!.Transform.LocalScale.X);
         Spin.ClaimReward();
+        Spin.ClosePanel();
         t.Step();
-        Assert.Equal(0, Won(t));
+        Assert.Equal(Spin.rewards[Spin.randomRewardIndex], Won(t));
+    }
+
+    public enum Leave { Claim, CloseButton, Esc }
+
+    // The player paid for the spin with a video: however the won result is closed, it is paid, once.
+    [Theory]
+    [InlineData(Leave.Claim)]
+    [InlineData(Leave.CloseButton)]
+    [InlineData(Leave.Esc)]
+    public void AWonResultIsPaidOnceWhicheverWayItIsClosedAndTheCloseButtonStaysClickable(Leave leave)
+    {
+        using var kit = MenuKit.AtMenu();
+        kit.AdsReady();
+        kit.Tap(MenuKit.Button("SpinButton", under: "MainCard"));
+        kit.Tap(Spin.spinButton!);
+        kit.FinishVideo();
+        kit.World.RunFor(4.2f);
+        Assert.StartsWith("You Won: ", Spin.resultText!.Value);
+
+        var close = Spin.closeButton!.GetComponent<RectTransform>()!.GetScreenRect();
+        var under = kit.World.World.Ui.RaycastTopmost(close.Center);
+        Assert.True(under is not null && under.GameObject == Spin.closeButton.GameObject, $"the close button is covered by {under?.Name}");
+        switch (leave)
+        {
+            case Leave.Claim: kit.Tap(Spin.claimButton!); break;
+            case Leave.CloseButton: kit.Tap(Spin.closeButton); break;
+            case Leave.Esc:
+                kit.World.Input.Tap(Key.Escape);
+                kit.World.Steps(2);
+                break;
+        }
+        kit.World.RunFor(0.5f);
+        Assert.False(Spin.IsOpen);
+        Assert.Equal(StoredBalance.NewPlayerBalance + Spin.rewards[Spin.randomRewardIndex], kit.Coins);
+        Assert.Equal("$" + kit.Coins, GameObject.Find("Coins")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ using Farm.Game.Scenes;
 using Farm.Game.World;
 using Farm.Tests.Storage;
 
+using Farm.Game.Scenes.GamePlay;
+
 namespace Farm.Tests.World;
 
 public class WorldBehaviourTests
@@ -88,8 +90,8 @@ public class WorldBehaviourTests
             {
                 var p = s.Transform.Position;
                 Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Z));
-                Assert.InRange(p.X, -4f, 4f);
-                Assert.InRange(p.Z, 6f, 10.4f);
+                Assert.InRange(p.X, FarmLife.PaddockMin.X, FarmLife.PaddockMax.X);
+                Assert.InRange(p.Z, FarmLife.PaddockMin.Y, FarmLife.PaddockMax.Y);
                 Assert.True(NavMesh.SamplePosition(p, out _, 0.05f, NavMesh.AllAreas));
                 visited[s].Add(((int)MathF.Floor(p.X), (int)MathF.Floor(p.Z)));
                 walked[s] |= s.GetComponent<Animator>()!.GetFloat("Speed") > 0.3f;

@@ -1,9 +1,9 @@
-using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes.GamePlay;
 

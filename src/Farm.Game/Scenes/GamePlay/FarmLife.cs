@@ -2,7 +2,9 @@ using System.Numerics;
 using Farm.Engine.Animation;
 using Farm.Engine.Navigation;
 using Farm.Engine.Objects;
+using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
+using Farm.Game.Farm;
 using Farm.Game.Menus;
 using Farm.Game.World;
 
@@ -14,13 +16,13 @@ namespace Farm.Game.Scenes.GamePlay;
 /// </summary>
 internal static class FarmLife
 {
-    /// <summary>The sheep paddock's fence, x and z from min to max: between the field and the barn, in view from the lane.</summary>
-    public static readonly Vector2 PaddockMin = new(-4f, 6f);
-    public static readonly Vector2 PaddockMax = new(4f, 10.4f);
+    /// <summary>The sheep paddock's fence, x and z from min to max: east of the field, beside the barn, clear of the rows the field may grow.</summary>
+    public static readonly Vector2 PaddockMin = new(6.6f, 5.8f);
+    public static readonly Vector2 PaddockMax = new(13.4f, 11f);
 
     public static readonly Vector3 WindmillPosition = new(-8.6f, 0f, 13f);
 
-    private static readonly Vector3[] Sheep = [new(-2.2f, 0f, 7.6f), new(0.8f, 0f, 9f), new(2.6f, 0f, 7.2f)];
+    private static readonly Vector3[] Sheep = [new(8.4f, 0f, 7.4f), new(10.4f, 0f, 9.2f), new(12f, 0f, 7f)];
 
     // Lanterns hang where the farm already stands (the field's gate posts, beside the shop's door, from the
     // market's posts, over the barn's door), so they add no obstacle for the character to bump into.
@@ -37,7 +39,7 @@ internal static class FarmLife
         sky.nightSkybox = SkyChoice.NightSky;
 
         Fences.Pen(Props.StaticRoot("Paddock").Transform, PaddockMin, PaddockMax, 0f);
-        for (var i = 0; i < Sheep.Length; i++) AddSheep("Sheep " + (i + 1), Sheep[i]);
+        for (var i = 0; i < Sheep.Length; i++) Shearable(AddSheep("Sheep " + (i + 1), Sheep[i]), i);
         Windmill(WindmillPosition);
         var lamps = new GameObject("Lamps").AddComponent<NightLamps>();
         foreach (var at in Lanterns) Lantern(lamps, at);
@@ -60,6 +62,27 @@ internal static class FarmLife
         wander.wanderTimer = 6f;
         sheep.AddComponent<AnimalGait>();
         return sheep;
+    }
+
+    // The sheep's wool grows on the wall clock: its coat is drawn smaller while it grows, and a tuft bobs over a sheep ready to shear.
+    private static void Shearable(GameObject sheep, int index)
+    {
+        var wool = sheep.AddComponent<SheepWool>();
+        wool.index = index;
+        var coat = new List<Transform>();
+        foreach (var shape in sheep.GetComponentsInChildren<ShapeRenderer>())
+            if (shape.Name is "Fleece" or "Tuft") coat.Add(shape.Transform);
+        wool.coat = coat.ToArray();
+        var mark = Props.Group("WoolReady", new Vector3(0f, 1.35f, 0f), 0f, sheep.Transform);
+        Props.Shape(mark.Transform, "Puff", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.34f), FarmPalette.White);
+        Props.Shape(mark.Transform, "Puff", PrimitiveShape.Sphere, new Vector3(0.16f, -0.04f, 0f), new Vector3(0.24f), FarmPalette.White);
+        Props.Shape(mark.Transform, "Puff", PrimitiveShape.Sphere, new Vector3(-0.16f, -0.04f, 0f), new Vector3(0.24f), FarmPalette.White);
+        wool.readyMark = mark;
+        // Something to click on: a trigger, so the walkable mesh keeps no hole where the sheep stood.
+        var box = sheep.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 0.55f, 0f);
+        box.Size = new Vector3(0.6f, 0.9f, 1f);
     }
 
     private static void Windmill(Vector3 at)

@@ -1,9 +1,9 @@
-using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes.GamePlay;
 

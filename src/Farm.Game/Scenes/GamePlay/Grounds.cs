@@ -1,4 +1,3 @@
-using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine;
 using Farm.Engine.Objects;

@@ -1,7 +1,7 @@
-using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes.GamePlay;
 

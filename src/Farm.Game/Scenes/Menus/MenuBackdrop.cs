@@ -1,8 +1,8 @@
-using Farm.Game.World;
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Game.Scenes.GamePlay;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes.Menus;
 

@@ -1,8 +1,9 @@
 using Farm.Engine.Audio;
 using Farm.Engine.Pictures;
 using Farm.Engine.Rendering;
+using Farm.Engine.Resources;
 
-namespace Farm.Engine.Resources;
+namespace Farm.Engine;
 
 /// <summary>The world's resources by name: what the game registers at start and finds again by the names it stores.</summary>
 public sealed class ResourceLibrary

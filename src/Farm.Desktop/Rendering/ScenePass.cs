@@ -1,0 +1,85 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>
+/// The 3D scene rendered into a texture of its own, at a share of the window's size, then laid over the
+/// window, through an edge filter when asked: a window without multisampling still gets smooth edges
+/// for one cheap full-screen pass, and a slow machine shades fewer pixels.
+/// </summary>
+internal sealed class ScenePass : IDisposable
+{
+    // Finds edges by the contrast of the four diagonal neighbours and blends along them: flat areas and
+    // soft gradients come through untouched, so text and textures on the scene keep their sharpness.
+    private const string EdgeFilter = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec3 m = texture(texture0, fragTexCoord).rgb;
+            vec3 nw = texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 ne = texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb;
+            vec3 sw = texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 se = texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb;
+            float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (hi - lo < max(0.03, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2((lsw + lse) - (lnw + lne), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
+            vec3 near = 0.5 * (texture(texture0, fragTexCoord - dir / 6.0).rgb + texture(texture0, fragTexCoord + dir / 6.0).rgb);
+            vec3 wide = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            float lw = luma(wide);
+            finalColor = vec4(lw < lo || lw > hi ? near : wide, 1.0);
+        }
+        """;
+
+    private readonly Shader _filter = Raylib.LoadShaderFromMemory(null, EdgeFilter);
+    private readonly int _locTexel;
+    private RenderTexture2D _target;
+
+    public ScenePass() => _locTexel = Raylib.GetShaderLocation(_filter, "texel");
+
+    public int Width => _target.Texture.Width;
+    public int Height => _target.Texture.Height;
+
+    /// <summary>Starts drawing into the texture, sized <paramref name="scale"/> of the window's <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public void Begin(int width, int height, float scale)
+    {
+        var w = Math.Max(1, (int)MathF.Round(width * scale));
+        var h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (_target.Id == 0 || Width != w || Height != h)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_target);
+    }
+
+    /// <summary>Ends the texture and lays it over the window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void End(bool edgeFilter, int width, int height)
+    {
+        Raylib.EndTextureMode();
+        if (edgeFilter)
+        {
+            Raylib.BeginShaderMode(_filter);
+            Raylib.SetShaderValue(_filter, _locTexel, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
+        }
+        // Render textures are stored upside down: a negative source height turns it the right way up.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, Width, -Height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+        if (edgeFilter) Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadShader(_filter);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Farm.Engine.Platform;
+using Farm.Engine.Storage;
+
+namespace Farm.Game.Farm;
+
+/// <summary>A stored moment in UTC ticks, kept as decimal text like the plots' times; none stored reads as the caller's fallback.</summary>
+public readonly record struct StoredTime(string Name)
+{
+    public bool Exists => Settings.HasKey(Name);
+
+    /// <summary>The stored moment; one that is no moment of the calendar (unreadable, negative, past the year 9999) reads as <paramref name="fallback"/>.</summary>
+    public long Read(long fallback)
+    {
+        if (!Settings.HasKey(Name)) return fallback;
+        var stored = Settings.GetString(Name);
+        if (long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
+            return ticks;
+        Log.Warning($"\"{Name}\" holds '{stored}', which is no time; it is read as now.");
+        return fallback;
+    }
+
+    public void Write(long ticks) => Settings.SetString(Name, ticks.ToString(CultureInfo.InvariantCulture));
+
+    public void Delete() => Settings.DeleteKey(Name);
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Farm.Engine.Objects;
+using Farm.Engine.Physics;
+using Farm.Game.Farm;
+
+namespace Farm.Game.Scenes.GamePlay;
+
+/// <summary>
+/// Lays out the rows of plots bought beyond the field's first ones, north of them, and keeps the fence and
+/// the farm zone around the whole field: at build time for the rows already bought, and when a row is bought.
+/// </summary>
+internal sealed class FieldExtension : Behaviour
+{
+    public Transform? grid;
+    public Transform? fence;
+    public BoxCollider? zone;
+    public int columns;
+    public int rows;
+
+    protected override void OnEnabled() => FarmEvents.RowBought += OnRowBought;
+
+    protected override void OnDisabled() => FarmEvents.RowBought -= OnRowBought;
+
+    /// <summary>Lays out bought row <paramref name="row"/> (0 the first), numbered after every plot before it.</summary>
+    public FieldPlot[] BuildRow(int row)
+    {
+        var layout = new FieldLayout(columns, rows, row + 1);
+        var plots = new FieldPlot[columns];
+        for (var c = 0; c < columns; c++)
+        {
+            var plot = TemplateUtilitySafe.InstantiateTemplate(PlotTemplate.Template, layout.BoughtPlot(row, c), Quaternion.Identity, grid)!;
+            plot.Transform.Position = layout.BoughtPlot(row, c);
+            plots[c] = plot.GetComponent<FieldPlot>()!;
+            plots[c].index = (rows + row) * columns + c;
+        }
+        return plots;
+    }
+
+    /// <summary>Puts the fence and the farm zone around a field with <paramref name="boughtRows"/> rows bought.</summary>
+    public void Surround(int boughtRows)
+    {
+        var layout = new FieldLayout(columns, rows, boughtRows);
+        if (fence is not null)
+        {
+            for (var i = fence.ChildCount - 1; i >= 0; i--) fence.GetChild(i).GameObject.Destroy();
+            Fences.Pen(fence, layout.FenceMin, layout.FenceMax, 2.2f);
+        }
+        if (zone is null) return;
+        // The zone covers the fenced field from below the ground to above the character's head, so both the
+        // character's capsule and the farm check's sphere around its feet lie in it anywhere in the field.
+        var centre = (layout.FenceMin + layout.FenceMax) * 0.5f;
+        var size = layout.FenceMax - layout.FenceMin;
+        zone.Transform.Position = new Vector3(centre.X, 1f, centre.Y);
+        zone.Size = new Vector3(size.X - 0.2f, 3f, size.Y - 0.2f);
+    }
+
+    private void OnRowBought(int bought)
+    {
+        var row = BuildRow(bought - 1);
+        FarmManager.Instance?.AddPlots(row);
+        Surround(bought);
+    }
+}

@@ -1,0 +1,66 @@
+using Farm.Engine.Storage;
+using Farm.Engine.Testing;
+using Farm.Game.Farm;
+
+namespace Farm.Tests.Farm;
+
+public class FarmLevelsTests
+{
+    [Theory]
+    [InlineData(0, 1, 0f)]
+    [InlineData(29, 1, 29f / 30f)]
+    [InlineData(30, 2, 0f)]
+    [InlineData(60, 2, 0.5f)]
+    [InlineData(3299, 9, 949f / 950f)]
+    [InlineData(3300, 10, 1f)]
+    [InlineData(int.MaxValue, 10, 1f)]
+    public void The_level_and_the_bar_follow_the_experience(int xp, int level, float progress)
+    {
+        Assert.Equal(level, FarmLevels.LevelFor(xp));
+        Assert.Equal(progress, FarmLevels.Progress(xp), 3);
+    }
+
+    [Fact]
+    public void Each_level_asks_for_more_experience_than_the_one_before()
+    {
+        for (var level = 3; level <= FarmLevels.MaxLevel; level++)
+            Assert.True(FarmLevels.XpFor(level) - FarmLevels.XpFor(level - 1) > FarmLevels.XpFor(level - 1) - FarmLevels.XpFor(level - 2), $"level {level}");
+    }
+
+    [Fact]
+    public void Experience_that_passes_two_levels_tells_of_each_and_stores_when_they_were_reached()
+    {
+        using var t = new TestWorld();
+        var reached = new List<int>();
+        var totals = new List<(int, int)>();
+        FarmEvents.LevelReached += reached.Add;
+        FarmEvents.XpChanged += (total, earned) => totals.Add((total, earned));
+
+        FarmLevels.Add(25);
+        t.Clock.Advance(TimeSpan.FromMinutes(5));
+        FarmLevels.Add(70);
+        FarmLevels.Add(0);
+        FarmLevels.Add(-5);
+
+        Assert.Equal([2, 3], reached);
+        Assert.Equal([(25, 25), (95, 70)], totals);
+        Assert.Equal(95, t.World.Settings.GetInt("farm_xp"));
+        Assert.Equal(t.Clock.GetUtcNow().UtcDateTime, FarmBook.LevelReachedAt(2));
+        Assert.Equal(FarmBook.LevelReachedAt(2), FarmBook.LevelReachedAt(3));
+        Assert.Null(FarmBook.LevelReachedAt(4));
+    }
+
+    [Theory]
+    [InlineData(-40, 0)]
+    [InlineData(2_000_000_000, 1_000_000_000)]
+    public void A_stored_experience_out_of_range_is_read_as_the_nearest_end(int stored, int read)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("farm_xp", stored);
+        using var t = new TestWorld(settings: store);
+        Assert.Equal(read, FarmLevels.Xp);
+        Assert.True(t.Logged("\"farm_xp\" holds"));
+        FarmLevels.Add(1);
+        Assert.Equal(Math.Min(read + 1, 1_000_000_000), t.World.Settings.GetInt("farm_xp"));
+    }
+}
