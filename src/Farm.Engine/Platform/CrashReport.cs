@@ -72,7 +72,7 @@ public static class CrashReport
     public static string? TakeUnannounced(string folder, DateTime utcNow)
     {
         if (Newest(folder) is not { } path) return null;
-        if (Storage.RegularFile.ReadAll(path, Storage.RegularFile.MaxDocumentBytes, out _) is not { } bytes) return null;
+        if (RegularFile.ReadAll(path, RegularFile.MaxDocumentBytes, out _) is not { } bytes) return null;
         if (Encoding.UTF8.GetString(bytes).Contains(ToldLine, StringComparison.Ordinal)) return null;
         try { File.AppendAllText(path, $"\n{ToldLine}{utcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture)}.\n"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -1,5 +1,4 @@
 using System.Text;
-using Farm.Engine.Storage;
 
 namespace Farm.Engine.Platform;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Farm.Engine.Platform;
 
 namespace Farm.Engine.Storage;
 

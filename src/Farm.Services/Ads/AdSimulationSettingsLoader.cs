@@ -1,9 +1,8 @@
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Json.Serialization;
+using System.Text.Json;
+using System.Text;
 using Farm.Engine.Platform;
-using Farm.Engine.Storage;
 
 namespace Farm.Services.Ads;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Farm.Engine.Storage;
+using Farm.Engine.Platform;
 
 namespace Farm.Services.Analytics;
 

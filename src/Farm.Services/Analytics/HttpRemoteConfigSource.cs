@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text;
-using Farm.Engine.Storage;
+using Farm.Engine.Platform;
 
 namespace Farm.Services.Analytics;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Farm.Engine.Platform;
 using Farm.Engine.Storage;
 using Farm.Tests.Storage;
 

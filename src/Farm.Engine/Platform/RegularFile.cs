@@ -1,4 +1,4 @@
-namespace Farm.Engine.Storage;
+namespace Farm.Engine.Platform;
 
 /// <summary>
 /// Opens the files the game reads or appends to in its data folder, which a player (or anything else)

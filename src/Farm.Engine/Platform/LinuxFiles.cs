@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Farm.Engine.Storage;
+namespace Farm.Engine.Platform;
 
 /// <summary>
 /// The few libc calls the runtime does not offer: opening without blocking and asking a file's type.
