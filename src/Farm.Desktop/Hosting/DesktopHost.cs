@@ -10,6 +10,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
 using Farm.Game;
+using Farm.Game.Menus;
 using Farm.Game.Shared;
 using Raylib_cs;
 
@@ -56,27 +57,30 @@ public static class DesktopHost
             Seed = options.Seed,
             LogFile = Path.Combine(LogFolder.Resolve(options.DataDir), "farm.log"),
         });
-        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd });
+        // Multisampling is fixed when the window opens: only High asks for it (Auto and Low filter edges or
+        // leave them, at a fraction of its cost on a software rasteriser).
+        var multisampled = GameSettings.Graphics == GraphicsQuality.High;
+        // Neither the game's set-up nor the font file needs the window: they run on worker threads while
+        // it opens, which takes as long as the set-up. Nothing else touches the world meanwhile.
+        var developer = new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd };
+        var install = Task.Run(() => FarmGame.Install(world, developer));
+        var fontFile = Task.Run(FontCache.ReadFontFile);
+
+        NativeLog.Install();
+        // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
+        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Farm");
+        install.GetAwaiter().GetResult();
 
         var asked = options.Scene ?? SceneNames.First;
         if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
         {
             Console.Error.WriteLine($"farm: there is no scene '{asked}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
+            Raylib.CloseWindow();
             return 2;
         }
-
-        // Neither needs the window: the pictures paint and the font file is found on worker threads
-        // while it opens; font sizes are rasterised when first drawn.
+        // The pictures paint on worker threads while the rest of the start goes on; font sizes are rasterised when first drawn.
         var sprites = new SpriteAtlas(world.Resources.Pictures);
-        var fontFile = Task.Run(FontCache.ReadFontFile);
-
-        NativeLog.Install();
-        // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
-        // Multisampling is fixed when the window opens: only High asks for it (Auto and Low filter edges or
-        // leave them, at a fraction of its cost on a software rasteriser).
-        var multisampled = world.Render.Quality == GraphicsQuality.High;
-        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Farm");
         IconImages.SetOnWindow();
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -13,8 +13,37 @@ internal sealed class TextLayout
     private float _size = -1f;
     private float _maxWidth = -1f;
     private bool _wrap;
+    private bool _brokeWord;
+    private float _fitFrom = -1f, _fitMin, _fitHeight;
 
     public IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out at the largest whole size from <paramref name="size"/> down to
+    /// <paramref name="minSize"/> at which it fits the box (no line wider, no word split, the lines no
+    /// taller), and returns that size; worked out again only when an input changed.
+    /// </summary>
+    public float Fit(TextPainter painter, string text, float size, float minSize, float width, float height, bool wrap)
+    {
+        if (ReferenceEquals(text, _text) && size == _fitFrom && minSize == _fitMin && width == _maxWidth && height == _fitHeight && wrap == _wrap) return _size;
+        var fitted = size;
+        Update(painter, text, fitted, width, wrap);
+        while (fitted > minSize && !Fits(fitted, width, height))
+        {
+            fitted = MathF.Max(minSize, fitted - MathF.Max(1f, MathF.Round(fitted * 0.06f)));
+            Update(painter, text, fitted, width, wrap);
+        }
+        (_fitFrom, _fitMin, _fitHeight, _maxWidth) = (size, minSize, height, width);
+        return fitted;
+    }
+
+    private bool Fits(float size, float width, float height)
+    {
+        if (_brokeWord || (_lines.Count - 1) * size * TextPainter.LineSpacing + size > height + 0.5f) return false;
+        foreach (var line in _lines)
+            if (line.Width > width + 0.5f) return false;
+        return true;
+    }
 
     /// <summary>Lays <paramref name="text"/> out again if any input changed; wrapping breaks at spaces, or inside a word too long for a line.</summary>
     public void Update(TextPainter painter, string text, float size, float maxWidth, bool wrap)
@@ -24,6 +53,8 @@ internal sealed class TextLayout
         _size = size;
         _maxWidth = maxWidth;
         _wrap = wrap;
+        _fitFrom = -1f;
+        _brokeWord = false;
         _lines.Clear();
         if (text.Length == 0) return;
 
@@ -49,6 +80,7 @@ internal sealed class TextLayout
             {
                 // End the line at the last space, or here when the word alone is too long, then start over after it.
                 var end = breakAt > start ? breakAt : at;
+                _brokeWord |= breakAt <= start;
                 Add(painter, span, start, end, size);
                 start = end;
                 while (start < span.Length && span[start] == ' ') start++;

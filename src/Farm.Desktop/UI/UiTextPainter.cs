@@ -26,7 +26,10 @@ internal sealed class UiTextPainter(TextPainter painter)
             layout = new TextLayout();
             _layouts.Add(text, layout);
         }
-        layout.Update(painter, plain, size, width, text.Overflow != TextOverflow.Overflow);
+        var wrap = text.Overflow != TextOverflow.Overflow;
+        if (text.MinFontSize > 0 && text.MinFontSize < text.FontSize)
+            size = layout.Fit(painter, plain, size, MathF.Max(1f, size * text.MinFontSize / text.FontSize), width, height, wrap);
+        else layout.Update(painter, plain, size, width, wrap);
 
         var lines = layout.Lines;
         var lineHeight = size * TextPainter.LineSpacing;

@@ -32,6 +32,12 @@ public sealed class Text : Graphic
     /// <summary>Font size in reference pixels (the renderer multiplies by the canvas scale).</summary>
     public int FontSize { get; set; } = 24;
 
+    /// <summary>
+    /// The smallest size the text may shrink to, in reference pixels, when it does not fit its rect at
+    /// <see cref="FontSize"/> (a longer translation on a button, say); 0 keeps the size fixed.
+    /// </summary>
+    public int MinFontSize { get; set; }
+
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
     public bool RichText

@@ -97,7 +97,19 @@ public static class GameplayHud
         ui.farmBook = book;
 
         root.AddComponent<GameplayShortcuts>().ui = ui;
+        AddFlourishes(root, currencyText, slotButtons);
         return ui;
+    }
+
+    // Gains fly to the balance and the bag over every screen; the balance counts up when they land.
+    private static void AddFlourishes(GameObject root, Text currencyText, Button[] slotButtons)
+    {
+        Flourishes.Build();
+        var flourishes = root.AddComponent<HudFlourishes>();
+        flourishes.balance = currencyText.GameObject.AddComponent<CountingText>();
+        // The coins land on the pill's coin, beside the amount, so the count stays readable.
+        flourishes.balanceTarget = currencyText.Transform.Parent?.Find("Coin")?.GetComponent<RectTransform>();
+        flourishes.slots = slotButtons;
     }
 
     private static Text AddBalance(RectTransform root)

@@ -34,7 +34,8 @@ public sealed class PlayerInteractor : Behaviour, ITriggerListener
     private readonly List<FieldPlot> _touching = new(4);
 
     // Farm detection
-    public float farmCheckRadius = 0.6f;
+    public const float DefaultFarmCheckRadius = 0.6f;
+    public float farmCheckRadius = DefaultFarmCheckRadius;
     private readonly Collider[] overlapBuffer = new Collider[OverlapCapacity];
 
     protected override void OnCreated()

@@ -4,6 +4,7 @@ using Farm.Engine.Storage;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.UI;
 
 namespace Farm.Game.GameplayUI;
 
@@ -155,7 +156,9 @@ public sealed class UIManager : Behaviour
     {
         var farm = FarmManager.Instance;
         var value = farm is not null ? farm.currency : StoredBalance.Read();
-        if (currencyText is not null) currencyText.Value = "$" + value.ToString(CultureInfo.InvariantCulture);
+        if (currencyText is null) return;
+        if (currencyText.GetComponent<CountingText>() is { } counter) counter.Show(value);
+        else currencyText.Value = "$" + value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void RefreshInventory() => _inventoryBar.Refresh();

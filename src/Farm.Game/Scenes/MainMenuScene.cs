@@ -54,55 +54,63 @@ public static class MainMenuScene
         var play = Buttons(main, menu, selection, daily);
         // The keyboard reaches every button of the menu (each panel keeps its own); Esc asks whether to leave.
         UiKit.Focusable(screen, menu.Exit, firstFocus: play);
+        UiKit.LayOut(screen);
     }
 
     private static Text Balance(RectTransform screen)
     {
-        var chip = UiKit.Rect(screen, "Balance", UiKit.TopLeft, UiKit.TopLeft, new Vector2(24f, -20f), new Vector2(230f, 64f));
+        var chip = UiKit.Anchored(screen, "Balance", UiKit.TopLeft, new Vector2(24f, 20f), new Vector2(230f, 64f));
         UiKit.Card(chip, 20f);
-        UiKit.Picture(UiKit.Rect(chip, "Coin", UiKit.MiddleLeft, UiKit.MiddleLeft, new Vector2(10f, 0f), new Vector2(48f)), "coin");
-        return UiKit.Label(UiKit.Rect(chip, "Coins", UiKit.MiddleLeft, UiKit.MiddleLeft, new Vector2(66f, 0f), new Vector2(150f, 56f)), "$0", 32, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Row(chip, spacing: 8f, padding: new Padding(10f, 0f, 0f, 0f));
+        UiKit.Picture(UiKit.Item(chip, "Coin", new Vector2(48f)), "coin");
+        return UiKit.Label(UiKit.Item(chip, "Coins", new Vector2(150f, 56f)), "$0", 32, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
     }
 
     private static RectTransform MainCard(RectTransform screen)
     {
         var card = UiKit.Rect(screen, "MainCard", UiKit.MiddleLeft, UiKit.MiddleLeft, new Vector2(40f, -30f), new Vector2(430f, 520f));
         UiKit.Card(card, 26f);
-        UiKit.Label(UiKit.Rect(card, "Title", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -12f), new Vector2(400f, 90f)), "Farm", 72, Palette.Ink, bold: true);
-        UiKit.Label(UiKit.Rect(card, "Tagline", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -96f), new Vector2(400f, 34f)), "Grow, harvest, sell.", 24, Palette.InkSoft);
+        UiKit.Column(card, spacing: 10f, padding: new Padding(15f, 15f, 12f, 22f), fitHeight: true);
+        var header = UiKit.Stack(card, "Header", 0f);
+        UiKit.Label(UiKit.Item(header, "Title", new Vector2(400f, 84f)), "Farm", 72, Palette.Ink, bold: true);
+        UiKit.Label(UiKit.Item(header, "Tagline", new Vector2(400f, 34f)), "Grow, harvest, sell.", 24, Palette.InkSoft);
         return card;
     }
 
     private static Button Buttons(RectTransform card, MainMenuManger menu, PlayerSelection selection, DailyRewards daily)
     {
-        var play = UiKit.Button(UiKit.Rect(card, "PlayButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -140f), new Vector2(340f, 84f)), "PLAY", 42, Palette.Sun, menu.Play);
-        UiKit.Button(UiKit.Rect(card, "FarmersButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -236f), new Vector2(340f, 64f)), "Choose farmer", 28, Palette.Sky, selection.OpenPanel);
+        var play = UiKit.Button(UiKit.Item(card, "PlayButton", new Vector2(340f, 84f)), "PLAY", 42, Palette.Sun, menu.Play);
+        UiKit.Button(UiKit.Item(card, "FarmersButton", new Vector2(340f, 64f)), "Choose farmer", 28, Palette.Sky, selection.OpenPanel);
 
-        const float small = 104f;
-        UiKit.IconButton(UiKit.Rect(card, "DailyButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(-118f, -312f), new Vector2(small, 84f)), "reward/gift", Palette.Leaf, daily.OpenDailyPanel);
-        UiKit.IconButton(UiKit.Rect(card, "SpinButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -312f), new Vector2(small, 84f)), "reward/wheel", Palette.Berry, menu.SpinWheel);
-        UiKit.IconButton(UiKit.Rect(card, "VideoButton", UiKit.TopCenter, UiKit.TopCenter, new Vector2(118f, -312f), new Vector2(small, 84f)), "reward/video", Palette.Sun, menu.WatchRewardVideo);
-        Caption(card, "Daily gift", -118f);
-        Caption(card, "Spin & win", 0f);
-        Caption(card, "+10 coins", 118f);
+        var rewards = UiKit.Band(card, "Rewards", 2f);
+        Reward(rewards, "DailyButton", "reward/gift", Palette.Leaf, daily.OpenDailyPanel, "Daily gift");
+        Reward(rewards, "SpinButton", "reward/wheel", Palette.Berry, menu.SpinWheel, "Spin & win");
+        Reward(rewards, "VideoButton", "reward/video", Palette.Sun, menu.WatchRewardVideo, "+10 coins");
 
-        UiKit.Label(UiKit.Rect(card, "SkyCaption", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(44f, 22f), new Vector2(80f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        UiKit.IconButton(UiKit.Rect(card, "DayButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(120f, 22f), new Vector2(124f, 60f)), PictureNames.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
-        UiKit.IconButton(UiKit.Rect(card, "NightButton", UiKit.BottomLeft, UiKit.BottomLeft, new Vector2(258f, 22f), new Vector2(124f, 60f)), PictureNames.Moon, Palette.Ink, menu.SelectNightMode, "Night", 22);
+        var sky = UiKit.Band(card, "Sky", 14f);
+        UiKit.Label(UiKit.Item(sky, "SkyCaption", new Vector2(66f, 60f)), "Sky", 24, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.IconButton(UiKit.Item(sky, "DayButton", new Vector2(124f, 60f)), PictureNames.Sun, Palette.Sky, menu.SelectDayMode, "Day", 22);
+        UiKit.IconButton(UiKit.Item(sky, "NightButton", new Vector2(124f, 60f)), PictureNames.Moon, Palette.Ink, menu.SelectNightMode, "Night", 22);
         return play;
     }
 
-    private static void Caption(RectTransform card, string text, float x) =>
-        UiKit.Label(UiKit.Rect(card, text, UiKit.TopCenter, UiKit.TopCenter, new Vector2(x, -398f), new Vector2(116f, 26f)), text, 18, Palette.InkSoft);
+    // A reward's picture button with its caption under it.
+    private static void Reward(RectTransform band, string name, string sprite, Color color, Action onClick, string caption)
+    {
+        var tile = UiKit.Stack(band, name + "Tile", 2f);
+        UiKit.IconButton(UiKit.Item(tile, name, new Vector2(104f, 84f)), sprite, color, onClick);
+        UiKit.Shrinks(UiKit.Label(UiKit.Item(tile, caption, new Vector2(116f, 26f)), caption, 18, Palette.InkSoft));
+    }
 
     private static void TopRight(RectTransform screen, MainMenuManger menu, Modal settings)
     {
-        var row = UiKit.Rect(screen, "TopRight", UiKit.TopRight, UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(200f, 64f));
+        var row = UiKit.Anchored(screen, "TopRight", UiKit.TopRight, new Vector2(24f, 20f), new Vector2(200f, 64f));
+        UiKit.Row(row, spacing: 12f, fitWidth: true);
         // Among the menu's own parts, under every panel that opens over them.
         row.Transform.SetSiblingIndex(1);
-        UiKit.IconButton(UiKit.Rect(row, "SettingsButton", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(64f)), PictureNames.Gear, Palette.Cream, settings.Open);
+        UiKit.IconButton(UiKit.Item(row, "SettingsButton", new Vector2(64f)), PictureNames.Gear, Palette.Cream, settings.Open);
         // Said in words: an "X" in a corner reads as closing a panel, not as leaving the game.
-        UiKit.Button(UiKit.Rect(row, "ExitButton", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(124f, 64f)), "QUIT", 26, Palette.Berry, menu.Exit);
+        UiKit.Button(UiKit.Item(row, "ExitButton", new Vector2(124f, 64f)), "QUIT", 26, Palette.Berry, menu.Exit);
     }
 
     /// <summary>Covers the menu on the way into the farm; it is built last, so it lies over everything.</summary>
@@ -118,20 +126,21 @@ public static class MainMenuScene
 
     private static void Links(RectTransform screen, MainMenuManger menu)
     {
-        var row = UiKit.Rect(screen, "Links", UiKit.BottomRight, UiKit.BottomRight, new Vector2(-24f, 20f), new Vector2(540f, 56f));
-        UiKit.Button(UiKit.Rect(row, "RateUs", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(170f, 52f)), "Rate us", 22, Palette.InkSoft, menu.RateUs);
-        UiKit.Button(UiKit.Rect(row, "MoreApps", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(170f, 52f)), "More games", 22, Palette.InkSoft, menu.MoreApps);
-        UiKit.Button(UiKit.Rect(row, "Privacy", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(170f, 52f)), "Privacy", 22, Palette.InkSoft, menu.Privacy);
+        var row = UiKit.Anchored(screen, "Links", UiKit.BottomRight, new Vector2(24f, 20f), new Vector2(540f, 56f));
+        UiKit.Row(row, spacing: 15f, fitWidth: true);
+        UiKit.Button(UiKit.Item(row, "RateUs", new Vector2(170f, 52f)), "Rate us", 22, Palette.InkSoft, menu.RateUs);
+        UiKit.Button(UiKit.Item(row, "MoreApps", new Vector2(170f, 52f)), "More games", 22, Palette.InkSoft, menu.MoreApps);
+        UiKit.Button(UiKit.Item(row, "Privacy", new Vector2(170f, 52f)), "Privacy", 22, Palette.InkSoft, menu.Privacy);
     }
 
     private static Modal ExitPanel(RectTransform screen, MainMenuManger menu)
     {
-        var modal = UiKit.Modal(screen, "ExitPanel", new Vector2(560f, 290f), QuitQuestion.Heading);
+        var modal = UiKit.Dialog(screen, "ExitPanel", 560f, QuitQuestion.Heading);
         var card = modal.card!;
-        UiKit.Label(UiKit.Rect(card, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -78f), new Vector2(480f, 100f)),
-            QuitQuestion.Body, 24, Palette.Ink, TextAnchor.UpperCenter);
-        var stay = UiKit.Button(UiKit.Rect(card, "No", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 64f)), QuitQuestion.Stay, 26, Palette.Leaf, menu.ExitNo);
-        UiKit.Button(UiKit.Rect(card, "Yes", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(125f, 28f), new Vector2(220f, 64f)), QuitQuestion.Quit, 26, Palette.Berry, menu.ExitYes);
+        UiKit.Line(card, "Body", QuitQuestion.Body, 24, Palette.Ink, 100f, alignment: TextAnchor.UpperCenter);
+        var buttons = UiKit.Band(card, "Buttons", 30f);
+        var stay = UiKit.Button(UiKit.Item(buttons, "No", new Vector2(220f, 64f)), QuitQuestion.Stay, 26, Palette.Leaf, menu.ExitNo);
+        UiKit.Button(UiKit.Item(buttons, "Yes", new Vector2(220f, 64f)), QuitQuestion.Quit, 26, Palette.Berry, menu.ExitYes);
         modal.Scope!.OnBack = menu.ExitNo;
         modal.Scope.FirstFocus = stay;
         return modal;

@@ -32,10 +32,12 @@ public static class SplashScene
         var panel = UiKit.Fill(screen, "SplashPanel");
         var card = UiKit.Rect(panel, "TitleCard", UiKit.Center, UiKit.Center, new Vector2(0f, 60f), new Vector2(520f, 220f));
         UiKit.Card(card, 28f);
-        UiKit.Label(UiKit.Rect(card, "Title", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(480f, 110f)), "Farm", 96, Palette.Ink, bold: true);
-        UiKit.Label(UiKit.Rect(card, "Tagline", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 30f), new Vector2(480f, 44f)), "Grow, harvest, sell.", 30, Palette.InkSoft);
+        UiKit.Column(card, spacing: 12f, padding: new Padding(20f, 20f, 24f, 30f), fitHeight: true);
+        UiKit.Label(UiKit.Item(card, "Title", new Vector2(480f, 110f)), "Farm", 96, Palette.Ink, bold: true);
+        UiKit.Label(UiKit.Item(card, "Tagline", new Vector2(480f, 44f)), "Grow, harvest, sell.", 30, Palette.InkSoft);
 
         LoadingCard.Build(panel, UiKit.BottomCenter, new Vector2(0f, 96f), "Loading the farm...");
+        UiKit.LayOut(panel);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -43,18 +45,18 @@ public static class SplashScene
     /// <summary>The notice a first start shows until the player accepts it.</summary>
     private static Modal PrivacyPanel(RectTransform screen, Splash_Screen controller)
     {
-        var modal = UiKit.Modal(screen, "PrivacyPanel", new Vector2(640f, 340f), "Your privacy");
+        var modal = UiKit.Dialog(screen, "PrivacyPanel", 640f, "Your privacy", spacing: 12f, padding: new Padding(40f, 40f, 16f, 36f));
         var card = modal.card!;
-        UiKit.Label(UiKit.Rect(card, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -84f), new Vector2(560f, 160f)),
+        UiKit.Line(card, "Body",
             "Farm is free to play: it shows ads and keeps anonymous statistics about how it is played. " +
-            "The privacy policy explains what is collected and how you can object to it.", 23, Palette.Ink, TextAnchor.UpperCenter);
-        UiKit.Button(UiKit.Rect(card, "PolicyButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-150f, 34f), new Vector2(260f, 64f)),
-            "Privacy policy", 24, Palette.Sky, controller.privcy_link);
-        var accept = UiKit.Button(UiKit.Rect(card, "AcceptButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(150f, 34f), new Vector2(260f, 64f)),
-            "Accept", 28, Palette.Leaf, controller.ok);
+            "The privacy policy explains what is collected and how you can object to it.", 23, Palette.Ink, 150f, alignment: TextAnchor.UpperCenter);
+        var buttons = UiKit.Band(card, "Buttons", 40f);
+        UiKit.Button(UiKit.Item(buttons, "PolicyButton", new Vector2(260f, 64f)), "Privacy policy", 24, Palette.Sky, controller.privcy_link);
+        var accept = UiKit.Button(UiKit.Item(buttons, "AcceptButton", new Vector2(260f, 64f)), "Accept", 28, Palette.Leaf, controller.ok);
         // Nothing lies behind the notice: Esc does not dismiss it.
         modal.Scope!.CanGoBack = false;
         modal.Scope.FirstFocus = accept;
+        UiKit.LayOut(modal);
         return modal;
     }
 }

@@ -12,7 +12,7 @@ public static partial class UiKit
         Panel(rect, color, rect.SizeDelta.Y * 0.3f);
         var button = NewButton(rect);
         button.OnClick.AddListener(onClick);
-        if (caption.Length > 0) Label(Fill(rect, "Caption", 4f), caption, fontSize, Color.White, bold: true);
+        if (caption.Length > 0) Shrinks(Label(Fill(rect, "Caption", 4f), caption, fontSize, Color.White, bold: true));
         return button;
     }
 
@@ -35,8 +35,8 @@ public static partial class UiKit
         var pad = (height - icon) * 0.5f;
         Picture(Rect(rect, "Icon", MiddleLeft, MiddleLeft, new Vector2(pad + 2f, 0f), new Vector2(icon)), sprite);
         var left = pad * 2f + icon + 2f;
-        Label(Rect(rect, "Caption", MiddleLeft, MiddleLeft, new Vector2(left, 0f), new Vector2(rect.SizeDelta.X - left - pad, height - 8f)),
-            caption, fontSize, Color.White, TextAnchor.MiddleLeft, bold: true);
+        Shrinks(Label(Rect(rect, "Caption", MiddleLeft, MiddleLeft, new Vector2(left, 0f), new Vector2(rect.SizeDelta.X - left - pad, height - 8f)),
+            caption, fontSize, Color.White, TextAnchor.MiddleLeft, bold: true));
         return button;
     }
 

@@ -25,6 +25,21 @@ public static partial class UiKit
     /// cream card of <paramref name="size"/> in its middle, titled when <paramref name="title"/> is given.
     /// It opens hidden; Esc closes it unless the screen sets <see cref="Modal.Scope"/>'s OnBack.
     /// </summary>
+    /// <summary>
+    /// A <see cref="Modal"/> whose card is a column <paramref name="width"/> wide and as tall as its
+    /// content: its title first, then what the screen adds (lines, a <see cref="Band"/> of buttons).
+    /// </summary>
+    public static Modal Dialog(RectTransform parent, string name, float width, string title = "", bool closeButton = false, float spacing = 10f,
+        Padding? padding = null)
+    {
+        var modal = Modal(parent, name, new Vector2(width, 0f), closeButton: closeButton);
+        var card = modal.card!;
+        Column(card, spacing, padding ?? new Padding(40f, 40f, title.Length > 0 ? 16f : 28f, 28f), fitHeight: true);
+        if (modal.closeButton is { } close) Unplaced(close);
+        if (title.Length > 0) Heading(card, title, 38);
+        return modal;
+    }
+
     public static Modal Modal(RectTransform parent, string name, Vector2 size, string title = "", bool closeButton = false)
     {
         var overlay = Fill(parent, name);

@@ -37,10 +37,10 @@ public static partial class UiKit
         return child;
     }
 
-    /// <summary>A line of text spanning a column, <paramref name="height"/> tall.</summary>
+    /// <summary>A line of text spanning a column, <paramref name="height"/> tall; a text too long for it shrinks a little.</summary>
     public static Text Line(Component column, string name, string value, int size, Color color, float height, bool bold = false,
         TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Label(Item(column, name, new Vector2(0f, height), stretch: true), value, size, color, alignment, bold);
+        Shrinks(Label(Item(column, name, new Vector2(0f, height), stretch: true), value, size, color, alignment, bold));
 
     /// <summary>A panel's bold title as the first line of its column.</summary>
     public static Text Heading(Component column, string value, int size = 30) => Line(column, "Title", value, size, Palette.Ink, size + 12f, bold: true);
@@ -73,6 +73,36 @@ public static partial class UiKit
         row.Layout();
         var item = content.Transform.Parent!.GameObject.GetComponent<LayoutItem>()!;
         item.Preferred = item.Preferred with { X = content.SizeDelta.X };
+    }
+
+    /// <summary>
+    /// A row for a column, as wide and as tall as what goes in it (a dialog's buttons, say), centred in
+    /// the column unless the column aligns otherwise.
+    /// </summary>
+    public static RectTransform Band(Component column, string name, float spacing)
+    {
+        var band = Item(column, name, Vector2.Zero);
+        Row(band, spacing, fitWidth: true, fitHeight: true);
+        return band;
+    }
+
+    /// <summary>A column for a row or a column, as wide and as tall as what goes in it.</summary>
+    public static RectTransform Stack(Component container, string name, float spacing, Align cross = Align.Center)
+    {
+        var stack = Item(container, name, Vector2.Zero);
+        Column(stack, spacing, cross: cross, fitWidth: true, fitHeight: true);
+        return stack;
+    }
+
+    /// <summary>
+    /// Lays out every container under <paramref name="root"/>, the hidden ones too, inner ones before those
+    /// around them: a screen builder calls it last, so the screen is right from its first frame (and a
+    /// dialog from its first opening).
+    /// </summary>
+    public static void LayOut(Component root)
+    {
+        var groups = root.GameObject.GetComponentsInChildren<LayoutGroup>(includeInactive: true);
+        for (var i = groups.Length - 1; i >= 0; i--) groups[i].Layout();
     }
 
     /// <summary>Lines the children of <paramref name="rect"/> up left to right.</summary>

@@ -103,6 +103,16 @@ public static partial class UiKit
         return text;
     }
 
+    /// <summary>The share of its size a caption may shrink to when its text (a longer translation, say) does not fit.</summary>
+    public const float ShrinkLimit = 0.7f;
+
+    /// <summary>Lets <paramref name="text"/> shrink down to <see cref="ShrinkLimit"/> of its size to fit its rect.</summary>
+    public static Text Shrinks(Text text)
+    {
+        text.MinFontSize = Math.Max(1, (int)MathF.Round(text.FontSize * ShrinkLimit));
+        return text;
+    }
+
     /// <summary>A panel's bold title along its top edge.</summary>
     public static Text Title(RectTransform panel, string value, int size = 30, float top = 10f) =>
         Label(Rect(panel, "Title", TopCenter, TopCenter, new Vector2(0f, -top), new Vector2(MathF.Max(panel.SizeDelta.X - 40f, 200f), size + 12f)), value, size, Palette.Ink, bold: true);

@@ -19,18 +19,22 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IFrameService, IDisp
     private readonly TimeProvider _clock;
     private readonly MainThreadInbox _inbox = new();
     private readonly SimulatedRemoteConfig _remoteConfig;
-    private readonly HttpClient _http;
+    private HttpClient? _http;
     private bool _collecting = true;
 
     public SimulatedAnalytics(AnalyticsSettings settings, ApplicationState app, TimeProvider clock)
     {
         _settings = settings;
         _clock = clock;
-        // Redirects are followed by the source itself, which knows where they may lead.
-        _http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(settings.FetchTimeoutSeconds) };
-        _remoteConfig = new SimulatedRemoteConfig(settings, _inbox, app, clock, _http);
+        // The network stack (HTTP, sockets, TLS, crypto) loads only for an http or https source: a game
+        // that fetches nothing does not carry it.
+        _remoteConfig = new SimulatedRemoteConfig(settings, _inbox, app, clock, address => new HttpRemoteConfigSource(Http(), address));
         File = new JsonLinesFile(Path.Combine(app.DataPath, FileName), settings.MaxFileBytes);
     }
+
+    // Redirects are followed by the source itself, which knows where they may lead.
+    private HttpClient Http() =>
+        _http ??= new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(_settings.FetchTimeoutSeconds) };
 
     public JsonLinesFile File { get; }
     public IRemoteConfig RemoteConfig => _remoteConfig;
@@ -56,6 +60,6 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IFrameService, IDisp
     public void Dispose()
     {
         _remoteConfig.Dispose();
-        _http.Dispose();
+        _http?.Dispose();
     }
 }

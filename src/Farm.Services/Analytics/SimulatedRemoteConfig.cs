@@ -28,13 +28,14 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
     private FetchFailureReason _reason = FetchFailureReason.None;
     private DateTime _throttledUntil;
 
-    public SimulatedRemoteConfig(AnalyticsSettings settings, MainThreadInbox inbox, ApplicationState app, TimeProvider clock, HttpClient http)
+    public SimulatedRemoteConfig(AnalyticsSettings settings, MainThreadInbox inbox, ApplicationState app, TimeProvider clock,
+        Func<Uri, IRemoteConfigSource> httpSource)
     {
         _settings = settings;
         _inbox = inbox;
         _app = app;
         _clock = clock;
-        _source = SourceFor(settings.RemoteConfig, app.DataPath, http, out _noSource);
+        _source = SourceFor(settings.RemoteConfig, app.DataPath, httpSource, out _noSource);
     }
 
     public RemoteConfigInfo Info => new(_inFlight > 0 ? LastFetchStatus.Pending : _status, _reason, _throttledUntil, _lastSuccess?.UtcDateTime ?? default);
@@ -206,11 +207,11 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
         completed(outcome);
     }
 
-    private static IRemoteConfigSource? SourceFor(string setting, string dataFolder, HttpClient http, out string why)
+    private static IRemoteConfigSource? SourceFor(string setting, string dataFolder, Func<Uri, IRemoteConfigSource> httpSource, out string why)
     {
         why = $"'{setting}' is neither a file name nor an http or https address";
         if (!Uri.TryCreate(setting, UriKind.Absolute, out var address)) return FileRemoteConfigSource.For(setting, dataFolder, out why);
         if (address.IsFile) return FileRemoteConfigSource.For(address.LocalPath, dataFolder, out why);
-        return address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps ? new HttpRemoteConfigSource(http, address) : null;
+        return address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps ? httpSource(address) : null;
     }
 }

@@ -56,8 +56,9 @@ public class RewardedVideoEndToEndTests
         Assert.False(world.World.IsSuspended);
         Assert.Equal(before + 10, FarmManager.Instance.currency);
         Assert.Equal(before + 10, Settings.GetInt("farm_currency"));
-        Assert.Equal("$" + (before + 10), UIManager.Instance.currencyText!.Value);
         world.RunFor(3f);
+        // The balance counts up once the coins have flown to it.
+        Assert.Equal("$" + (before + 10), UIManager.Instance.currencyText!.Value);
         Assert.Equal(before + 10, FarmManager.Instance.currency);
     }
 

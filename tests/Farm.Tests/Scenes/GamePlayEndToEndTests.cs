@@ -10,6 +10,7 @@ using Farm.Game;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Scenes;
+using Farm.Game.UI;
 using static Farm.Tests.Scenes.FarmScene;
 using EnginePhysics = Farm.Engine.Physics.Physics;
 
@@ -119,6 +120,9 @@ public class GamePlayEndToEndTests
         Assert.False(Settings(t).HasKey("inv_0_id"));
         Assert.True(inventory.slots[0].IsEmpty);
         Assert.Equal([$"BalanceChanged {farm.currency} {earned}", $"FruitSold {carrot.yieldAmount} {earned}"], events);
+        // The coins fly from the farmer to the balance, which then counts up to the new total.
+        Assert.NotEqual("$" + farm.currency, UIManager.Instance.currencyText!.Value);
+        t.RunFor(Flourishes.FlightSeconds + CountingText.CountSeconds + 0.5f);
         Assert.Equal("$" + farm.currency, UIManager.Instance.currencyText!.Value);
     }
 

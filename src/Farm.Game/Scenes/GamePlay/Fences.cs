@@ -7,9 +7,15 @@ using Farm.Game.World;
 
 namespace Farm.Game.Scenes.GamePlay;
 
-/// <summary>Wooden post-and-rail fences; each straight run is one solid box so the character cannot slip through.</summary>
+/// <summary>
+/// Wooden post-and-rail fences; each straight run is one solid box so the character cannot slip through.
+/// Pointer rays pass that box by: a plot seen between the rails takes the click.
+/// </summary>
 internal static class Fences
 {
+    /// <summary>How thick a run's solid box is.</summary>
+    public const float Thickness = 0.25f;
+
     private const float Height = 1.1f;
     private const float PostSpacing = 2f;
 
@@ -20,6 +26,7 @@ internal static class Fences
         var length = new Vector2(delta.X, delta.Z).Length();
         var yaw = MathF.Atan2(delta.X, delta.Z) * MathUtil.Rad2Deg;
         var run = Props.Group("Fence", (from + to) * 0.5f, yaw, parent);
+        run.Layer = Physics.IgnoreRaycastLayer;
         var t = run.Transform;
 
         var posts = Math.Max(1, (int)MathF.Round(length / PostSpacing));
@@ -33,7 +40,7 @@ internal static class Fences
 
         var box = run.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, Height * 0.5f, 0f);
-        box.Size = new Vector3(0.25f, Height, length);
+        box.Size = new Vector3(Thickness, Height, length);
         return run;
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
+using Farm.Game.World;
 
 namespace Farm.Game.Scenes.GamePlay;
 
@@ -11,6 +13,11 @@ namespace Farm.Game.Scenes.GamePlay;
 /// </summary>
 internal sealed class FieldExtension : Behaviour
 {
+    // How far in from the fence the farm zone starts: past what the farm check's sphere reaches from a
+    // character pressed against the fence outside (its capsule and half the fence away), with room to spare.
+    // A character inside stands at least that capsule and half fence in, still within the zone.
+    private const float ZoneInset = PlayerInteractor.DefaultFarmCheckRadius - PlayerPrefab.Radius - Fences.Thickness * 0.5f + 0.15f;
+
     public Transform? grid;
     public Transform? fence;
     public BoxCollider? zone;
@@ -47,11 +54,13 @@ internal sealed class FieldExtension : Behaviour
         }
         if (zone is null) return;
         // The zone covers the fenced field from below the ground to above the character's head, so both the
-        // character's capsule and the farm check's sphere around its feet lie in it anywhere in the field.
+        // character's capsule and the farm check's sphere around its feet lie in it anywhere in the field. It
+        // stops short of the fence by more than that sphere reaches past the fence from a character pressed
+        // against it outside, so a click from outside the fence is answered the same on every side.
         var centre = (layout.FenceMin + layout.FenceMax) * 0.5f;
         var size = layout.FenceMax - layout.FenceMin;
         zone.Transform.Position = new Vector3(centre.X, 1f, centre.Y);
-        zone.Size = new Vector3(size.X - 0.2f, 3f, size.Y - 0.2f);
+        zone.Size = new Vector3(size.X - 2f * ZoneInset, 3f, size.Y - 2f * ZoneInset);
     }
 
     private void OnRowBought(int bought)

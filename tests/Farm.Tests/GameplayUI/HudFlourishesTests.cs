@@ -1,0 +1,96 @@
+using Farm.Engine.Objects;
+using Farm.Engine.UI;
+using Farm.Engine.Testing;
+using Farm.Game;
+using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
+using Farm.Game.Shared;
+using Farm.Game.UI;
+using Farm.Tests.Scenes;
+using static Farm.Tests.Scenes.FarmScene;
+
+namespace Farm.Tests.GameplayUI;
+
+public class HudFlourishesTests
+{
+    private static (TestWorld World, CountingText Balance) Farm(bool reduceMotion = false)
+    {
+        var store = ReturningPlayer();
+        if (reduceMotion) store.SetInt(MotionPreference.Key, 1);
+        var t = new TestWorld(FarmGame.Install, store);
+        t.LoadScene(SceneNames.GamePlay);
+        t.Steps(3);
+        return (t, GameObject.FindObjectOfType<CountingText>()!);
+    }
+
+    [Fact]
+    public void CoinsFlyToTheBalanceWhichHoldsUntilTheyLandAndThenCountsUp()
+    {
+        var (t, balance) = Farm();
+        using var _ = t;
+        Assert.Equal(20, balance.Shown);
+
+        CoinCredit.Pay(30);
+        t.Step();
+        Assert.True(Flourishes.Instance!.Moving > 1);
+        Assert.Equal(20, balance.Shown);
+
+        t.RunFor(Flourishes.FlightSeconds * 0.9f);
+        var midway = balance.Shown;
+        t.RunFor(Flourishes.FlightSeconds + CountingText.CountSeconds + 0.5f);
+
+        Assert.InRange(midway, 20, 49);
+        Assert.Equal(50, balance.Shown);
+        Assert.Equal(0, Flourishes.Instance.Moving);
+        Assert.Equal("$50", UIManager.Instance!.currencyText!.Value);
+    }
+
+    [Fact]
+    public void AClickLandsEverythingAtOnceAndSpendingShowsAtOnce()
+    {
+        var (t, balance) = Farm();
+        using var _ = t;
+        CoinCredit.Pay(30);
+        t.Step();
+
+        t.Input.Click(new System.Numerics.Vector2(5f, 400f));
+        t.Steps(3);
+        Assert.Equal(0, Flourishes.Instance!.Moving);
+        Assert.Equal(50, balance.Shown);
+
+        FarmManager.Instance!.AddCurrency(-15);
+        Assert.Equal(35, balance.Shown);
+    }
+
+    [Fact]
+    public void WithReducedMotionNothingFliesAndTheBalanceShowsTheNewValueAtOnce()
+    {
+        var (t, balance) = Farm(reduceMotion: true);
+        using var _ = t;
+
+        CoinCredit.Pay(30);
+        t.Step();
+
+        Assert.Equal(0, Flourishes.Instance!.Moving);
+        Assert.Equal(50, balance.Shown);
+    }
+
+    [Fact]
+    public void BoughtSeedsFlyIntoTheSlotThatHoldsThem()
+    {
+        var (t, _) = Farm();
+        using var __ = t;
+        Assert.True(new FarmWalker(t).Walk(null, Lane, ShopLane, InShop));
+        t.RunFor(1f);
+
+        UIManager.Instance!.OnBuySeedButton("carrot");
+        t.Step();
+        var flying = GameObject.FindObjectsOfType<Image>()
+            .Where(i => i.GameObject.Name == "Flight" && i.GameObject.ActiveSelf).ToList();
+
+        Assert.NotEmpty(flying);
+        Assert.All(flying, i => Assert.Equal(PictureNames.SeedIcon("carrot"), i.Sprite?.Name));
+        t.RunFor(Flourishes.FlightSeconds + 0.5f);
+        Assert.Equal(0, Flourishes.Instance!.Moving);
+    }
+}
