@@ -1,5 +1,6 @@
 using Farm.Desktop.Hosting;
 using Farm.Desktop.Textures;
+using Farm.Game.ContentCheck;
 
 namespace Farm.Desktop;
 
@@ -20,7 +21,16 @@ public static class Program
             return 0;
         }
         if (parsed.Options.WriteIcons is { } iconFolder) return WriteIcons(iconFolder);
+        if (parsed.Options.CheckContent is { } contentFolder) return CheckContent(contentFolder);
         return DesktopHost.Run(parsed.Options);
+    }
+
+    private static int CheckContent(string folder)
+    {
+        var problems = ContentChecker.CheckFolder(folder, ContentChecker.ShippedFolder);
+        foreach (var problem in problems) Console.WriteLine(problem);
+        Console.WriteLine(problems.Count == 0 ? $"{folder}: the content is fine." : $"{folder}: {problems.Count} problem{(problems.Count == 1 ? "" : "s")}.");
+        return problems.Count == 0 ? 0 : 1;
     }
 
     private static int WriteIcons(string folder)

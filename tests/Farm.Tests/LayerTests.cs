@@ -15,7 +15,7 @@ public partial class LayerTests
 {
     /// <summary>Bottom to top, a folder a layer; the root namespace (<c>FarmGame</c>, which wires everything) sits above them all.</summary>
     public static readonly string[][] GameStack =
-        [["Shared"], ["UI"], ["World"], ["Farm"], ["Media"], ["Ads"], ["GameplayUI"], ["Guidance"], ["Rewards"], ["Menus"], ["Scenes"]];
+        [["Shared"], ["UI"], ["World"], ["Farm"], ["ContentCheck"], ["Media"], ["Ads"], ["GameplayUI"], ["Guidance"], ["Rewards"], ["Menus"], ["Scenes"]];
 
     /// <summary>
     /// Bottom to top. Objects, their routines and their scenes are one layer: an object's behaviour starts

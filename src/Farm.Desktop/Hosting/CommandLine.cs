@@ -23,6 +23,8 @@ public static class CommandLine
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
           --plant-all         developer: plant every empty plot at start
           --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded
+          --check-content DIR check the content files in DIR (crops, rewards, ads, links) against their
+                              schemas and the game's rules; print each problem, exit 1 when there is one
           --write-icons DIR   write the game's icon as PNG files (16 to 256 pixels) into DIR, then exit
           --help              show this text
         """;
@@ -49,7 +51,8 @@ public static class CommandLine
                 case "--plant-all":
                     options.PlantAll = true;
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--write-icons":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--write-icons"
+                    or "--check-content":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
@@ -57,6 +60,7 @@ public static class CommandLine
                     else if (arg == "--scene") options.Scene = value;
                     else if (arg == "--screenshot") options.Screenshot = value;
                     else if (arg == "--write-icons") options.WriteIcons = value;
+                    else if (arg == "--check-content") options.CheckContent = value;
                     else if (arg == "--size")
                     {
                         if (!TryParsePair(value, MinSize, MaxSize, out var width, out var height))

@@ -37,6 +37,9 @@ public sealed class DesktopOptions
     /// <summary>Developer: the full-screen ad to show as soon as one is loaded.</summary>
     public FullScreenAdKind? PreviewAd { get; set; }
 
+    /// <summary>A folder of content files to check instead of playing.</summary>
+    public string? CheckContent { get; set; }
+
     /// <summary>A folder to write the icon's PNG files into instead of playing.</summary>
     public string? WriteIcons { get; set; }
 }

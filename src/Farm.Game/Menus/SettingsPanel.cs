@@ -33,52 +33,56 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Builds the dialog (closed) under <paramref name="screen"/>; open it with <see cref="Modal.Open"/>.</summary>
     public static Modal Build(RectTransform screen)
     {
-        var modal = UiKit.Modal(screen, "SettingsPanel", new Vector2(700f, 620f), "Settings", closeButton: true);
+        var modal = UiKit.Dialog(screen, "SettingsPanel", 700f, "Settings", closeButton: true, spacing: 14f, padding: new Padding(40f, 40f, 20f, 28f));
         var card = modal.card!;
         var panel = modal.GameObject.AddComponent<SettingsPanel>();
-        const float left = 40f, width = 620f;
-        float y = -84f;
-        RectTransform Row(string name, float height)
-        {
-            var rect = UiKit.Rect(card, name, UiKit.TopLeft, UiKit.TopLeft, new Vector2(left, y), new Vector2(width, height));
-            y -= height + 14f;
-            return rect;
-        }
+        const float width = 620f;
 
-        panel.masterVolume = UiKit.SliderRow(Row("MasterVolume", 52f), "Volume", GameSettings.MasterVolume, static v => GameSettings.MasterVolume = v);
-        panel.effectsVolume = UiKit.SliderRow(Row("EffectsVolume", 52f), "Effects", GameSettings.EffectsVolume, static v => GameSettings.EffectsVolume = v);
-        panel.fullscreen = UiKit.Toggle(Row("Fullscreen", 56f), "Full screen", GameSettings.Fullscreen, static on => GameSettings.Fullscreen = on);
+        panel.masterVolume = UiKit.SliderRow(UiKit.Item(card, "MasterVolume", new Vector2(width, 52f)), "Volume", GameSettings.MasterVolume, static v => GameSettings.MasterVolume = v);
+        panel.effectsVolume = UiKit.SliderRow(UiKit.Item(card, "EffectsVolume", new Vector2(width, 52f)), "Effects", GameSettings.EffectsVolume, static v => GameSettings.EffectsVolume = v);
+        panel.fullscreen = UiKit.Toggle(UiKit.Item(card, "Fullscreen", new Vector2(width, 56f)), "Full screen", GameSettings.Fullscreen, static on => GameSettings.Fullscreen = on);
 
-        var sizes = Row("WindowSize", 84f);
-        UiKit.Label(UiKit.Rect(sizes, "Caption", UiKit.TopLeft, UiKit.TopLeft, Vector2.Zero, new Vector2(width, 30f)), "Window size", 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        var sizes = UiKit.Item(card, "WindowSize", new Vector2(width, 84f));
+        UiKit.Column(sizes, spacing: 8f, cross: Align.Fill);
+        UiKit.Line(sizes, "Caption", "Window size", 22, Palette.Ink, 30f, bold: true, alignment: TextAnchor.MiddleLeft);
         var captions = new string[GameSettings.WindowSizes.Count];
         for (var i = 0; i < captions.Length; i++) captions[i] = GameSettings.WindowSizeName(i);
-        panel.windowSize = UiKit.TabStrip(UiKit.Rect(sizes, "Presets", UiKit.BottomLeft, UiKit.BottomLeft, Vector2.Zero, new Vector2(width, 46f)), captions);
+        panel.windowSize = UiKit.TabStrip(UiKit.Item(sizes, "Presets", new Vector2(width, 46f)), captions);
         panel.windowSize.OnSelected += panel.PickWindowSize;
 
-        var scale = Row("UiScale", 52f);
-        UiKit.Label(UiKit.Rect(scale, "Caption", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(200f, 52f)), "Interface size", 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Button(UiKit.Rect(scale, "Smaller", UiKit.MiddleRight, UiKit.MiddleRight, new Vector2(-300f, 0f), new Vector2(48f)), "-", 26, Palette.Sky, panel.Smaller);
-        var value = UiKit.Rect(scale, "Value", UiKit.MiddleRight, UiKit.MiddleRight, new Vector2(-62f, 0f), new Vector2(224f, 48f));
+        var scale = CaptionedRow(card, "UiScale", "Interface size");
+        UiKit.Button(UiKit.Item(scale, "Smaller", new Vector2(48f)), "-", 26, Palette.Sky, panel.Smaller);
+        var value = UiKit.Item(scale, "Value", new Vector2(224f, 48f));
         UiKit.Panel(value, Palette.CreamDark, 14f);
         panel.uiScaleText = UiKit.Label(UiKit.Fill(value, "Text"), "", 22, Palette.Ink, bold: true);
-        UiKit.Button(UiKit.Rect(scale, "Larger", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(48f)), "+", 26, Palette.Sky, panel.Larger);
+        UiKit.Button(UiKit.Item(scale, "Larger", new Vector2(48f)), "+", 26, Palette.Sky, panel.Larger);
 
-        var graphics = Row("Graphics", 52f);
-        UiKit.Label(UiKit.Rect(graphics, "Caption", UiKit.MiddleLeft, UiKit.MiddleLeft, Vector2.Zero, new Vector2(200f, 52f)), "Graphics", 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        panel.graphics = UiKit.TabStrip(UiKit.Rect(graphics, "Levels", UiKit.MiddleRight, UiKit.MiddleRight, Vector2.Zero, new Vector2(372f, 46f)), GraphicsNames);
+        var graphics = CaptionedRow(card, "Graphics", "Graphics");
+        panel.graphics = UiKit.TabStrip(UiKit.Item(graphics, "Levels", new Vector2(372f, 46f)), GraphicsNames);
         panel.graphics.OnSelected += panel.PickGraphics;
 
-        var confirm = UiKit.Modal(screen, "ResetConfirmation", new Vector2(560f, 270f), "Reset progress?");
-        UiKit.Label(UiKit.Rect(confirm.card!, "Body", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -76f), new Vector2(480f, 90f)),
-            "Coins, crops, the bag, daily rewards and bought farmers are all lost. Settings stay.", 22, Palette.Ink, TextAnchor.UpperCenter);
-        var keep = UiKit.Button(UiKit.Rect(confirm.card!, "Keep", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 62f)), "Keep playing", 24, Palette.Leaf, confirm.Close);
-        UiKit.Button(UiKit.Rect(confirm.card!, "Reset", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(125f, 28f), new Vector2(220f, 62f)), "Reset", 24, Palette.Berry, GameSettings.ResetProgress);
+        var confirm = UiKit.Dialog(screen, "ResetConfirmation", 560f, "Reset progress?");
+        UiKit.Line(confirm.card!, "Body", "Coins, crops, the bag, daily rewards and bought farmers are all lost. Settings stay.", 22, Palette.Ink, 90f,
+            alignment: TextAnchor.UpperCenter);
+        var buttons = UiKit.Band(confirm.card!, "Buttons", 30f);
+        var keep = UiKit.Button(UiKit.Item(buttons, "Keep", new Vector2(220f, 62f)), "Keep playing", 24, Palette.Leaf, confirm.Close);
+        UiKit.Button(UiKit.Item(buttons, "Reset", new Vector2(220f, 62f)), "Reset", 24, Palette.Berry, GameSettings.ResetProgress);
         confirm.Scope!.FirstFocus = keep;
         panel.resetConfirmation = confirm;
-        UiKit.Button(UiKit.Rect(card, "ResetButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 28f), new Vector2(280f, 60f)), "Reset progress...", 24, Palette.Berry, confirm.Open);
+        UiKit.Button(UiKit.Item(card, "ResetButton", new Vector2(280f, 60f)), "Reset progress...", 24, Palette.Berry, confirm.Open);
+        UiKit.LayOut(modal);
+        UiKit.LayOut(confirm);
         panel.Refresh();
         return modal;
+    }
+
+    // A settings row: its caption on the left takes the room the controls after it leave.
+    private static RectTransform CaptionedRow(RectTransform card, string name, string caption)
+    {
+        var row = UiKit.Item(card, name, new Vector2(620f, 52f));
+        UiKit.Row(row, spacing: 14f);
+        UiKit.Shrinks(UiKit.Label(UiKit.Item(row, "Caption", new Vector2(200f, 52f), grow: 1f), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true));
+        return row;
     }
 
     /// <summary>Shows the stored values (another dialog, or the window itself, may have changed them).</summary>

@@ -95,15 +95,13 @@ public static partial class UiKit
     }
 
     /// <summary>
-    /// A row of equal tabs across <paramref name="rect"/>; the selected one is green. Pages, when given
+    /// A row of equal tabs across <paramref name="rect"/> (however wide it is laid out); the selected one is green. Pages, when given
     /// (parallel to the captions), show only while their tab is selected. The first tab starts selected.
     /// </summary>
     public static TabStrip TabStrip(RectTransform rect, string[] captions, Action<int>? onSelected = null, GameObject?[]? pages = null)
     {
-        const float gap = 8f;
-        var count = Math.Max(1, captions.Length);
-        var tabWidth = (rect.SizeDelta.X - gap * (count - 1)) / count;
         var height = rect.SizeDelta.Y;
+        var row = Row(rect, spacing: 8f, main: Align.Fill, cross: Align.Fill);
         var strip = rect.GameObject.AddComponent<TabStrip>();
         strip.tabs = new Button[captions.Length];
         strip.faces = new Image[captions.Length];
@@ -112,14 +110,15 @@ public static partial class UiKit
         for (var i = 0; i < captions.Length; i++)
         {
             var index = i;
-            var tab = Rect(rect, "Tab" + (i + 1), MiddleLeft, MiddleLeft, new Vector2(i * (tabWidth + gap), 0f), new Vector2(tabWidth, height));
+            var tab = Item(rect, "Tab" + (i + 1), new Vector2(0f, height));
             strip.faces[i] = Panel(tab, Palette.CreamDark, height * 0.3f);
             strip.tabs[i] = NewButton(tab);
             strip.tabs[i].OnClick.AddListener(() => strip.Select(index));
-            strip.captions[i] = Label(Fill(tab, "Caption", 4f), captions[i], 22, Palette.Ink, bold: true);
+            strip.captions[i] = Shrinks(Label(Fill(tab, "Caption", 4f), captions[i], 22, Palette.Ink, bold: true));
         }
         if (onSelected is not null) strip.OnSelected += onSelected;
         strip.Select(0);
+        row.Layout();
         return strip;
     }
 }
