@@ -146,6 +146,12 @@ public sealed class UIManager : Behaviour
     /// <summary>Shows a message and clears it after the typing time plus <paramref name="seconds"/> of game time.</summary>
     public void ShowMessage(string msg, float seconds) => _message.Show(msg, seconds);
 
+    /// <summary>Types an instruction that stays on the message line until another replaces it or it is cleared; passing messages cover it for a while.</summary>
+    public void ShowInstruction(string msg) => _message.ShowInstruction(msg);
+
+    /// <summary>Takes the standing instruction off the message line.</summary>
+    public void ClearInstruction() => _message.ClearInstruction();
+
     /// <summary>Sets the message line at once, without typing, and clears it after <paramref name="seconds"/>: for a countdown.</summary>
     public void SetMessageLine(string msg, float seconds) => _message.Show(msg, seconds, typed: false);
 

@@ -41,14 +41,15 @@ public sealed class TutorialManager : Behaviour
     /// <summary>The plot in the farm manager's plots that the path leads to.</summary>
     public int farmPlotIndex = 10;
     public string tutorialPrefKey = "tutorial_completed";
-    /// <summary>How long each instruction stays after it is typed, in seconds of game time.</summary>
-    public float messageSeconds = 5f;
+
+    /// <summary>How long the closing line stays after it is typed, in seconds of game time; each instruction stays until its step is done.</summary>
+    public const float FinishedSeconds = 5f;
 
     // UI Pulse Settings
     /// <summary>Scale units per second of the highlighted button's pulse.</summary>
     public float pulseSpeed = 0.1f;
 
-    /// <summary>"Skip tutorial": shown beside the first instruction; it ends the tutorial as finishing it would.</summary>
+    /// <summary>"Skip tutorial": shown until the first step is done; it ends the tutorial as finishing it would.</summary>
     public GameObject? skipButton;
 
     private readonly ButtonPulse _pulse;
@@ -129,12 +130,9 @@ public sealed class TutorialManager : Behaviour
         }
         PointAt(shop.Transform);
         Say(FollowPathToShop);
-        while (PlayerInteractor.Instance is not { inShop: true })
-        {
-            // The skip button belongs to the first instruction: it goes when the line moves on or clears.
-            skipButton?.SetActive(LineShows(FollowPathToShop));
-            yield return null;
-        }
+        // The way out stays offered for the whole first step, however long the player takes to read.
+        skipButton?.SetActive(true);
+        yield return Until(static () => PlayerInteractor.Instance is { inShop: true });
         skipButton?.SetActive(false);
         yield return new WaitSeconds(0.25f);
 
@@ -200,12 +198,14 @@ public sealed class TutorialManager : Behaviour
         Say(VisitBoard);
         PointAt(board.Transform);
         yield return Until(() => board is not { IsAlive: true } || UIManager.Instance?.orderBoardPanel is { ActiveSelf: true });
+        UIManager.Instance?.ClearInstruction();
         PathGuide.instance?.ClearPath();
     }
 
     private void Complete()
     {
-        Say(Finished);
+        UIManager.Instance?.ClearInstruction();
+        UIManager.Instance?.ShowMessage(Finished, FinishedSeconds);
         Settings.SetInt(tutorialPrefKey, 1);
         Settings.Save();
         global::Farm.Engine.World.Current.Settings.Flush();
@@ -216,6 +216,7 @@ public sealed class TutorialManager : Behaviour
     {
         _pulse.Stop();
         skipButton?.SetActive(false);
+        if (!completed) UIManager.Instance?.ClearInstruction();
         PathGuide.instance?.ClearPath();
         Listen(false);
         tutorialRunning = false;
@@ -228,10 +229,8 @@ public sealed class TutorialManager : Behaviour
         while (!condition()) yield return null;
     }
 
-    private void Say(string message) => UIManager.Instance?.ShowMessage(message, messageSeconds);
-
-    private static bool LineShows(string message) =>
-        UIManager.Instance is { } ui && ui.LastMessage == message && ui.messageText is { Value.Length: > 0 };
+    // An instruction stands until its step is done: the next one replaces it.
+    private static void Say(string message) => UIManager.Instance?.ShowInstruction(message);
 
     private static void PointAt(Transform target) => PathGuide.instance?.SetDestination(target);
 

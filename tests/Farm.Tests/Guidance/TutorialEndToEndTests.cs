@@ -89,14 +89,27 @@ public class TutorialEndToEndTests
         }
     }
 
-    [Fact]
-    public void Skip_ends_the_tutorial_as_finishing_it_would_and_is_remembered()
+    // The player reads, looks around and then clicks; a window's press and release come frames apart.
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(30f, 1)]
+    [InlineData(30f, 8)]
+    public void Skip_ends_the_tutorial_as_finishing_it_would_and_is_remembered(float secondsBefore, int framesHeld)
     {
         using var t = new TestWorld(FarmGame.Install);
         t.LoadScene(SceneNames.GamePlay);
         Says(t, FollowPathToShop);
+        t.RunFor(secondsBefore);
+        var shown = UIManager.Instance!.messageText!.Value;
+        Assert.True(shown.Length > 0 && FollowPathToShop.StartsWith(shown, StringComparison.Ordinal), $"the line says \"{shown}\"");
         var skip = TextReading("Skip tutorial");
-        Tap(t, ButtonNear(skip));
+        Assert.True(skip.GameObject.ActiveInHierarchy, "the skip button is still offered");
+        var at = ButtonNear(skip).GetComponent<RectTransform>()!.GetScreenRect().Center;
+        t.Input.MoveMouse(at);
+        t.Input.HoldMouse(0);
+        t.Steps(framesHeld);
+        t.Input.ReleaseMouse(0);
+        t.Steps(2);
 
         Assert.Equal(Finished, UIManager.Instance!.LastMessage);
         Assert.Equal(1, t.World.Settings.GetInt("tutorial_completed"));
@@ -131,6 +144,30 @@ public class TutorialEndToEndTests
         Says(t, FollowPathToShop);
         Assert.False(t.World.Settings.HasKey("tutorial_completed"));
         GuideEndsNear(GameObject.FindWithTag("Shop")!.Transform.Position);
+    }
+
+    [Fact]
+    public void Every_instruction_stays_until_its_step_is_done_and_comes_back_after_a_passing_message()
+    {
+        using var t = new TestWorld(FarmGame.Install);
+        t.LoadScene(SceneNames.GamePlay);
+        var walk = new FarmWalker(t);
+        var line = UIManager.Instance!.messageText!;
+        Says(t, FollowPathToShop);
+        t.RunFor(30f);
+        Assert.Equal(FollowPathToShop, line.Value);
+
+        UIManager.Instance.ShowMessage("Not enough coins.", 2f);
+        t.RunFor(1f);
+        Assert.Equal("Not enough coins.", line.Value);
+        t.RunFor(3f);
+        Assert.Equal(FollowPathToShop, line.Value);
+
+        Assert.True(walk.Walk(() => PlayerInteractor.Instance!.inShop, Lane, ShopLane, InShop));
+        Says(t, TapBuy);
+        t.RunFor(30f);
+        Assert.Equal(TapBuy, line.Value);
+        Assert.Equal(1, t.LogLines.Count(l => l.Message == "[UIManager] " + TapBuy)); // typed and logged once
     }
 
     private static void Says(TestWorld t, string message, float within = 2f) =>
