@@ -1,6 +1,7 @@
 using Farm.Game;
 
 using Farm.Game.Ads;
+using Farm.Game.GameplayUI;
 using Farm.Game.Shared;
 
 namespace Farm.Desktop.Hosting;
@@ -23,6 +24,7 @@ public static class CommandLine
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
           --plant-all         developer: plant every empty plot at start
           --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded
+          --show-panel NAME   developer: open the farm's orders, land or book panel, or its level-up, at start
           --check-content DIR check the content files in DIR (crops, rewards, ads, links) against their
                               schemas and the game's rules; print each problem, exit 1 when there is one
           --write-icons DIR   write the game's icon as PNG files (16 to 256 pixels) into DIR, then exit
@@ -51,8 +53,8 @@ public static class CommandLine
                 case "--plant-all":
                     options.PlantAll = true;
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--write-icons"
-                    or "--check-content":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--show-panel"
+                    or "--write-icons" or "--check-content":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
@@ -79,6 +81,12 @@ public static class CommandLine
                         if (!AdPreview.TryParseKind(value, out var kind))
                             return new Result(options, $"--show-ad needs interstitial, rewarded or app-open, not '{value}'.");
                         options.PreviewAd = kind;
+                    }
+                    else if (arg == "--show-panel")
+                    {
+                        if (Array.IndexOf(PanelPreview.Names, value) < 0)
+                            return new Result(options, $"--show-panel needs {string.Join(", ", PanelPreview.Names)}, not '{value}'.");
+                        options.PreviewPanel = value;
                     }
                     else if (arg == "--seed")
                     {

@@ -12,11 +12,15 @@ internal static class WindowState
         var current = Raylib.GetCurrentMonitor();
         screen.MonitorWidth = Raylib.GetMonitorWidth(current);
         screen.MonitorHeight = Raylib.GetMonitorHeight(current);
+        (screen.WorkAreaWidth, screen.WorkAreaHeight) = WindowPlacement.WorkArea(screen.MonitorWidth, screen.MonitorHeight);
         if (screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         if (screen.TakeSizeRequest() is not { } size || screen.Fullscreen) return;
-        // Never larger than the monitor, so the title bar stays reachable.
-        var width = Math.Min(size.Width, Math.Max(320, screen.MonitorWidth));
-        var height = Math.Min(size.Height, Math.Max(320, screen.MonitorHeight));
+        // Within the monitor's work area and wholly on the monitor, so the title bar stays reachable.
+        var monitor = Raylib.GetMonitorPosition(current);
+        var at = Raylib.GetWindowPosition();
+        var (x, y, width, height) = WindowPlacement.Fit(size.Width, size.Height, (int)at.X, (int)at.Y,
+            (int)monitor.X, (int)monitor.Y, screen.MonitorWidth, screen.MonitorHeight);
         Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(x, y);
     }
 }

@@ -17,9 +17,13 @@ public sealed class ScreenState
     public int MonitorWidth { get; set; }
     public int MonitorHeight { get; set; }
 
-    /// <summary>Whether a window of this size fits on the window's monitor (always, when the monitor is unknown).</summary>
+    /// <summary>The part of the monitor a window may cover (less its title bar and a taskbar), set by the host; zero when unknown.</summary>
+    public int WorkAreaWidth { get; set; }
+    public int WorkAreaHeight { get; set; }
+
+    /// <summary>Whether a window of this size fits in the monitor's work area (always, when that is unknown).</summary>
     public bool FitsMonitor(int width, int height) =>
-        MonitorWidth <= 0 || MonitorHeight <= 0 || (width <= MonitorWidth && height <= MonitorHeight);
+        WorkAreaWidth <= 0 || WorkAreaHeight <= 0 || (width <= WorkAreaWidth && height <= WorkAreaHeight);
 
     /// <summary>Whether the window should cover the whole screen; the host follows it each frame.</summary>
     public bool Fullscreen { get; set; }

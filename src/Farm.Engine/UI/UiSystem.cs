@@ -26,6 +26,8 @@ public sealed class UiSystem
     private bool _indexStale = true;
     private int _layoutVersion;
     private int _screenWidth = -1, _screenHeight = -1;
+    private float _uiScale = -1f;
+    private Vector2 _minUiArea;
 
     internal UiSystem(World world) => _world = world;
 
@@ -103,7 +105,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// Bumped by every change that can move a rect: the index rebuilt, a rect's anchors, pivot, position or size,
-    /// a UI element's scale or rotation, a canvas's settings, the window's size. Cached layouts compare it.
+    /// a UI element's scale or rotation, a canvas's settings, the window's size, the player's UI scale and the
+    /// area the screens need (both change every screen canvas's scale). Cached layouts compare it.
     /// </summary>
     internal int LayoutVersion
     {
@@ -111,9 +114,10 @@ public sealed class UiSystem
         {
             EnsureIndexed();
             var screen = _world.Screen;
-            if (screen.Width != _screenWidth || screen.Height != _screenHeight)
+            if (screen.Width != _screenWidth || screen.Height != _screenHeight || screen.UiScale != _uiScale || screen.MinUiArea != _minUiArea)
             {
                 (_screenWidth, _screenHeight) = (screen.Width, screen.Height);
+                (_uiScale, _minUiArea) = (screen.UiScale, screen.MinUiArea);
                 _layoutVersion++;
             }
             return _layoutVersion;

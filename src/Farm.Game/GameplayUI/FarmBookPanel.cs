@@ -26,8 +26,14 @@ public sealed class FarmBookPanel : Behaviour
     public Text? scale;
     public Text? harvestNames;
     public Text? harvestCounts;
+    public Text? fortnight;
     public Text? orders;
-    public Text? levels;
+    public Text? levelTitle;
+
+    /// <summary>The levels reached and when, in two columns of up to <see cref="LevelsPerColumn"/>.</summary>
+    public Text[] levels = [];
+
+    public const int LevelsPerColumn = 5;
 
     public bool IsOpen => modal is { IsOpen: true };
 
@@ -41,10 +47,13 @@ public sealed class FarmBookPanel : Behaviour
     {
         var days = earnedBars.Length;
         var most = 1;
+        long earnedAll = 0, spentAll = 0;
         for (var i = 0; i < days; i++)
         {
             var (earned, spent) = FarmBook.CoinsOn(days - 1 - i);
             most = Math.Max(most, Math.Max(earned, spent));
+            earnedAll += earned;
+            spentAll += spent;
         }
         for (var i = 0; i < days; i++)
         {
@@ -57,8 +66,11 @@ public sealed class FarmBookPanel : Behaviour
         }
         if (scale is not null) scale.Value = "$" + most.ToString(CultureInfo.InvariantCulture);
         HarvestText();
+        if (fortnight is not null) fortnight.Value = string.Format(CultureInfo.InvariantCulture, "In these 14 days: earned ${0}, spent ${1}", earnedAll, spentAll);
         if (orders is not null) orders.Value = "Orders filled: " + FarmBook.OrdersFilled.ToString(CultureInfo.InvariantCulture);
-        if (levels is not null) levels.Value = LevelText();
+        if (levelTitle is not null)
+            levelTitle.Value = string.Format(CultureInfo.InvariantCulture, "Levels: now {0}, with {1} xp", FarmLevels.Level, FarmLevels.Xp);
+        LevelText();
     }
 
     private static void Height(RectTransform bar, int value, int most)
@@ -92,17 +104,20 @@ public sealed class FarmBookPanel : Behaviour
         counts.Append(count.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static string LevelText()
+    // "Level 2: Dec 17, 19:24" for each level reached, the first five in the first column.
+    private void LevelText()
     {
-        var text = new StringBuilder();
         var current = FarmLevels.Level;
-        text.Append("Level ").Append(current.ToString(CultureInfo.InvariantCulture)).Append(", ")
-            .Append(FarmLevels.Xp.ToString(CultureInfo.InvariantCulture)).Append(" xp");
-        for (var level = 2; level <= current; level++)
+        for (var column = 0; column < levels.Length; column++)
         {
-            text.Append('\n').Append("Level ").Append(level.ToString(CultureInfo.InvariantCulture)).Append(": ");
-            text.Append(FarmBook.LevelReachedAt(level) is { } at ? at.ToString("MMM d, HH:mm", CultureInfo.InvariantCulture) : "before the book");
+            var text = new StringBuilder();
+            for (var level = 2 + column * LevelsPerColumn; level <= current && level < 2 + (column + 1) * LevelsPerColumn; level++)
+            {
+                if (text.Length > 0) text.Append('\n');
+                text.Append("Level ").Append(level.ToString(CultureInfo.InvariantCulture)).Append(": ");
+                text.Append(FarmBook.LevelReachedAt(level) is { } at ? at.ToString("MMM d, HH:mm", CultureInfo.InvariantCulture) : "before the book");
+            }
+            levels[column].Value = column == 0 && current == 1 ? "Level 2 is the next to reach." : text.ToString();
         }
-        return text.ToString();
     }
 }

@@ -23,9 +23,9 @@ public static class GrowthHud
         return bar;
     }
 
-    // In the bottom left corner, beside the bag bar at every window size.
+    // Under the pause and the video buttons, clear of the shop's and the market's signs in the first view.
     public static void AddBookButton(RectTransform root, Action open) =>
-        Button(Rect(root, "FarmBookButton", BottomLeft, BottomLeft, new Vector2(20f, 24f), new Vector2(120f, 52f)), "BOOK", 22, Sky, open);
+        Button(Rect(root, "FarmBookButton", TopRight, TopRight, new Vector2(-20f, -84f), new Vector2(130f, 40f)), "FARM BOOK", 18, Sky, open);
 
     public static LevelCelebration AddCelebration(RectTransform root)
     {
@@ -42,7 +42,7 @@ public static class GrowthHud
     public static GameObject AddOrderBoardPanel(RectTransform root)
     {
         const float cardHeight = 124f, gap = 10f, top = 54f;
-        var panel = Rect(root, "OrderBoardPanel", MiddleRight, MiddleRight, new Vector2(-20f, 20f), new Vector2(440f, top + 3 * cardHeight + 2 * gap + 16f));
+        var panel = Rect(root, "OrderBoardPanel", MiddleRight, MiddleRight, new Vector2(-20f, -4f), new Vector2(440f, top + 3 * cardHeight + 2 * gap + 16f));
         Card(panel);
         Title(panel, "Orders");
         var board = panel.GameObject.AddComponent<OrderBoardPanel>();
@@ -85,7 +85,7 @@ public static class GrowthHud
     public static FarmBookPanel AddFarmBook(RectTransform screen)
     {
         const float chartWidth = 560f, groupWidth = chartWidth / FarmBook.Days;
-        var modal = Modal(screen, "FarmBookPanel", new Vector2(980f, 580f), "Farm book", closeButton: true);
+        var modal = Modal(screen, "FarmBookPanel", new Vector2(980f, 620f), "Farm book", closeButton: true);
         var card = modal.card!;
         var book = card.GameObject.AddComponent<FarmBookPanel>();
         book.modal = modal;
@@ -111,9 +111,12 @@ public static class GrowthHud
         Label(Rect(card, "HarvestTitle", TopLeft, TopLeft, new Vector2(right, -60f), new Vector2(300f, 28f)), "Harvests", 22, Ink, TextAnchor.MiddleLeft, bold: true);
         book.harvestNames = Label(Rect(card, "HarvestNames", TopLeft, TopLeft, new Vector2(right, -92f), new Vector2(200f, 280f)), "", 18, Ink, TextAnchor.UpperLeft);
         book.harvestCounts = Label(Rect(card, "HarvestCounts", TopLeft, TopLeft, new Vector2(right + 200f, -92f), new Vector2(100f, 280f)), "", 18, Ink, TextAnchor.UpperRight, bold: true);
-        book.orders = Label(Rect(card, "Orders", TopLeft, TopLeft, new Vector2(30f, -400f), new Vector2(chartWidth, 28f)), "", 22, Ink, TextAnchor.MiddleLeft, bold: true);
-        Label(Rect(card, "LevelTitle", TopLeft, TopLeft, new Vector2(right, -390f), new Vector2(300f, 28f)), "Levels", 22, Ink, TextAnchor.MiddleLeft, bold: true);
-        book.levels = Label(Rect(card, "Levels", TopLeft, TopLeft, new Vector2(right, -420f), new Vector2(320f, 150f)), "", 16, Ink, TextAnchor.UpperLeft);
+        book.fortnight = Label(Rect(card, "Fortnight", TopLeft, TopLeft, new Vector2(30f, -384f), new Vector2(chartWidth, 26f)), "", 20, Ink, TextAnchor.MiddleLeft);
+        book.orders = Label(Rect(card, "Orders", TopLeft, TopLeft, new Vector2(30f, -412f), new Vector2(chartWidth, 26f)), "", 20, Ink, TextAnchor.MiddleLeft, bold: true);
+        book.levelTitle = Label(Rect(card, "LevelTitle", TopLeft, TopLeft, new Vector2(30f, -452f), new Vector2(chartWidth, 28f)), "", 22, Ink, TextAnchor.MiddleLeft, bold: true);
+        book.levels = new Text[2];
+        for (var i = 0; i < 2; i++)
+            book.levels[i] = Label(Rect(card, "Levels" + (i + 1), TopLeft, TopLeft, new Vector2(30f + i * 300f, -484f), new Vector2(290f, 120f)), "", 18, Ink, TextAnchor.UpperLeft);
         return book;
     }
 

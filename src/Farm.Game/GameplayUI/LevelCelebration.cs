@@ -36,7 +36,8 @@ public sealed class LevelCelebration : Behaviour
     {
         if (Showing != 0)
         {
-            _left -= Time.UnscaledDeltaTime;
+            // A long frame (the scene loading, the window dragged) does not eat the celebration.
+            _left -= MathF.Min(Time.UnscaledDeltaTime, 0.1f);
             var t = ShowSeconds - _left;
             // A quick pop on arrival, then still.
             var pop = t < 0.15f ? 0.8f + t / 0.15f * 0.35f : t < 0.3f ? 1.15f - (t - 0.15f) : 1f;

@@ -60,6 +60,7 @@ public static class GamePlayScene
         player.GetComponent<Footsteps>()!.paths = paths;
         var hud = GameplayHud.Build(market, SettingsPanel.Build);
         FarmGrowth.Build(hud);
+        if (DeveloperOptions.Current.PreviewPanel is { } panel) hud.GameObject.AddComponent<PanelPreview>().panel = panel;
         FarmRewards.Build();
         GuidanceSetup.Build(player, hud, 1 << Grounds.GroundLayer);
         BuildNavMesh();

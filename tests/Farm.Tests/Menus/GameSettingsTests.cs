@@ -1,3 +1,4 @@
+using Farm.Desktop.Hosting;
 using Farm.Engine.Objects;
 using Farm.Engine.Audio;
 using Farm.Engine.Input;
@@ -120,12 +121,17 @@ public class GameSettingsTests
     }
 
     [Fact]
-    public void TheWindowSizesOnOfferAreThoseOfTheMonitorTheWindowIsOnAndNoneWhileFullScreen()
+    public void TheWindowSizesOnOfferAreThoseThatFitTheWorkAreaOfTheMonitorTheWindowIsOnAndNoneWhileFullScreen()
     {
         using var kit = new MenuKit(scene: SceneNames.GamePlay);
         var t = kit.World;
-        t.World.Screen.MonitorWidth = 1366;
-        t.World.Screen.MonitorHeight = 768;
+        // As the host sets them: a 1600x900 monitor leaves room for the title bar and a taskbar.
+        void Monitor(int width, int height)
+        {
+            (t.World.Screen.MonitorWidth, t.World.Screen.MonitorHeight) = (width, height);
+            (t.World.Screen.WorkAreaWidth, t.World.Screen.WorkAreaHeight) = WindowPlacement.WorkArea(width, height);
+        }
+        Monitor(1600, 900);
         kit.Tap(MenuKit.Button("PauseButton"));
         kit.Tap(MenuKit.Button("SettingsButton", under: "PausePanel"));
         var tabs = GameObject.Find("SettingsPanel")!.GetComponent<SettingsPanel>()!.windowSize!.tabs;
@@ -135,8 +141,7 @@ public class GameSettingsTests
         Assert.False(tabs[3].IsInteractableNow);
 
         // Dragged onto a larger monitor while the dialog is open.
-        t.World.Screen.MonitorWidth = 1920;
-        t.World.Screen.MonitorHeight = 1080;
+        Monitor(1920, 1200);
         t.Steps(1);
         Assert.Equal([true, true, true, true], Offered());
 

@@ -23,7 +23,7 @@ public class LayoutCacheTests
     public static TheoryData<string> Changes() => new()
     {
         "panel moved", "panel resized", "panel pivot", "panel anchors", "panel scaled", "panel turned",
-        "window resized", "reference resolution", "child moved to another parent", "child's parent gone",
+        "window resized", "interface size", "interface size held back", "reference resolution", "child moved to another parent", "child's parent gone",
     };
 
     private static void Apply(string change, Tree t)
@@ -37,6 +37,12 @@ public class LayoutCacheTests
             case "panel scaled": t.Panel.Transform.LocalScale = new Vector3(0.5f, 2f, 1f); break;
             case "panel turned": t.Panel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f); break;
             case "window resized": (t.World.World.Screen.Width, t.World.World.Screen.Height) = (1024, 768); break;
+            case "interface size": t.World.World.Screen.UiScale = 1.2f; break;
+            case "interface size held back":
+                t.World.World.Screen.UiScale = 1.5f;
+                _ = t.Child.GetScreenRect();
+                t.World.World.Screen.MinUiArea = new Vector2(1100f, 640f);
+                break;
             case "reference resolution": t.Canvas.ReferenceResolution = new Vector2(1920f, 1080f); break;
             case "child moved to another parent": t.Child.Transform.SetParent(t.Other.Transform, false); break;
             case "child's parent gone":

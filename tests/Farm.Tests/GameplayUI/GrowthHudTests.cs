@@ -1,0 +1,100 @@
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+using Farm.Engine.UI;
+using Farm.Game.Farm;
+using Farm.Game.GameplayUI;
+
+namespace Farm.Tests.GameplayUI;
+
+public class GrowthHudTests
+{
+    private static CropDefinition Locked(string id, string name, int level)
+    {
+        var crop = PlayKit.Crop(id, name, cost: 5, price: 10);
+        crop.unlockLevel = level;
+        return crop;
+    }
+
+    [Fact]
+    public void The_level_bar_follows_experience_and_a_new_level_is_celebrated_with_what_it_unlocked()
+    {
+        using var kit = new PlayKit(1, null, PlayKit.Crop("carrot", "Carrot", 5, 10), Locked("corn", "Corn", 2), Locked("beet", "Beet", 2));
+        var bar = GameObject.FindObjectOfType<LevelBar>()!;
+        var party = GameObject.FindObjectOfType<LevelCelebration>()!;
+        Assert.Equal(("Level 1", "0/30", 0f), (bar.level!.Value, bar.figures!.Value, bar.bar!.Value));
+        Assert.False(party.card!.ActiveSelf);
+
+        FarmLevels.Add(12);
+        Assert.Equal(("Level 1", "12/30", 0.4f), (bar.level.Value, bar.figures.Value, bar.bar.Value));
+        kit.World.Step();
+        Assert.Equal(0, party.Showing);
+
+        FarmLevels.Add(20);
+        kit.World.Step();
+        Assert.Equal(("Level 2", "32/90"), (bar.level.Value, bar.figures.Value));
+        Assert.Equal(2, party.Showing);
+        Assert.True(party.card.ActiveInHierarchy);
+        Assert.Equal(("Level 2!", "Unlocked: Corn, Beet seeds"), (party.title!.Value, party.unlocked!.Value));
+
+        kit.World.RunFor(LevelCelebration.ShowSeconds + 0.5f);
+        Assert.False(party.card.ActiveSelf);
+        Assert.Equal(0, party.Showing);
+    }
+
+    [Fact]
+    public void A_seed_above_the_farmers_level_is_dimmed_with_its_level_and_cannot_be_bought_until_then()
+    {
+        using var kit = new PlayKit(1, null, PlayKit.Crop("carrot", "Carrot", 5, 10), Locked("corn", "Corn", 2));
+        var tabs = kit.Ui.shopPanel!.GetComponentsInChildren<ShopTab>(includeInactive: true);
+        kit.WalkTo(PlayKit.ShopSpot);
+        kit.World.Steps(2);
+        var corn = tabs.Single(t => t.seedId == "corn");
+        var carrot = tabs.Single(t => t.seedId == "carrot");
+        Assert.True(corn.lockBadge!.ActiveSelf);
+        Assert.Equal("Level 2", corn.lockText!.Value);
+        Assert.False(carrot.lockBadge!.ActiveSelf);
+        Assert.NotEqual(Color.White, corn.cropIcon!.Color);
+
+        corn.GetComponentInChildren<Button>()!.OnClick.Invoke();
+        Assert.Equal("Reach level 2 to buy Corn seeds.", kit.Message);
+        Assert.Equal("", kit.Bag());
+
+        FarmLevels.Add(FarmLevels.XpFor(2));
+        kit.World.Steps(2);
+        Assert.False(corn.lockBadge.ActiveSelf);
+        corn.GetComponentInChildren<Button>()!.OnClick.Invoke();
+        Assert.Equal("Bought 1 Corn seed.", kit.Message);
+    }
+
+    [Fact]
+    public void The_farm_book_opens_from_the_hud_and_the_pause_panel_and_reads_the_record()
+    {
+        using var kit = new PlayKit(1);
+        FarmBook.RecordHarvest("carrot", 7);
+        FarmBook.RecordCoins(40);
+        FarmBook.RecordCoins(-15);
+        var book = kit.Ui.farmBook!;
+        Assert.False(book.IsOpen);
+
+        var hudButton = GameObject.FindObjectsOfType<Button>(includeInactive: true).First(b => b.Name == "FarmBookButton" && b.Transform.Parent!.Name != "Card");
+        hudButton.OnClick.Invoke();
+        kit.World.Step();
+        Assert.True(book.IsOpen);
+        Assert.Equal(("Carrot", "7"), (book.harvestNames!.Value, book.harvestCounts!.Value));
+        Assert.Equal("In these 14 days: earned $40, spent $15", book.fortnight!.Value);
+        Assert.Equal("Orders filled: 0", book.orders!.Value);
+        // Today's pair of bars is the last, earned the full height of the chart and spent in proportion.
+        Assert.Equal(FarmBookPanel.ChartHeight, book.earnedBars[^1].SizeDelta.Y);
+        Assert.Equal(FarmBookPanel.ChartHeight * 15f / 40f, book.spentBars[^1].SizeDelta.Y, 2);
+        Assert.False(book.earnedBars[0].GameObject.ActiveSelf);
+        Assert.Equal("today", book.dayNames[^1].Value);
+        book.modal!.Close();
+
+        kit.Ui.Pause();
+        kit.World.Step();
+        var pauseButton = kit.Ui.PausePanel!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "FarmBookButton");
+        pauseButton.OnClick.Invoke();
+        kit.World.Step();
+        Assert.True(book.IsOpen);
+    }
+}
