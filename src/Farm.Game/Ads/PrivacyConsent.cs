@@ -9,15 +9,13 @@ namespace Farm.Game.Ads;
 /// </summary>
 public static class PrivacyConsent
 {
-    public const string Key = "privcy";
-
     /// <summary>The notice was accepted, now or on an earlier start.</summary>
-    public static bool IsGiven => Settings.GetInt(Key) == 1;
+    public static bool IsGiven => FarmSettings.PrivacyAccepted.Read() == 1;
 
     /// <summary>Stores the acceptance and lets the ads and analytics that waited for it start.</summary>
     public static void Accept()
     {
-        Settings.SetInt(Key, 1);
+        FarmSettings.PrivacyAccepted.Write(1);
         Settings.Save();
         Ads_Manager.instance?.ConsentGiven();
         Vexo_FirebaseHandler.Instance?.ConsentGiven();

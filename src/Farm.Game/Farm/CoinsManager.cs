@@ -34,7 +34,7 @@ public sealed class CoinsManager : Behaviour
     {
         var before = _stored.Pull(coins);
         coins = StoredBalance.AddClamped(before, amount);
-        Settings.SetInt("Coins", coins);
+        FarmSettings.Coins.Write(coins);
         Settings.Save();
         Save(before);
         RefreshUI();

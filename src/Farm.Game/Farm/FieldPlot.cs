@@ -109,21 +109,21 @@ public sealed class FieldPlot : Behaviour, ITriggerListener
         if (IsEmpty)
         {
             if (_keepsUnknownSave) return;
-            Settings.SetInt(keys.Has, 0);
-            Settings.DeleteKey(keys.CropId);
-            Settings.DeleteKey(keys.Planted);
-            Settings.DeleteKey(keys.Yields);
-            Settings.DeleteKey(keys.LastFruit);
+            keys.Has.Write(0);
+            keys.CropId.Delete();
+            keys.Planted.Delete();
+            keys.Yields.Delete();
+            keys.LastFruit.Delete();
             return;
         }
 
         // The crop's time is the one that counts: it moves to now when the clock was set far back.
         plantedUtcTicks = activeCrop!.plantedUtcTicks;
-        Settings.SetInt(keys.Has, 1);
-        Settings.SetString(keys.CropId, def!.id);
-        Settings.SetString(keys.Planted, _plantedText.Of(plantedUtcTicks));
-        Settings.SetInt(keys.Yields, activeCrop.yieldsRemaining);
-        Settings.SetString(keys.LastFruit, _lastFruitText.Of(activeCrop.lastFruitCollectedTicks));
+        keys.Has.Write(1);
+        keys.CropId.Write(def!.id);
+        keys.Planted.Write(_plantedText.Of(plantedUtcTicks));
+        keys.Yields.Write(activeCrop.yieldsRemaining);
+        keys.LastFruit.Write(_lastFruitText.Of(activeCrop.lastFruitCollectedTicks));
     }
 
     /// <summary>Replaces the plot's state with the one saved under "plot_{idx}_".</summary>
@@ -135,20 +135,20 @@ public sealed class FieldPlot : Behaviour, ITriggerListener
         _keepsUnknownSave = false;
 
         var keys = PlotSaveKeys.For(ref _saveKeys, idx);
-        if (Settings.HasKey(keys.Has) && Settings.GetInt(keys.Has) != 0)
+        if (keys.Has.IsStored && keys.Has.Read() != 0)
         {
-            var cropId = Settings.GetString(keys.CropId);
-            var planted = Settings.GetString(keys.Planted, "0");
-            var yields = Settings.GetInt(keys.Yields, -1);
-            var lastFruit = Settings.GetString(keys.LastFruit, "0");
+            var cropId = keys.CropId.Read();
+            var planted = keys.Planted.Read();
+            var yields = keys.Yields.Read();
+            var lastFruit = keys.LastFruit.Read();
             if (cropId.Length > 0)
             {
-                var plantedTicks = ReadTicks(keys.Planted, planted, Clock.UtcTicks, "now");
-                var lastFruitTicks = ReadTicks(keys.LastFruit, lastFruit, 0, "never harvested");
+                var plantedTicks = ReadTicks(keys.Planted.Key, planted, Clock.UtcTicks, "now");
+                var lastFruitTicks = ReadTicks(keys.LastFruit.Key, lastFruit, 0, "never harvested");
                 var crop = db.Get(cropId);
                 if (crop is not null && yields == 0)
                     Log.Warning($"Plot {idx}: saved crop '{cropId}' has no harvests left; the plot is free again.");
-                else if (crop is not null && Plant(crop, plantedTicks, SaneYields(keys.Yields, yields, crop), lastFruitTicks))
+                else if (crop is not null && Plant(crop, plantedTicks, SaneYields(keys.Yields.Key, yields, crop), lastFruitTicks))
                     return;
                 else
                 {

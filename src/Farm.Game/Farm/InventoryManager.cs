@@ -145,15 +145,15 @@ public sealed class InventoryManager : Behaviour
             if (slots is not null && i < slots.Count && !slots[i].IsEmpty)
             {
                 var slot = slots[i];
-                Settings.SetString(keys.Id, slot.itemId!);
-                Settings.SetInt(keys.Type, (int)slot.itemType);
-                Settings.SetInt(keys.Count, slot.count);
+                keys.Id.Write(slot.itemId!);
+                keys.Type.Write((int)slot.itemType);
+                keys.Count.Write(slot.count);
             }
             else
             {
-                Settings.DeleteKey(keys.Id);
-                Settings.DeleteKey(keys.Type);
-                Settings.DeleteKey(keys.Count);
+                keys.Id.Delete();
+                keys.Type.Delete();
+                keys.Count.Delete();
             }
         }
         Settings.Save();
@@ -168,17 +168,17 @@ public sealed class InventoryManager : Behaviour
         {
             var keys = SlotSaveKeys.Of(i);
             var slot = slots![i];
-            if (!Settings.HasKey(keys.Id) || !Settings.HasKey(keys.Count))
+            if (!keys.Id.IsStored || !keys.Count.IsStored)
             {
                 slot.Clear();
                 continue;
             }
-            slot.itemId = Settings.GetString(keys.Id);
+            slot.itemId = keys.Id.Read();
             slot.itemType = ReadType(keys.Type);
-            slot.count = Settings.GetInt(keys.Count);
+            slot.count = keys.Count.Read();
             if (slot.count <= 0 && !string.IsNullOrEmpty(slot.itemId))
             {
-                Log.Warning($"\"{keys.Count}\" holds {slot.count}; slot {i} is read as empty.");
+                Log.Warning($"\"{keys.Count.Key}\" holds {slot.count}; slot {i} is read as empty.");
                 slot.Clear();
                 continue;
             }
@@ -187,11 +187,11 @@ public sealed class InventoryManager : Behaviour
     }
 
     // Only seeds and fruit live in the bag; any other stored kind is read as seeds.
-    private static ItemType ReadType(string key)
+    private static ItemType ReadType(IntSetting setting)
     {
-        var stored = Settings.GetInt(key);
+        var stored = setting.Read();
         if (stored is (int)ItemType.Seed or (int)ItemType.Fruit) return (ItemType)stored;
-        Log.Warning($"\"{key}\" holds {stored}, which is no bag item kind; it is read as seeds.");
+        Log.Warning($"\"{setting.Key}\" holds {stored}, which is no bag item kind; it is read as seeds.");
         return ItemType.Seed;
     }
 

@@ -1,9 +1,7 @@
-using System.Globalization;
-
 namespace Farm.Game.Farm;
 
 /// <summary>
-/// A plot's settings keys under one number ("plot_{0}_" + "has" and the rest): built once, when the plot is
+/// A plot's stored settings under one number ("plot_{0}_" + "has" and the rest): built once, when the plot is
 /// first loaded, so the autosave of a large field makes no new strings.
 /// </summary>
 internal sealed class PlotSaveKeys
@@ -14,20 +12,19 @@ internal sealed class PlotSaveKeys
     private PlotSaveKeys(int index)
     {
         Index = index;
-        var prefix = "plot_" + index.ToString(CultureInfo.InvariantCulture) + "_";
-        Has = prefix + "has";
-        CropId = prefix + "cropId";
-        Planted = prefix + "planted";
-        Yields = prefix + "yields";
-        LastFruit = prefix + "lastFruit";
+        Has = FarmSettings.PlotPlanted.For(index);
+        CropId = FarmSettings.PlotCrop.For(index);
+        Planted = FarmSettings.PlotPlantedTicks.For(index);
+        Yields = FarmSettings.PlotYields.For(index);
+        LastFruit = FarmSettings.PlotLastFruitTicks.For(index);
     }
 
     public int Index { get; }
-    public string Has { get; }
-    public string CropId { get; }
-    public string Planted { get; }
-    public string Yields { get; }
-    public string LastFruit { get; }
+    public IntSetting Has { get; }
+    public TextSetting CropId { get; }
+    public TextSetting Planted { get; }
+    public IntSetting Yields { get; }
+    public TextSetting LastFruit { get; }
 
     /// <summary>The keys kept in <paramref name="cached"/> when they are for <paramref name="index"/>, else new ones put there.</summary>
     public static PlotSaveKeys For(ref PlotSaveKeys? cached, int index) =>

@@ -1,9 +1,7 @@
-using System.Globalization;
-
 namespace Farm.Game.Farm;
 
 /// <summary>
-/// The settings keys of one bag slot ("inv_{0}_" + "id", "type", "count"), made once per slot number so
+/// The stored settings of one bag slot ("inv_{0}_" + "id", "type", "count"), made once per slot number so
 /// that saving the bag, which happens after every change and at every autosave, makes no new strings.
 /// </summary>
 internal sealed class SlotSaveKeys
@@ -12,15 +10,14 @@ internal sealed class SlotSaveKeys
 
     private SlotSaveKeys(int index)
     {
-        var prefix = "inv_" + index.ToString(CultureInfo.InvariantCulture) + "_";
-        Id = prefix + "id";
-        Type = prefix + "type";
-        Count = prefix + "count";
+        Id = FarmSettings.SlotItem.For(index);
+        Type = FarmSettings.SlotType.For(index);
+        Count = FarmSettings.SlotCount.For(index);
     }
 
-    public string Id { get; }
-    public string Type { get; }
-    public string Count { get; }
+    public TextSetting Id { get; }
+    public IntSetting Type { get; }
+    public IntSetting Count { get; }
 
     /// <summary>The keys of slot <paramref name="index"/> (not negative).</summary>
     public static SlotSaveKeys Of(int index)

@@ -4,20 +4,18 @@ using Farm.Engine.Storage;
 namespace Farm.Game.Farm;
 
 /// <summary>
-/// A live copy of the stored coin balance ("farm_currency"). Two components keep one (the farm manager
+/// A live copy of the stored coin balance (<see cref="FarmSettings.Balance"/>). Two components keep one (the farm manager
 /// and the menu's coin manager) and the farm manager outlives the gameplay scene, so before every write
 /// a copy folds in whatever another writer stored since it last looked: no write ever replaces a newer
 /// stored balance with an older one.
 /// </summary>
 internal sealed class StoredBalance
 {
-    public const string Key = "farm_currency";
-
     /// <summary>
     /// What a new player has while no balance is stored yet. Every reader starts from it, so coins won in
     /// the menu before the first visit to the farm add to the farm's starting coins instead of replacing them.
     /// </summary>
-    public const int NewPlayerBalance = 20;
+    public static int NewPlayerBalance => FarmSettings.Balance.Default;
 
     /// <summary>The stored balance, or a new player's when none is stored.</summary>
     public static int Read() => Stored(NewPlayerBalance);
@@ -26,10 +24,10 @@ internal sealed class StoredBalance
     // it reads as 0, and 0 is stored so that the line is written once.
     private static int Stored(int fallback)
     {
-        var stored = Settings.GetInt(Key, fallback);
+        var stored = FarmSettings.Balance.ReadOr(fallback);
         if (stored >= 0) return stored;
-        Log.Warning($"\"{Key}\" holds {stored}, below zero; it is read as 0.");
-        Settings.SetInt(Key, 0);
+        Log.Warning($"\"{FarmSettings.Balance.Key}\" holds {stored}, below zero; it is read as 0.");
+        FarmSettings.Balance.Write(0);
         Settings.Save();
         return 0;
     }
@@ -40,7 +38,7 @@ internal sealed class StoredBalance
     /// <summary>Returns <paramref name="live"/> with the stored changes of other writers added in.</summary>
     public int Pull(int live)
     {
-        if (!Settings.HasKey(Key)) return live;
+        if (!FarmSettings.Balance.IsStored) return live;
         var stored = Stored(0);
         live = _lastSeen is { } seen ? AddClamped(live, (long)stored - seen) : stored;
         _lastSeen = stored;
@@ -57,7 +55,7 @@ internal sealed class StoredBalance
     /// <summary>Writes the balance and asks for it to be flushed.</summary>
     public void Write(int value)
     {
-        Settings.SetInt(Key, value);
+        FarmSettings.Balance.Write(value);
         Settings.Save();
         _lastSeen = value;
     }

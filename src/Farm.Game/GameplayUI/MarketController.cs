@@ -9,16 +9,13 @@ namespace Farm.Game.GameplayUI;
 /// </summary>
 internal sealed class MarketController(UIManager ui)
 {
-    /// <summary>Set once the player has agreed to sell seeds; the question is not asked again.</summary>
-    public const string SeedSaleConfirmedKey = "seed_sale_confirmed";
-
     public void Show(bool show) => ui.marketPanel?.SetActive(show);
 
     public void SellAll(bool seeds)
     {
         var market = MarketHere();
         if (market is null) return;
-        if (seeds && Settings.GetInt(SeedSaleConfirmedKey) == 0 && MarketManager.HasAny(ItemType.Seed) && ui.confirmDialog is { } dialog)
+        if (seeds && FarmSettings.SeedSaleConfirmed.Read() == 0 && MarketManager.HasAny(ItemType.Seed) && ui.confirmDialog is { } dialog)
         {
             dialog.Ask("Sell your seeds?",
                 "Seeds sell for half what they cost: all of them bring $" + market.SaleValue(ItemType.Seed) + ". Planted, they bring far more.",
@@ -30,7 +27,7 @@ internal sealed class MarketController(UIManager ui)
 
     private void SellSeedsAgreed()
     {
-        Settings.SetInt(SeedSaleConfirmedKey, 1);
+        FarmSettings.SeedSaleConfirmed.Write(1);
         Settings.Save();
         if (MarketHere() is { } market) Sell(market, seeds: true);
     }

@@ -40,7 +40,8 @@ public sealed class TutorialManager : Behaviour
     public string carrotSeedId = "carrot";
     /// <summary>The plot in the farm manager's plots that the path leads to.</summary>
     public int farmPlotIndex = 10;
-    public string tutorialPrefKey = "tutorial_completed";
+    /// <summary>Where completion is stored: the declared key unless a scene sets another.</summary>
+    public string tutorialPrefKey = FarmSettings.TutorialCompleted.Key;
 
     /// <summary>How long the closing line stays after it is typed, in seconds of game time; each instruction stays until its step is done.</summary>
     public const float FinishedSeconds = 5f;
@@ -88,7 +89,7 @@ public sealed class TutorialManager : Behaviour
     protected override void OnStart()
     {
         skipButton?.SetActive(false);
-        if (Settings.GetInt(tutorialPrefKey, 0) == 1)
+        if (Settings.GetInt(tutorialPrefKey, FarmSettings.TutorialCompleted.Default) == 1)
         {
             Destroy(this);
             return;

@@ -29,13 +29,15 @@ public static class CharacterSelectionPanel
     public static PlayerSelection Build(RectTransform screen)
     {
         var selection = new GameObject("PlayerSelection").AddComponent<PlayerSelection>();
-        var modal = UiKit.Modal(screen, "SelectionPanel", new Vector2(820f, 580f), "Choose your farmer", closeButton: true);
+        var modal = UiKit.Dialog(screen, "SelectionPanel", 820f, "Choose your farmer", closeButton: true, padding: new Padding(40f, 40f, 16f, 28f));
         var card = modal.card!;
         selection.selectionPanel = modal.GetComponent<RectTransform>();
         modal.Scope!.OnBack = selection.ClosePanel;
 
+        var middle = UiKit.Band(card, "StageRow", 32f);
+        selection.prev_Button = UiKit.Button(UiKit.Item(middle, "PrevButton", new Vector2(76f)), "<", 40, Palette.Sky, () => selection.Step(-1));
         // The stage clips the characters as they slide in and out.
-        var stage = UiKit.Rect(card, "Stage", UiKit.Center, UiKit.Center, new Vector2(0f, 40f), new Vector2(420f, StageSize.Y));
+        var stage = UiKit.Item(middle, "Stage", new Vector2(420f, StageSize.Y));
         UiKit.Panel(stage, StageColor, 24f);
         stage.GameObject.AddComponent<ScrollRect>().Horizontal = false;
         var count = Math.Min(Prices.Length, CharacterModels.Count);
@@ -46,22 +48,21 @@ public static class CharacterSelectionPanel
         var lockIcon = UiKit.Rect(stage, "Lock", UiKit.TopRight, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(64f));
         UiKit.Picture(lockIcon, PictureNames.Lock);
         selection.lock_Icon = lockIcon.GameObject;
+        selection.next_Button = UiKit.Button(UiKit.Item(middle, "NextButton", new Vector2(76f)), ">", 40, Palette.Sky, () => selection.Step(1));
 
-        selection.prev_Button = UiKit.Button(UiKit.Rect(card, "PrevButton", UiKit.Center, UiKit.Center, new Vector2(-280f, 40f), new Vector2(76f)), "<", 40, Palette.Sky, () => selection.Step(-1));
-        selection.next_Button = UiKit.Button(UiKit.Rect(card, "NextButton", UiKit.Center, UiKit.Center, new Vector2(280f, 40f), new Vector2(76f)), ">", 40, Palette.Sky, () => selection.Step(1));
-
-        var price = UiKit.Rect(card, "PriceText", UiKit.BottomCenter, UiKit.Center, new Vector2(0f, 118f), new Vector2(420f, 44f));
+        var price = UiKit.Item(card, "PriceText", new Vector2(420f, 44f));
         selection.price_Text = UiKit.Label(price, "", 30, Palette.Ink, bold: true);
-        selection.anchorPosWhenLock = price.AnchoredPosition;
-        selection.anchorPosWhenLockNot = price.AnchoredPosition;
 
-        selection.go_Next_Button = UiKit.Button(UiKit.Rect(card, "GoButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 24f), new Vector2(280f, 72f)),
-            "PLAY", 34, Palette.Sun, selection.OnGoNext);
-        selection.buy_Button = UiKit.IconButton(UiKit.Rect(card, "BuyButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(-140f, 24f), new Vector2(250f, 72f)),
-            "coin", Palette.Leaf, selection.BuyPlayer, "Buy", 30);
-        selection.video_Button = UiKit.IconButton(UiKit.Rect(card, "VideoButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(140f, 24f), new Vector2(250f, 72f)),
+        // PLAY for a farmer owned, or the two ways of getting one: whichever shows sits in the middle.
+        var buttons = UiKit.Band(card, "Buttons", 30f);
+        selection.go_Next_Button = UiKit.Button(UiKit.Item(buttons, "GoButton", new Vector2(280f, 72f)), "PLAY", 34, Palette.Sun, selection.OnGoNext);
+        selection.buy_Button = UiKit.IconButton(UiKit.Item(buttons, "BuyButton", new Vector2(250f, 72f)), "coin", Palette.Leaf, selection.BuyPlayer, "Buy", 30);
+        selection.video_Button = UiKit.IconButton(UiKit.Item(buttons, "VideoButton", new Vector2(250f, 72f)),
             "reward/video", Palette.Sky, selection.WatchRewardVideoPlayer, "Unlock", 30);
         modal.Scope.FirstFocus = selection.next_Button;
+        UiKit.LayOut(modal);
+        selection.anchorPosWhenLock = price.AnchoredPosition;
+        selection.anchorPosWhenLockNot = price.AnchoredPosition;
         return selection;
     }
 

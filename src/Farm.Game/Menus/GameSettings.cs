@@ -19,12 +19,6 @@ namespace Farm.Game.Menus;
 /// </summary>
 public static class GameSettings
 {
-    public const string FullscreenKey = "settings_fullscreen";
-    public const string WindowSizeKey = "settings_window_size";
-    public const string UiScaleKey = "settings_ui_scale";
-    public const string GraphicsKey = "settings_graphics";
-    public const float MinUiScale = 0.9f;
-    public const float MaxUiScale = 1.5f;
 
     /// <summary>The reference area the game's screens are laid out to fit; a larger UI scale is held back to keep it.</summary>
     public static readonly Vector2 ScreensNeed = new(1100f, 640f);
@@ -33,10 +27,6 @@ public static class GameSettings
     public static readonly IReadOnlyList<(int Width, int Height)> WindowSizes = [(1024, 768), (1280, 720), (1600, 900), (1920, 1080)];
 
     public const int DefaultWindowSize = 1;
-
-    // What a reset of progress leaves in place: these settings and the accepted privacy notice.
-    private static readonly string[] KeptInts = [FullscreenKey, WindowSizeKey, GraphicsKey, PrivacyConsent.Key];
-    private static readonly string[] KeptFloats = [AudioSystem.MasterVolumeKey, AudioSystem.EffectsVolumeKey, UiScaleKey];
 
     private static AudioSystem Audio => EngineWorld.Current.Audio;
 
@@ -54,10 +44,10 @@ public static class GameSettings
 
     public static bool Fullscreen
     {
-        get => Settings.GetInt(FullscreenKey) == 1;
+        get => FarmSettings.Fullscreen.Read() == 1;
         set
         {
-            Settings.SetInt(FullscreenKey, value ? 1 : 0);
+            FarmSettings.Fullscreen.Write(value ? 1 : 0);
             Settings.Save();
             EngineWorld.Current.Screen.Fullscreen = value;
         }
@@ -71,7 +61,7 @@ public static class GameSettings
     {
         get
         {
-            var index = Settings.GetInt(WindowSizeKey, -1);
+            var index = FarmSettings.WindowSize.Read();
             if (index >= 0 && index < WindowSizes.Count) return index;
             var screen = EngineWorld.Current.Screen;
             for (var i = 0; i < WindowSizes.Count; i++)
@@ -81,7 +71,7 @@ public static class GameSettings
         set
         {
             var index = Math.Clamp(value, 0, WindowSizes.Count - 1);
-            Settings.SetInt(WindowSizeKey, index);
+            FarmSettings.WindowSize.Write(index);
             Settings.Save();
             var (width, height) = WindowSizes[index];
             EngineWorld.Current.Screen.RequestSize(width, height);
@@ -93,13 +83,12 @@ public static class GameSettings
     {
         get
         {
-            var scale = Settings.GetFloat(UiScaleKey, 1f);
-            return scale is >= MinUiScale and <= MaxUiScale ? scale : 1f;
+            return FarmSettings.UiScale.ReadInRange();
         }
         set
         {
-            var scale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
-            Settings.SetFloat(UiScaleKey, scale);
+            var scale = FarmSettings.UiScale.Clamp(value);
+            FarmSettings.UiScale.Write(scale);
             Settings.Save();
             EngineWorld.Current.Screen.UiScale = scale;
         }
@@ -110,13 +99,12 @@ public static class GameSettings
     {
         get
         {
-            var stored = Settings.GetInt(GraphicsKey, (int)GraphicsQuality.Auto);
-            return Enum.IsDefined((GraphicsQuality)stored) ? (GraphicsQuality)stored : GraphicsQuality.Auto;
+            return (GraphicsQuality)FarmSettings.Graphics.ReadInRange();
         }
         set
         {
             var quality = Enum.IsDefined(value) ? value : GraphicsQuality.Auto;
-            Settings.SetInt(GraphicsKey, (int)quality);
+            FarmSettings.Graphics.Write((int)quality);
             Settings.Save();
             EngineWorld.Current.Render.Quality = quality;
         }
@@ -134,29 +122,20 @@ public static class GameSettings
         world.Screen.MinUiArea = ScreensNeed;
         world.Screen.Fullscreen = Fullscreen;
         world.Screen.UiScale = UiScale;
-        if (Settings.HasKey(GraphicsKey) && !Enum.IsDefined((GraphicsQuality)Settings.GetInt(GraphicsKey)))
-            Log.Warning($"Stored graphics quality {Settings.GetInt(GraphicsKey)} names no level; using Auto.");
+        if (FarmSettings.Graphics.IsStored && FarmSettings.Graphics.Read() is var quality && !Enum.IsDefined((GraphicsQuality)quality))
+            Log.Warning($"Stored graphics quality {quality} names no level; using Auto.");
         world.Render.Quality = Graphics;
-        var stored = Settings.GetInt(WindowSizeKey, -1);
+        var stored = FarmSettings.WindowSize.Read();
         if (stored >= 0 && stored < WindowSizes.Count) world.Screen.RequestSize(WindowSizes[stored].Width, WindowSizes[stored].Height);
     }
 
     /// <summary>
-    /// Forgets all progress (coins, farm, bag, rewards, characters, tutorial) but keeps the settings, ends
-    /// the farm's managers so none writes its old state back, and starts again from the main menu.
+    /// Forgets all progress (coins, farm, bag, rewards, characters, tutorial) but keeps what is declared a
+    /// preference, ends the farm's managers so none writes its old state back, and starts again from the main menu.
     /// </summary>
     public static void ResetProgress()
     {
-        var ints = new List<(string, int)>();
-        var floats = new List<(string, float)>();
-        foreach (var key in KeptInts)
-            if (Settings.HasKey(key)) ints.Add((key, Settings.GetInt(key)));
-        foreach (var key in KeptFloats)
-            if (Settings.HasKey(key)) floats.Add((key, Settings.GetFloat(key)));
-        Settings.DeleteAll();
-        foreach (var (key, value) in ints) Settings.SetInt(key, value);
-        foreach (var (key, value) in floats) Settings.SetFloat(key, value);
-        Settings.Save();
+        FarmSettings.Table.ResetProgress(EngineWorld.Current.Settings);
         FarmManager.Instance?.GameObject.Destroy();
         InventoryManager.Instance?.GameObject.Destroy();
         SceneManager.LoadScene(SceneNames.MainMenu);

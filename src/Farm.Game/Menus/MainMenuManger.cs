@@ -28,7 +28,7 @@ public sealed class MainMenuManger : Behaviour
     public int coins = StoredBalance.NewPlayerBalance;
     public SkyMaterial? daySkybox;
     public SkyMaterial? nightSkybox;
-    public string skyModeKey = SkyChoice.Key;
+    public string skyModeKey = FarmSettings.SkyMode.Key;
 
     private readonly StoredBalance _stored = new();
 

@@ -24,8 +24,6 @@ namespace Farm.Game.Menus;
 /// </summary>
 public sealed class PlayerSelection : Behaviour
 {
-    public const string OwnedKeyPrefix = "PlayerOwned_";
-    public const string SelectedPlayerKey = "SelectedPlayer";
     public const float LeaveSeconds = 2f;
     public const string NotEnoughCoins = "Not enough coins!";
 
@@ -80,7 +78,7 @@ public sealed class PlayerSelection : Behaviour
     // A stored index outside the list (characters removed since), or one no longer owned, falls back to the free one.
     private int ChosenIndex()
     {
-        var stored = Settings.GetInt(SelectedPlayerKey, 0);
+        var stored = FarmSettings.SelectedPlayer.Read();
         return stored >= 0 && stored < Count && IsOwned(stored) ? stored : 0;
     }
 
@@ -105,7 +103,7 @@ public sealed class PlayerSelection : Behaviour
     public void ClosePanel() => selectionPanel?.GameObject.SetActive(false);
 
     /// <summary>Whether character <paramref name="index"/> is owned; the first one always starts owned.</summary>
-    public static bool IsOwned(int index) => Settings.GetInt(OwnedKey(index), index == 0 ? 1 : 0) == 1;
+    public static bool IsOwned(int index) => FarmSettings.PlayerOwned.For(index).ReadOr(index == 0 ? 1 : 0) == 1;
 
     public void ShowPlayer(int index)
     {
@@ -263,21 +261,19 @@ public sealed class PlayerSelection : Behaviour
     // whichever PLAY leads into the farm.
     private void Choose(int index)
     {
-        Settings.SetInt(SelectedPlayerKey, index);
+        FarmSettings.SelectedPlayer.Write(index);
         if (index >= 0 && index < Count && playersDetails![index]?.renderer?.Material is { } material)
-            Settings.SetString(SettingKeys.SelectedMaterial, material.Name);
+            FarmSettings.SelectedMaterial.Write(material.Name);
         Settings.Save();
     }
 
     private void Unlock(int index)
     {
-        Settings.SetInt(OwnedKey(index), 1);
+        FarmSettings.PlayerOwned.For(index).Write(1);
         Choose(index);
         // A slide shows the new state when it ends.
         if (!isSliding) UpdateUI();
     }
-
-    private static string OwnedKey(int index) => OwnedKeyPrefix + index.ToString(CultureInfo.InvariantCulture);
 
     private int Price(int index) => index >= 0 && index < Count ? playersDetails![index]?.price ?? 0 : 0;
 

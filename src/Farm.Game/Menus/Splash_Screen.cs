@@ -16,8 +16,6 @@ namespace Farm.Game.Menus;
 public sealed class Splash_Screen : Behaviour
 {
     public const float SplashSeconds = 8f;
-    public const string ComingFromPreviewsKey = "ComingFromPreviews";
-    public const string ComingFromGamePlayKey = "ComingFromGamePlay";
 
     private static readonly StaticInstance<Splash_Screen> Current = new();
 
@@ -35,8 +33,8 @@ public sealed class Splash_Screen : Behaviour
 
     protected override void OnStart()
     {
-        Settings.SetInt(ComingFromPreviewsKey, 0);
-        Settings.SetInt(ComingFromGamePlayKey, 0);
+        FarmSettings.ComingFromPreviews.Write(0);
+        FarmSettings.ComingFromGamePlay.Write(0);
         Settings.Save();
         if (PrivacyConsent.IsGiven) ShowSplash();
         else

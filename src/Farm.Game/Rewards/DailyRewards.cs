@@ -20,8 +20,6 @@ namespace Farm.Game.Rewards;
 /// </summary>
 public sealed class DailyRewards : Behaviour
 {
-    public const string DayKey = "DailyReward_Day";
-    public const string LastDateKey = "DailyReward_LastDate";
 
     /// <summary>How a claim's local date and time is stored: ISO 8601, the same in every culture.</summary>
     public const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
@@ -90,9 +88,9 @@ public sealed class DailyRewards : Behaviour
     /// <summary>Works out the day of the cycle from the stored last claim and today's local date.</summary>
     public void LoadData()
     {
-        currentDay = Math.Clamp(Settings.GetInt(DayKey, 1), 1, CycleLength);
+        currentDay = Math.Clamp(FarmSettings.DailyRewardDay.Read(), 1, CycleLength);
         lastClaimDate = DateTime.MinValue;
-        var stored = Settings.GetString(LastDateKey, "");
+        var stored = FarmSettings.DailyRewardLastDate.Read();
         if (stored.Length == 0)
         {
             currentDay = 1;
@@ -116,7 +114,7 @@ public sealed class DailyRewards : Behaviour
     {
         Log.Warning(why);
         lastClaimDate = now;
-        Settings.SetString(LastDateKey, FormatClaimDate(now));
+        FarmSettings.DailyRewardLastDate.Write(FormatClaimDate(now));
         Settings.Save();
     }
 
@@ -151,8 +149,8 @@ public sealed class DailyRewards : Behaviour
         var coins = dailyCoins[dayIndex];
         CoinCredit.Pay(coins);
         var now = Clock.Now;
-        Settings.SetInt(DayKey, currentDay);
-        Settings.SetString(LastDateKey, FormatClaimDate(now));
+        FarmSettings.DailyRewardDay.Write(currentDay);
+        FarmSettings.DailyRewardLastDate.Write(FormatClaimDate(now));
         Settings.Save();
         lastClaimDate = now;
         UpdateUI();

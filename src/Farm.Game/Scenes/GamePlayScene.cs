@@ -113,7 +113,7 @@ public static class GamePlayScene
     internal static GameObject AddPlayer()
     {
         // The farmer is the character chosen in the menu, hat and all; its outfit material names it.
-        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(Settings.GetString(SettingKeys.SelectedMaterial)));
+        var player = PlayerPrefab.Build(PlayerStart, CharacterModels.LookIndex(FarmSettings.SelectedMaterial.Read()));
         // Taps aim at what lies behind the character (plots, the ground), never at the character itself.
         player.Layer = Physics.IgnoreRaycastLayer;
         var interactor = player.AddComponent<PlayerInteractor>();

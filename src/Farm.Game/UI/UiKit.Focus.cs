@@ -27,14 +27,15 @@ public static partial class UiKit
     /// </summary>
     /// <summary>
     /// A <see cref="Modal"/> whose card is a column <paramref name="width"/> wide and as tall as its
-    /// content: its title first, then what the screen adds (lines, a <see cref="Band"/> of buttons).
+    /// content (or <paramref name="height"/>, spare room going to its <see cref="Spacer"/>s): its title
+    /// first, then what the screen adds (lines, a <see cref="Band"/> of buttons).
     /// </summary>
     public static Modal Dialog(RectTransform parent, string name, float width, string title = "", bool closeButton = false, float spacing = 10f,
-        Padding? padding = null)
+        Padding? padding = null, float height = 0f)
     {
-        var modal = Modal(parent, name, new Vector2(width, 0f), closeButton: closeButton);
+        var modal = Modal(parent, name, new Vector2(width, height), closeButton: closeButton);
         var card = modal.card!;
-        Column(card, spacing, padding ?? new Padding(40f, 40f, title.Length > 0 ? 16f : 28f, 28f), fitHeight: true);
+        Column(card, spacing, padding ?? new Padding(40f, 40f, title.Length > 0 ? 16f : 28f, 28f), fitHeight: height <= 0f);
         if (modal.closeButton is { } close) Unplaced(close);
         if (title.Length > 0) Heading(card, title, 38);
         return modal;

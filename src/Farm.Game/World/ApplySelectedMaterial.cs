@@ -13,7 +13,7 @@ public sealed class ApplySelectedMaterial : Behaviour
 
     protected override void OnStart()
     {
-        var stored = Settings.GetString(SettingKeys.SelectedMaterial, "");
+        var stored = FarmSettings.SelectedMaterial.Read();
         if (string.IsNullOrEmpty(stored))
         {
             Log.Info("No material saved, using default.");

@@ -5,12 +5,11 @@ using EngineWorld = Farm.Engine.World;
 namespace Farm.Game.World;
 
 /// <summary>
-/// The day or night sky the player picks in the main menu, kept under "SelectedSkyMode"; the menu and
+/// The day or night sky the player picks in the main menu, kept under <see cref="FarmSettings.SkyMode"/>; the menu and
 /// the farm both dress their scene with it.
 /// </summary>
 public static class SkyChoice
 {
-    public const string Key = "SelectedSkyMode";
     public const string Day = "Day";
     public const string Night = "Night";
 
@@ -24,7 +23,7 @@ public static class SkyChoice
     /// </summary>
     public static void ApplyStored(string key, SkyMaterial? day, SkyMaterial? night)
     {
-        var mode = Settings.GetString(key, Day);
+        var mode = Settings.GetString(key, FarmSettings.SkyMode.Default);
         Apply(mode == Night && night is not null ? night : day);
     }
 

@@ -13,7 +13,7 @@ public sealed class SkyboxLoader : Behaviour
     public SkyMaterial? daySkybox;
     public SkyMaterial? nightSkybox;
 
-    private readonly string skyModeKey = SkyChoice.Key;
+    private readonly string skyModeKey = FarmSettings.SkyMode.Key;
 
     protected override void OnStart() => SkyChoice.ApplyStored(skyModeKey, daySkybox, nightSkybox);
 }

@@ -27,7 +27,7 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
-        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
+        world.World.Settings.SetInt(FarmSettings.PrivacyAccepted.Key, 1); // accepted on an earlier start
         var paid = new List<string>();
         var events = world.World.Services.Require<IMediationNetwork>().Events;
         foreach (var channel in new[] { events.Banner, events.MRec, events.Interstitial, events.Rewarded, events.AppOpen })
@@ -69,7 +69,7 @@ public class AdSessionEndToEndTests
     {
         using var dir = new TempDir();
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
-        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
+        world.World.Settings.SetInt(FarmSettings.PrivacyAccepted.Key, 1); // accepted on an earlier start
         world.World.Screen.Width = width;
         world.World.Screen.Height = height;
         world.LoadScene(SceneNames.GamePlay);
@@ -118,7 +118,7 @@ public class AdSessionEndToEndTests
                 "interstitial": { "fillRate": 0, "loadSeconds": 0.2 } } }
             """);
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
-        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
+        world.World.Settings.SetInt(FarmSettings.PrivacyAccepted.Key, 1); // accepted on an earlier start
         world.LoadScene(SceneNames.GamePlay);
         var board = world.World.Services.Require<AdViewBoard>();
 

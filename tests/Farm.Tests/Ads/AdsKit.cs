@@ -40,7 +40,7 @@ internal sealed class AdsKit : IDisposable
             s.Register<ISecondNetwork>(Second);
             services?.Invoke(s);
         }, dataPath: dataPath);
-        if (consented) World.World.Settings.SetInt(PrivacyConsent.Key, 1);
+        if (consented) World.World.Settings.SetInt(FarmSettings.PrivacyAccepted.Key, 1);
         World.LoadScene(scene);
     }
 

@@ -93,7 +93,7 @@ public class PrivacyConsentTests
     {
         using var dir = new TempDir();
         var store = SettingsStore.InMemory();
-        store.SetInt(PrivacyConsent.Key, 1);
+        store.SetInt(FarmSettings.PrivacyAccepted.Key, 1);
         using var later = new Start(dir, store);
 
         Assert.True(later.Mediation.HasUserConsent);

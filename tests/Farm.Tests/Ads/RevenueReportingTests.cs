@@ -236,7 +236,7 @@ public class RevenueReportingTests
         using var dir = new TempDir();
         // Offline, so that no launch ad holds the world still.
         using var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
-        Settings.SetInt(PrivacyConsent.Key, 1); // the notice was accepted on an earlier start
+        Settings.SetInt(FarmSettings.PrivacyAccepted.Key, 1); // the notice was accepted on an earlier start
         world.LoadScene(SceneNames.Splash);
         world.RunFor(3.9f);
         Assert.False(Vexo_FirebaseHandler.Instance!.firebaseInitialized);

@@ -26,7 +26,7 @@ public class RewardedVideoEndToEndTests
     private static (TestWorld World, FullScreenAdOverlay Overlay) StartFarm(TempDir dir)
     {
         var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
-        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
+        world.World.Settings.SetInt(FarmSettings.PrivacyAccepted.Key, 1); // accepted on an earlier start
         world.LoadScene(SceneNames.GamePlay);
         Assert.True(world.RunUntil(() => Ads_Manager.instance is { IsRewardedVideoAvailable: true }, 10f));
         return (world, GameObject.FindObjectOfType<FullScreenAdOverlay>(includeInactive: true)!);

@@ -37,7 +37,7 @@ public class ShopAndMarketTests
             PlayKit.Crop("free", "Free", cost: 0, price: 1),
             PlayKit.Crop("bean", "Bean", cost: 1, price: 1));
         kit.SetBalance(balance);
-        Settings.SetInt(MarketController.SeedSaleConfirmedKey, 1); // asked and agreed before: these cases are about the sale
+        Settings.SetInt(FarmSettings.SeedSaleConfirmed.Key, 1); // asked and agreed before: these cases are about the sale
         var inv = kit.Inventory;
         var atShop = c.ToString().StartsWith("Buy") && c != Case.BuyAway;
         var atMarket = c.ToString().StartsWith("Sell") && c != Case.SellAway;
@@ -130,7 +130,7 @@ public class ShopAndMarketTests
         dialog.Confirm();
         Assert.Equal("Sold seeds for $6.", kit.Message);
         Assert.Equal(26, kit.Farm.currency);
-        Assert.Equal(1, Settings.GetInt(MarketController.SeedSaleConfirmedKey));
+        Assert.Equal(1, Settings.GetInt(FarmSettings.SeedSaleConfirmed.Key));
 
         kit.Inventory.AddItem("melon", ItemType.Seed, 2, null);
         kit.Ui.OnSellAllSeedsButton();

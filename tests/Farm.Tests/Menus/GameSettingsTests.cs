@@ -37,12 +37,12 @@ public class GameSettingsTests
             Assert.Equal(1.25f, screen.UiScale);
             Assert.Equal(0.4f, t.World.Audio.MasterVolume);
         }
-        Assert.Equal(1, store.GetInt(GameSettings.FullscreenKey));
-        Assert.Equal(0, store.GetInt(GameSettings.WindowSizeKey));
-        Assert.Equal(1.25f, store.GetFloat(GameSettings.UiScaleKey));
+        Assert.Equal(1, store.GetInt(FarmSettings.Fullscreen.Key));
+        Assert.Equal(0, store.GetInt(FarmSettings.WindowSize.Key));
+        Assert.Equal(1.25f, store.GetFloat(FarmSettings.UiScale.Key));
         Assert.Equal(0.4f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(0.2f, store.GetFloat(AudioSystem.EffectsVolumeKey));
-        Assert.Equal((int)GraphicsQuality.Low, store.GetInt(GameSettings.GraphicsKey));
+        Assert.Equal((int)GraphicsQuality.Low, store.GetInt(FarmSettings.Graphics.Key));
 
         using var next = new TestWorld(FarmGame.Install, store);
         Assert.True(next.World.Screen.Fullscreen);
@@ -84,11 +84,11 @@ public class GameSettingsTests
     }
 
     [Theory]
-    [InlineData(GameSettings.UiScaleKey, 7f)]
-    [InlineData(GameSettings.WindowSizeKey, 9)]
-    [InlineData(GameSettings.WindowSizeKey, -1)]
-    [InlineData(GameSettings.GraphicsKey, 7)]
-    [InlineData(GameSettings.GraphicsKey, -2)]
+    [InlineData("settings_ui_scale", 7f)]
+    [InlineData("settings_window_size", 9)]
+    [InlineData("settings_window_size", -1)]
+    [InlineData("settings_graphics", 7)]
+    [InlineData("settings_graphics", -2)]
     public void AStoredValueOutOfRangeStartsWithTheDefault(string key, object stored)
     {
         var store = SettingsStore.InMemory();
@@ -99,7 +99,7 @@ public class GameSettingsTests
         Assert.Equal(GameSettings.DefaultWindowSize, GameSettings.WindowSize);
         Assert.Equal((1280, 720), t.World.Screen.TakeSizeRequest() ?? (1280, 720));
         Assert.Equal(GraphicsQuality.Auto, t.World.Render.Quality);
-        if (key == GameSettings.GraphicsKey) Assert.True(t.Logged("names no level; using Auto"));
+        if (key == FarmSettings.Graphics.Key) Assert.True(t.Logged("names no level; using Auto"));
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class GameSettingsTests
     public void ResettingProgressForgetsCoinsFarmAndRewardsButKeepsTheSettings()
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(PrivacyConsent.Key, 1);
+        store.SetInt(FarmSettings.PrivacyAccepted.Key, 1);
         store.SetInt("DailyReward_Day", 3);
         store.SetInt("PlayerOwned_2", 1);
         using var t = new TestWorld(FarmGame.Install, store);
@@ -173,10 +173,10 @@ public class GameSettingsTests
         Assert.Null(FarmManager.Instance);
         t.RunFor(15f); // well past the farm's autosave
         foreach (var key in new[] { "farm_currency", "DailyReward_Day", "PlayerOwned_2", "plot_0_has" }) Assert.False(store.HasKey(key), key);
-        Assert.Equal(1, store.GetInt(PrivacyConsent.Key));
+        Assert.Equal(1, store.GetInt(FarmSettings.PrivacyAccepted.Key));
         Assert.Equal(0.5f, store.GetFloat(AudioSystem.MasterVolumeKey));
-        Assert.Equal(1.2f, store.GetFloat(GameSettings.UiScaleKey));
-        Assert.Equal((int)GraphicsQuality.High, store.GetInt(GameSettings.GraphicsKey));
+        Assert.Equal(1.2f, store.GetFloat(FarmSettings.UiScale.Key));
+        Assert.Equal((int)GraphicsQuality.High, store.GetInt(FarmSettings.Graphics.Key));
 
         t.LoadScene(SceneNames.GamePlay);
         Assert.Equal(fresh, FarmManager.Instance!.currency);

@@ -28,13 +28,13 @@ public class MainMenuTests
             Assert.Same(SkyChoice.NightSky, kit.World.World.Render.Sky);
             Assert.True(kit.World.Logged("🌙 Night mode selected."));
         }
-        Assert.Equal("Night", store.GetString(SkyChoice.Key));
+        Assert.Equal("Night", store.GetString(FarmSettings.SkyMode.Key));
 
         using var again = MenuKit.AtMenu(store);
         Assert.Same(SkyChoice.NightSky, again.World.World.Render.Sky);
         again.Tap(MenuKit.Button("DayButton"));
         Assert.Same(SkyChoice.DaySky, again.World.World.Render.Sky);
-        Assert.Equal("Day", store.GetString(SkyChoice.Key));
+        Assert.Equal("Day", store.GetString(FarmSettings.SkyMode.Key));
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class PlayerSelectionTests
         Assert.Equal(0, Selection.currentIndex);
         Step(kit, -1);
         Assert.Equal(Count - 1, Selection.currentIndex);
-        Assert.Equal(0, kit.Store.GetInt(PlayerSelection.SelectedPlayerKey));
+        Assert.Equal(0, kit.Store.GetInt(FarmSettings.SelectedPlayer.Key));
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public class PlayerSelectionTests
         Assert.Equal(bought, PlayerSelection.IsOwned(1));
         Assert.Equal(left, kit.Coins);
         Assert.Equal(bought ? "Selected" : PlayerSelection.NotEnoughCoins, Selection.price_Text!.Value);
-        Assert.Equal(bought ? 1 : 0, store.GetInt(PlayerSelection.SelectedPlayerKey));
+        Assert.Equal(bought ? 1 : 0, store.GetInt(FarmSettings.SelectedPlayer.Key));
         Assert.Equal(!bought, kit.World.Logged("Not enough coins!"));
     }
 
@@ -119,7 +119,7 @@ public class PlayerSelectionTests
         Step(kit, 1);
         Step(kit, 1);
         Assert.Equal("Selected", Selection.price_Text!.Value);
-        Assert.Equal(2, store.GetInt(PlayerSelection.SelectedPlayerKey));
+        Assert.Equal(2, store.GetInt(FarmSettings.SelectedPlayer.Key));
         Selection.BuyPlayer();
         Assert.Equal(1000, kit.Coins);
     }
@@ -144,7 +144,7 @@ public class PlayerSelectionTests
         Step(kit, 1);
         if (coins > 0) kit.Tap(Selection.buy_Button!);
         Assert.True("Selected" == Selection.price_Text!.Value, how);
-        Assert.Equal(CharacterModels.Looks[2].OutfitMaterial, store.GetString(SettingKeys.SelectedMaterial));
+        Assert.Equal(CharacterModels.Looks[2].OutfitMaterial, store.GetString(FarmSettings.SelectedMaterial.Key));
 
         Selection.ClosePanel();
         kit.Tap(MenuKit.Button("PlayButton"));
@@ -183,7 +183,7 @@ public class PlayerSelectionTests
     public void EveryPreviewIsLitByDaylightWhateverTheSky(string sky)
     {
         var store = SettingsStore.InMemory();
-        store.SetString(SkyChoice.Key, sky);
+        store.SetString(FarmSettings.SkyMode.Key, sky);
         using var kit = Open(store);
         var render = kit.World.World.Render;
         Assert.Equal(sky, render.Sky.Name);
@@ -246,7 +246,7 @@ public class PlayerSelectionTests
         kit.World.RunFor(0.2f);
         Assert.Equal(SceneNames.GamePlay, kit.Scene);
         Assert.Equal(1, kit.World.LogLines.Count(l => l.Message == "Scene loaded: " + SceneNames.GamePlay));
-        Assert.Equal("Farmer_Blue", kit.Store.GetString(SettingKeys.SelectedMaterial));
+        Assert.Equal("Farmer_Blue", kit.Store.GetString(FarmSettings.SelectedMaterial.Key));
         Assert.True(kit.World.Logged("Saved material: Farmer_Blue"));
     }
 
@@ -277,11 +277,11 @@ public class PlayerSelectionTests
     public void AStoredChoiceOutsideTheListFallsBackToTheFirstFarmer(int stored)
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(PlayerSelection.SelectedPlayerKey, stored);
+        store.SetInt(FarmSettings.SelectedPlayer.Key, stored);
         using var kit = Open(store);
         Assert.Equal(0, Selection.currentIndex);
         Assert.Equal("Selected", Selection.price_Text!.Value);
-        Assert.Equal(0, store.GetInt(PlayerSelection.SelectedPlayerKey));
+        Assert.Equal(0, store.GetInt(FarmSettings.SelectedPlayer.Key));
     }
 
     [Fact]
@@ -300,6 +300,6 @@ public class PlayerSelectionTests
         Selection.OnGoNext();
         t.RunFor(2.1f);
         Assert.Equal(SceneNames.GamePlay, t.World.Scenes.ActiveScene.Name);
-        Assert.False(t.World.Settings.HasKey(SettingKeys.SelectedMaterial));
+        Assert.False(t.World.Settings.HasKey(FarmSettings.SelectedMaterial.Key));
     }
 }

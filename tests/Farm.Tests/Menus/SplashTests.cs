@@ -55,7 +55,7 @@ public class SplashTests
     public void TheSevenSecondBarIsFullBeforeTheSplashEndsAndAThirdEmptyAfterTwoSeconds()
     {
         var store = SettingsStore.InMemory();
-        store.SetInt(PrivacyConsent.Key, 1);
+        store.SetInt(FarmSettings.PrivacyAccepted.Key, 1);
         using var kit = new MenuKit(store, SceneNames.Splash);
         var bar = GameObject.FindObjectOfType<LoadingBar>()!;
         kit.World.RunFor(2f);

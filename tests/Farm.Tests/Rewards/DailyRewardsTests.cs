@@ -58,8 +58,8 @@ public class DailyRewardsTests
     private static SettingsStore Stored(int? day, string? lastDate)
     {
         var store = SettingsStore.InMemory();
-        if (day is { } d) store.SetInt(DailyRewards.DayKey, d);
-        if (lastDate is not null) store.SetString(DailyRewards.LastDateKey, lastDate);
+        if (day is { } d) store.SetInt(FarmSettings.DailyRewardDay.Key, d);
+        if (lastDate is not null) store.SetString(FarmSettings.DailyRewardLastDate.Key, lastDate);
         return store;
     }
 
@@ -111,11 +111,11 @@ public class DailyRewardsTests
         Assert.Equal(claimable ? daily.dailyCoins[day - 1] : 0, Balance(settings) - before);
         if (claimable)
         {
-            Assert.Equal(day, settings.GetInt(DailyRewards.DayKey));
-            Assert.StartsWith(Iso(Now)[..13], settings.GetString(DailyRewards.LastDateKey));
+            Assert.Equal(day, settings.GetInt(FarmSettings.DailyRewardDay.Key));
+            Assert.StartsWith(Iso(Now)[..13], settings.GetString(FarmSettings.DailyRewardLastDate.Key));
             Assert.True(t.Logged($"✅ Claimed Day {day} reward: {daily.dailyCoins[day - 1]}"));
         }
-        else Assert.Equal(lastDate, settings.GetString(DailyRewards.LastDateKey));
+        else Assert.Equal(lastDate, settings.GetString(FarmSettings.DailyRewardLastDate.Key));
         Assert.False(Claimable(daily, day));
     }
 
@@ -170,7 +170,7 @@ public class DailyRewardsTests
         using var _ = t;
         Assert.False(Claimable(daily, 4));
         Assert.True(t.Logged($"The last claim date '{lastDate}' is more than a day after today"));
-        Assert.Equal(Iso(Now)[..10], settings.GetString(DailyRewards.LastDateKey)[..10]);
+        Assert.Equal(Iso(Now)[..10], settings.GetString(FarmSettings.DailyRewardLastDate.Key)[..10]);
         Assert.StartsWith("11:59:5", daily.remainingTimeText!.Value);
 
         t.Clock.Advance(TimeSpan.FromDays(1));
@@ -210,7 +210,7 @@ public class DailyRewardsTests
         daily.ClaimReward(1);
         t.Step();
         Assert.Equal(StoredBalance.NewPlayerBalance + 15, Balance(settings));
-        Assert.Equal(2, settings.GetInt(DailyRewards.DayKey));
+        Assert.Equal(2, settings.GetInt(FarmSettings.DailyRewardDay.Key));
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public class DailyRewardsTests
             Assert.Equal(4, daily.currentDay);
             Assert.False(Claimable(daily, 4));
             Assert.True(t.Logged("The last claim date 'not a date' cannot be read"));
-            Assert.True(DailyRewards.TryParseClaimDate(settings.GetString(DailyRewards.LastDateKey), out var rewritten));
+            Assert.True(DailyRewards.TryParseClaimDate(settings.GetString(FarmSettings.DailyRewardLastDate.Key), out var rewritten));
             Assert.Equal(Now.Date, rewritten.Date);
         }
 

@@ -42,7 +42,7 @@ internal sealed class RewardKit : IDisposable
             w.Scenes.Register(Scene, _ => Build(sequence ?? [], ads, rewardInterval));
         }, dataPath: _dir.Path, services: mediation is null ? null : s => s.Register<IMediationNetwork>(mediation));
         Settings.SetInt("tutorial_completed", 1);
-        Settings.SetInt(PrivacyConsent.Key, 1);
+        Settings.SetInt(FarmSettings.PrivacyAccepted.Key, 1);
         World.LoadScene(Scene);
     }
 

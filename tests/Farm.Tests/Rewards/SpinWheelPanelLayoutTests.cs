@@ -56,7 +56,7 @@ public class SpinWheelPanelLayoutTests
     private static TestWorld Started(TempDir dir, string scene, int width, int height, float uiScale)
     {
         var world = new TestWorld(FarmGame.Install, dataPath: dir.Path);
-        world.World.Settings.SetInt(PrivacyConsent.Key, 1); // accepted on an earlier start
+        world.World.Settings.SetInt(FarmSettings.PrivacyAccepted.Key, 1); // accepted on an earlier start
         world.World.Screen.Width = width;
         world.World.Screen.Height = height;
         world.World.Screen.UiScale = uiScale;

@@ -57,8 +57,8 @@ public class SceneFlowEndToEndTests
 
             var farmer = GameObject.FindWithTag("Player")!;
             Assert.Equal(CharacterModels.Looks[1].OutfitMaterial, CharacterModels.OutfitRenderer(farmer)!.Material.Name);
-            Assert.Equal(CharacterModels.Looks[1].OutfitMaterial, store.GetString(SettingKeys.SelectedMaterial));
-            Assert.Equal(1, store.GetInt(PlayerSelection.SelectedPlayerKey));
+            Assert.Equal(CharacterModels.Looks[1].OutfitMaterial, store.GetString(FarmSettings.SelectedMaterial.Key));
+            Assert.Equal(1, store.GetInt(FarmSettings.SelectedPlayer.Key));
         }
 
         // A second start goes straight to the splash and on to the menu.
@@ -67,7 +67,7 @@ public class SceneFlowEndToEndTests
         Assert.False(MenuKit.Shown("PrivacyPanel"));
         again.World.RunFor(8.1f);
         Assert.Equal(SceneNames.MainMenu, again.Scene);
-        Assert.Equal(0, store.GetInt(Splash_Screen.ComingFromGamePlayKey, -1));
-        Assert.Equal(0, store.GetInt(Splash_Screen.ComingFromPreviewsKey, -1));
+        Assert.Equal(0, store.GetInt(FarmSettings.ComingFromGamePlay.Key, -1));
+        Assert.Equal(0, store.GetInt(FarmSettings.ComingFromPreviews.Key, -1));
     }
 }

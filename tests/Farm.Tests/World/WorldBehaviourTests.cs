@@ -23,8 +23,8 @@ public class WorldBehaviourTests
     private static TestWorld Farm(TempDir dir, string? sky = null, string? material = null)
     {
         var world = new TestWorld(FarmGame.Install, dataPath: dir.Path, offline: true);
-        if (sky is not null) Settings.SetString(SkyChoice.Key, sky);
-        if (material is not null) Settings.SetString(SettingKeys.SelectedMaterial, material);
+        if (sky is not null) Settings.SetString(FarmSettings.SkyMode.Key, sky);
+        if (material is not null) Settings.SetString(FarmSettings.SelectedMaterial.Key, material);
         Settings.SetInt("tutorial_completed", 1);
         world.LoadScene(SceneNames.GamePlay);
         world.Step();
@@ -64,7 +64,7 @@ public class WorldBehaviourTests
     public void ApplySelectedMaterialFindsTheStoredNameAmongItsMaterials(string stored, string worn, string logged)
     {
         using var t = new TestWorld();
-        Settings.SetString(SettingKeys.SelectedMaterial, stored);
+        Settings.SetString(FarmSettings.SelectedMaterial.Key, stored);
         var body = ShapeRenderer.AddChild(new GameObject("Farmer").Transform, "Outfit", PrimitiveShape.Capsule, new Material("Own", Color.White), Vector3.Zero, Vector3.One);
         var dress = body.GameObject.AddComponent<ApplySelectedMaterial>();
         dress.playerRenderer = body;

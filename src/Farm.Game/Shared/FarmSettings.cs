@@ -1,0 +1,66 @@
+using Farm.Engine.Audio;
+using Farm.Engine.Rendering;
+using static Farm.Game.Shared.SettingScope;
+
+namespace Farm.Game.Shared;
+
+/// <summary>
+/// Every setting the game stores, declared once: key, kind, default, range, and whether "reset progress"
+/// clears it (Progress) or keeps it (Preference). To add one, declare it below with <c>Table.Int</c>,
+/// <c>Table.Float</c> or <c>Table.Text</c> (or <c>Table.IntFamily</c> / <c>Table.TextFamily</c> for keys
+/// built from an index, such as "plot_{0}_has"), then read and write it only through the declaration
+/// (<c>Read</c>, <c>ReadInRange</c>, <c>Write</c>, <c>IsStored</c>, <c>Delete</c>); the reset keeps it
+/// if it is a Preference, with nothing else to change. A key a build has written never changes its name
+/// or its kind, or older saves stop reading.
+/// </summary>
+public static class FarmSettings
+{
+    /// <summary>All the declarations below, in the order they are declared.</summary>
+    public static readonly SettingsTable Table = new();
+
+    // The farm.
+    public static readonly IntSetting Balance = Table.Int("farm_currency", 20, 0, int.MaxValue, Progress);
+    /// <summary>Written beside the balance on every coin manager change and never read.</summary>
+    public static readonly IntSetting Coins = Table.Int("Coins", 0, int.MinValue, int.MaxValue, Progress);
+    public static readonly SettingFamily<IntSetting> PlotPlanted = Table.IntFamily("plot_{0}_has", 0, 0, 1, Progress);
+    public static readonly SettingFamily<TextSetting> PlotCrop = Table.TextFamily("plot_{0}_cropId", "", Progress);
+    /// <summary>When the crop went in: UTC ticks written out.</summary>
+    public static readonly SettingFamily<TextSetting> PlotPlantedTicks = Table.TextFamily("plot_{0}_planted", "0", Progress);
+    /// <summary>Harvests left; -1 for a plot saved before it was counted.</summary>
+    public static readonly SettingFamily<IntSetting> PlotYields = Table.IntFamily("plot_{0}_yields", -1, -1, int.MaxValue, Progress);
+    /// <summary>When the last fruit was picked: UTC ticks written out, "0" for none.</summary>
+    public static readonly SettingFamily<TextSetting> PlotLastFruitTicks = Table.TextFamily("plot_{0}_lastFruit", "0", Progress);
+    public static readonly SettingFamily<TextSetting> SlotItem = Table.TextFamily("inv_{0}_id", "", Progress);
+    /// <summary>0 a seed, 1 a fruit.</summary>
+    public static readonly SettingFamily<IntSetting> SlotType = Table.IntFamily("inv_{0}_type", 0, 0, 1, Progress);
+    public static readonly SettingFamily<IntSetting> SlotCount = Table.IntFamily("inv_{0}_count", 0, 0, int.MaxValue, Progress);
+    public static readonly IntSetting SeedSaleConfirmed = Table.Int("seed_sale_confirmed", 0, 0, 1, Progress);
+    public static readonly IntSetting TutorialCompleted = Table.Int("tutorial_completed", 0, 0, 1, Progress);
+
+    // The menus and the rewards.
+    public static readonly IntSetting ComingFromPreviews = Table.Int("ComingFromPreviews", 0, 0, 1, Progress);
+    public static readonly IntSetting ComingFromGamePlay = Table.Int("ComingFromGamePlay", 0, 0, 1, Progress);
+    /// <summary>"Day" or "Night".</summary>
+    public static readonly TextSetting SkyMode = Table.Text("SelectedSkyMode", "Day", Progress);
+    /// <summary>1 once farmer {0} is bought; the first farmer is owned from the start.</summary>
+    public static readonly SettingFamily<IntSetting> PlayerOwned = Table.IntFamily("PlayerOwned_{0}", 0, 0, 1, Progress);
+    public static readonly IntSetting SelectedPlayer = Table.Int("SelectedPlayer", 0, 0, int.MaxValue, Progress);
+    /// <summary>The outfit material the chosen farmer wears.</summary>
+    public static readonly TextSetting SelectedMaterial = Table.Text("SelectedMaterial", "", Progress);
+    /// <summary>The day of the daily gift's cycle; read into the cycle's length.</summary>
+    public static readonly IntSetting DailyRewardDay = Table.Int("DailyReward_Day", 1, 1, int.MaxValue, Progress);
+    /// <summary>The last claim's local time as "yyyy-MM-dd'T'HH:mm:ss".</summary>
+    public static readonly TextSetting DailyRewardLastDate = Table.Text("DailyReward_LastDate", "", Progress);
+
+    // Preferences. The audio system reads and writes the volumes itself, under these keys.
+    public static readonly IntSetting PrivacyAccepted = Table.Int("privcy", 0, 0, 1, Preference);
+    public static readonly FloatSetting MasterVolume = Table.Float(AudioSystem.MasterVolumeKey, 1f, 0f, 1f, Preference);
+    public static readonly FloatSetting EffectsVolume = Table.Float(AudioSystem.EffectsVolumeKey, 1f, 0f, 1f, Preference);
+    public static readonly FloatSetting MusicVolume = Table.Float(AudioSystem.MusicVolumeKey, 1f, 0f, 1f, Preference);
+    public static readonly IntSetting Fullscreen = Table.Int("settings_fullscreen", 0, 0, 1, Preference);
+    /// <summary>An entry of the offered window sizes; -1 (none chosen) keeps the window as it opened.</summary>
+    public static readonly IntSetting WindowSize = Table.Int("settings_window_size", -1, 0, 3, Preference);
+    public static readonly FloatSetting UiScale = Table.Float("settings_ui_scale", 1f, 0.9f, 1.5f, Preference);
+    /// <summary>A <see cref="GraphicsQuality"/>; one that names no level reads as Auto.</summary>
+    public static readonly IntSetting Graphics = Table.Int("settings_graphics", (int)GraphicsQuality.Auto, (int)GraphicsQuality.Auto, (int)GraphicsQuality.Low, Preference);
+}
