@@ -4,6 +4,7 @@ using Farm.Game.Media;
 using Farm.Game.Menus;
 using Farm.Game.Rewards;
 using Farm.Game.Scenes;
+using Farm.Game.ContentCheck;
 using Farm.Services.Ads;
 using Farm.Services.Analytics;
 
@@ -39,6 +40,7 @@ public static class FarmGame
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
         AnalyticsServices.Install(world, ads.Analytics);
+        if (developer.WatchContent) world.Services.TryRegister(new ContentWatcher(ContentChecker.ShippedFolder));
         RegisterScenes(world);
     }
 

@@ -27,6 +27,7 @@ public static class CommandLine
           --show-panel NAME   developer: open the farm's orders, land or book panel, or its level-up, at start
           --check-content DIR check the content files in DIR (crops, rewards, ads, links) against their
                               schemas and the game's rules; print each problem, exit 1 when there is one
+          --watch-content     developer: reload crops.json and rewards.json from Content/ when they change
           --write-icons DIR   write the game's icon as PNG files (16 to 256 pixels) into DIR, then exit
           --help              show this text
         """;
@@ -52,6 +53,9 @@ public static class CommandLine
                     break;
                 case "--plant-all":
                     options.PlantAll = true;
+                    break;
+                case "--watch-content":
+                    options.WatchContent = true;
                     break;
                 case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--show-panel"
                     or "--write-icons" or "--check-content":

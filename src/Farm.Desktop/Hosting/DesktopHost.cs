@@ -62,7 +62,8 @@ public static class DesktopHost
         var multisampled = GameSettings.Graphics == GraphicsQuality.High;
         // Neither the game's set-up nor the font file needs the window: they run on worker threads while
         // it opens, which takes as long as the set-up. Nothing else touches the world meanwhile.
-        var developer = new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel };
+        var developer = new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel,
+            WatchContent = options.WatchContent };
         var install = Task.Run(() => FarmGame.Install(world, developer));
         var fontFile = Task.Run(FontCache.ReadFontFile);
 

@@ -25,6 +25,9 @@ public sealed class DeveloperOptions
     /// <summary>Shows a full-screen ad of this kind as soon as one is loaded, to see it without playing up to one.</summary>
     public FullScreenAdKind? PreviewAd { get; init; }
 
+    /// <summary>Reloads crops.json and rewards.json from the game's content folder when they change.</summary>
+    public bool WatchContent { get; init; }
+
     /// <summary>Opens a farm panel ("orders", "land", "book", "levelup") once the farm has loaded, to see it without playing up to it.</summary>
     public string? PreviewPanel { get; init; }
 
