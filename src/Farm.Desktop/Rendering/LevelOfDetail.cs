@@ -14,6 +14,9 @@ internal readonly struct LevelOfDetail(Vector3 eye, float fieldOfViewDegrees, in
     // Pixels covered by one world unit at a distance of one unit.
     private readonly float _pixelsPerUnit = screenHeight / (2f * MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f));
 
+    /// <summary>Pixels that <paramref name="worldSize"/> world units span at <paramref name="position"/>.</summary>
+    public float PixelsAcross(Vector3 position, float worldSize) => worldSize * _pixelsPerUnit / MathF.Max(Vector3.Distance(position, eye), 1e-3f);
+
     /// <summary>
     /// 0 (finest) to <see cref="MeshCache.Details"/> - 1 for a shape whose box has <paramref name="extents"/> around
     /// <paramref name="centre"/>; -1 when it covers less than a pixel.

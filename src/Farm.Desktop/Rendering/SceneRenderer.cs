@@ -78,11 +78,12 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetScene(render, light, Mirror(eye));
         _instances.Shader.SetScene(render, light, Mirror(eye));
         var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
-        // A coarser look counts every shape as that many times smaller on screen.
-        DrawShapes(frustum, new LevelOfDetail(Mirror(eye), camera.FieldOfView, (int)(height / Level.DetailScale)));
+        // A coarser look counts every shape and label as that many times smaller on screen.
+        var detail = new LevelOfDetail(Mirror(eye), camera.FieldOfView, (int)(height / Level.DetailScale));
+        DrawShapes(frustum, detail);
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world, eye);
-        _texts.Draw(_drawList.Texts, frustum, eye, Level.LabelShadows);
+        _texts.Draw(_drawList.Texts, frustum, eye, detail, Level.LabelShadows);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

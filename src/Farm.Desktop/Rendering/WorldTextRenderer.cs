@@ -19,6 +19,9 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
     /// <summary>Pixels of font per world unit of line height: big enough for crisp glyphs up close.</summary>
     private const float PixelsPerUnit = 64f;
 
+    /// <summary>A line shorter than this on screen cannot be read: it is not drawn (a far row of a big field).</summary>
+    private const float MinReadablePixels = 9f;
+
     private static readonly Vector2 ShadowOffset = new(2f, 2f);
 
     // A plate reaches this far past the line's ends and above and below it, in glyph pixels.
@@ -28,16 +31,18 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
     private readonly Dictionary<WorldText, Measured> _measured = new();
 
     private Vector3 _eye;
+    private LevelOfDetail _detail;
 
     private readonly record struct Measured(int Version, float Width, bool HasPictures);
 
     /// <summary>
-    /// Draws every label seen from <paramref name="eye"/> (in the game's world), each the right way round from
-    /// either side; without <paramref name="shadows"/> each line is drawn once, without its shadow.
+    /// Draws every label seen from <paramref name="eye"/> (in the game's world) that is big enough to read, each
+    /// the right way round from either side; without <paramref name="shadows"/> each line is drawn once, without its shadow.
     /// </summary>
-    public void Draw(List<WorldText> texts, in Frustum frustum, Vector3 eye, bool shadows)
+    public void Draw(List<WorldText> texts, in Frustum frustum, Vector3 eye, LevelOfDetail detail, bool shadows)
     {
         _eye = eye;
+        _detail = detail;
         // Labels read over the scene (countdowns above plots): no depth test, and glyph quads write no depth.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -85,7 +90,7 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         Queue(value, face, Vector2.Zero, model, color);
     }
 
-    // Where the label's glyph space lies in the world; false when there is nothing to draw or the camera cannot see it.
+    // Where the label's glyph space lies in the world; false when there is nothing to draw, or nothing the camera can see or read.
     private bool TryPlace(WorldText text, in Frustum frustum, out Measured measured, out Matrix4x4 model)
     {
         var value = text.Chars;
@@ -102,6 +107,9 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
         var toWorld = text.Transform.LocalToWorldMatrix;
         var middle = measured.Width * (0.5f - ax) * scale;
         model = local * ReadingSide.Facing(toWorld, _eye, middle) * toWorld * MirrorX;
+        // A line is PixelsPerUnit glyph pixels high, and the model's y axis is one glyph pixel long in the world.
+        var lineHeight = PixelsPerUnit * new Vector3(model.M21, model.M22, model.M23).Length();
+        if (_detail.PixelsAcross(model.Translation, lineHeight) < MinReadablePixels) return false;
         return MaySee(frustum, model, measured.Width);
     }
 

@@ -46,15 +46,17 @@ public static class RewardPanel
         // beneath the HUD's, so the pause panel and the dialogs over the HUD cover it as they cover the balance.
         manager.timerText = AddTimerPill(AdSafeAreaFitter.Inset(Screen("NextRewardCanvas", PillSortingOrder)));
 
-        var modal = Modal(screen, "RewardPanel", new Vector2(760f, 470f));
+        var modal = Dialog(screen, "RewardPanel", 760f, spacing: 4f, padding: new Padding(30f, 30f, 22f, 28f));
         var card = modal.card!;
-        Label(Rect(card, "Heading", TopCenter, TopCenter, new Vector2(0f, -22f), new Vector2(700f, 48f)), "🎁 Reward Roulette", 36, Palette.Ink, bold: true);
-        manager.rewardTitle = Label(Rect(card, "Title", TopCenter, TopCenter, new Vector2(0f, -74f), new Vector2(700f, 36f)), "", 26, Palette.InkSoft, bold: true);
+        Line(card, "Heading", "🎁 Reward Roulette", 36, Palette.Ink, 48f, bold: true);
+        manager.rewardTitle = Line(card, "Title", "", 26, Palette.InkSoft, 36f, bold: true);
+        Gap(card, 22f);
         manager.rewardScroll = AddStrip(card, rewards, crops);
+        Gap(card, 56f);
 
-        manager.noThanksButton = Button(Rect(card, "NoThanksButton", BottomCenter, BottomCenter, new Vector2(-150f, 28f), new Vector2(250f, 68f)),
-            "NO THANKS", 26, Palette.InkSoft, manager.OnClickNoThanks);
-        manager.getRewardButton = IconButton(Rect(card, "GetRewardButton", BottomCenter, BottomCenter, new Vector2(150f, 28f), new Vector2(270f, 68f)),
+        var buttons = Band(card, "Buttons", 40f);
+        manager.noThanksButton = Button(Item(buttons, "NoThanksButton", new Vector2(250f, 68f)), "NO THANKS", 26, Palette.InkSoft, manager.OnClickNoThanks);
+        manager.getRewardButton = IconButton(Item(buttons, "GetRewardButton", new Vector2(270f, 68f)),
             "reward/video", Palette.Leaf, manager.OnClickGetReward, "GET REWARD", 26);
         modal.Scope!.FirstFocus = manager.getRewardButton;
         // Esc means no thanks once the strip has stopped; while it turns it means nothing.
@@ -63,23 +65,26 @@ public static class RewardPanel
             if (manager.noThanksButton.IsInteractableNow) manager.OnClickNoThanks();
         };
         manager.rewardPanel = modal.GameObject;
+        LayOut(modal);
         return manager;
     }
 
     private static Text AddTimerPill(RectTransform screen)
     {
         // Under the balance and the level bar.
-        var pill = Rect(screen, "NextReward", TopLeft, TopLeft, new Vector2(28f, -138f), new Vector2(184f, 34f));
+        var pill = Anchored(screen, "NextReward", TopLeft, new Vector2(28f, 138f), new Vector2(184f, 34f));
         Panel(pill, Palette.Cream, 17f).RaycastTarget = false;
         return Label(Fill(pill, "Caption", 4f), "", 18, Palette.Ink, bold: true);
     }
 
     private static ScrollRect AddStrip(RectTransform card, RewardData[] rewards, CropDatabase? crops)
     {
-        var window = Rect(card, "Strip", Center, Center, new Vector2(0f, 10f), new Vector2(ViewportWidth, CardSize + 20f));
+        var window = Item(card, "Strip", new Vector2(ViewportWidth, CardSize + 20f));
         Panel(window, Palette.CreamDark, 18f);
         var scroll = window.GameObject.AddComponent<ScrollRect>();
         var content = Rect(window, "Content", MiddleLeft, MiddleLeft, Vector2.Zero, new Vector2(SlotCount * Pitch, CardSize + 20f));
+        // One card per pitch, each in the middle of its pitch: the strip's stops land on a card's middle.
+        Row(content, spacing: Pitch - CardSize, padding: new Padding((Pitch - CardSize) * 0.5f, 0f, 0f, 0f));
         scroll.Content = content;
 
         var cards = new RewardData?[SlotCount];
@@ -87,7 +92,7 @@ public static class RewardPanel
         for (var slot = 0; slot < SlotCount; slot++)
         {
             var reward = cards[slot] ?? (rewards.Length > 0 ? rewards[slot % rewards.Length] : null);
-            if (reward is not null) AddCard(content, slot, reward, crops);
+            if (reward is not null) AddCard(content, reward, crops);
         }
 
         // The frame marks the won card; it stays put while the strip slides under it.
@@ -102,15 +107,15 @@ public static class RewardPanel
         return scroll;
     }
 
-    private static void AddCard(RectTransform content, int slot, RewardData reward, CropDatabase? crops)
+    private static void AddCard(RectTransform content, RewardData reward, CropDatabase? crops)
     {
-        var card = Rect(content, "Card " + reward, MiddleLeft, Center, new Vector2(slot * Pitch + Pitch * 0.5f, 0f), new Vector2(CardSize));
+        var card = Item(content, "Card " + reward, new Vector2(CardSize));
         Panel(card, Palette.Cream, 16f).RaycastTarget = false;
+        Column(card, padding: new Padding(4f, 4f, 10f, 6f));
         var (icon, caption) = Describe(reward, crops);
-        Picture(Rect(card, "Icon", TopCenter, TopCenter, new Vector2(0f, -10f), new Vector2(78f)), icon);
-        Label(Rect(card, "Amount", BottomCenter, BottomCenter, new Vector2(0f, 34f), new Vector2(CardSize - 8f, 30f)),
-            reward.amount.ToString(CultureInfo.InvariantCulture), 26, Palette.Ink, bold: true);
-        Label(Rect(card, "Kind", BottomCenter, BottomCenter, new Vector2(0f, 8f), new Vector2(CardSize - 8f, 26f)), caption, 17, Palette.InkSoft, bold: true);
+        Picture(Item(card, "Icon", new Vector2(78f)), icon);
+        Line(card, "Amount", reward.amount.ToString(CultureInfo.InvariantCulture), 26, Palette.Ink, 30f, bold: true);
+        Line(card, "Kind", caption, 17, Palette.InkSoft, 26f, bold: true);
     }
 
     private static (string Icon, string Caption) Describe(RewardData reward, CropDatabase? crops)

@@ -40,12 +40,14 @@ public static class SpinWheelPanel
         layout.overhang = TitleHeight * 0.5f - TitleDrop;
         modal.Scope!.OnBack = () => CloseUnlessSpinning(spin);
 
-        var title = UiKit.Rect(card, "TitleImage", UiKit.TopCenter, UiKit.Center, new Vector2(0f, -TitleDrop), new Vector2(340f, TitleHeight));
+        // The wheel and the side column side by side, a little below the middle: the title takes the top.
+        UiKit.Row(card, spacing: 20f, padding: new Padding(40f, 40f, 48f, 0f));
+        var title = UiKit.Unplaced(UiKit.Rect(card, "TitleImage", UiKit.TopCenter, UiKit.Center, new Vector2(0f, -TitleDrop), new Vector2(340f, TitleHeight)));
         UiKit.Panel(title, Palette.Gold, 24f);
         UiKit.Label(UiKit.Fill(title, "Caption", 4f), "SPIN & WIN", 38, Palette.Ink, bold: true);
         spin.titleImage = title;
 
-        var area = UiKit.Rect(card, "WheelArea", UiKit.MiddleLeft, UiKit.Center, new Vector2(230f, -24f), new Vector2(WheelSize));
+        var area = UiKit.Item(card, "WheelArea", new Vector2(WheelSize));
         var glow = Disc(area, "Glow", WheelSize + 60f, Palette.Gold with { A = 0.55f });
         spin.wheelBgGlow = glow;
         Disc(area, "Rim", WheelSize + 18f, Rim);
@@ -54,14 +56,15 @@ public static class SpinWheelPanel
         Disc(area, "HubCap", 44f, Palette.Cream);
         BuildNeedle(spin, area);
 
-        var side = UiKit.Rect(card, "Side", UiKit.MiddleRight, UiKit.MiddleRight, new Vector2(-40f, -24f), new Vector2(300f, 360f));
-        UiKit.Label(UiKit.Rect(side, "Heading", UiKit.TopCenter, UiKit.TopCenter, Vector2.Zero, new Vector2(300f, 44f)), "Try your luck!", 30, Palette.Ink, bold: true);
-        UiKit.Label(UiKit.Rect(side, "Hint", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -54f), new Vector2(300f, 110f)),
-            "Watch a short video to spin the wheel. The coins under the needle are yours.", 22, Palette.InkSoft, TextAnchor.UpperCenter);
-        spin.spinButton = UiKit.IconButton(UiKit.Rect(side, "SpinButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 96f), new Vector2(260f, 76f)),
-            "reward/video", Palette.Sun, spin.TryStartSpin, "SPIN", 32);
+        var side = UiKit.Item(card, "Side", new Vector2(300f, 360f));
+        UiKit.Column(side, spacing: 10f);
+        UiKit.Line(side, "Heading", "Try your luck!", 30, Palette.Ink, 44f, bold: true);
+        UiKit.Line(side, "Hint", "Watch a short video to spin the wheel. The coins under the needle are yours.", 22, Palette.InkSoft, 110f,
+            alignment: TextAnchor.UpperCenter);
+        UiKit.Gap(side, 4f);
+        spin.spinButton = UiKit.IconButton(UiKit.Item(side, "SpinButton", new Vector2(260f, 76f)), "reward/video", Palette.Sun, spin.TryStartSpin, "SPIN", 32);
         // On the card, not in the side column: it stays over the result's dimming, in sight and clickable.
-        spin.closeButton = UiKit.Button(UiKit.Rect(card, "CloseButton", UiKit.MiddleRight, UiKit.BottomCenter, new Vector2(-190f, -196f), new Vector2(200f, 60f)),
+        spin.closeButton = UiKit.Button(UiKit.Unplaced(UiKit.Rect(card, "CloseButton", UiKit.MiddleRight, UiKit.BottomCenter, new Vector2(-190f, -196f), new Vector2(200f, 60f))),
             "Close", 24, Palette.InkSoft, spin.ClosePanel);
         modal.Scope.FirstFocus = spin.spinButton;
 
@@ -69,6 +72,7 @@ public static class SpinWheelPanel
         // Over the result's dimming: the title crosses the card's edge, and half-dimmed it would look cut.
         title.Transform.SetAsLastSibling();
         spin.closeButton.Transform.SetAsLastSibling();
+        UiKit.LayOut(modal);
         return spin;
     }
 
@@ -124,17 +128,17 @@ public static class SpinWheelPanel
 
     private static void BuildResult(SpinWheel spin, RectTransform card)
     {
-        var shade = UiKit.Fill(card, "ResultBackground");
+        var shade = UiKit.Unplaced(UiKit.Fill(card, "ResultBackground"));
         UiKit.Panel(shade, Palette.Shade with { A = 0.25f }, 24f);
         spin.resultPanelBg = shade;
         // Over the side column, so the wheel stays in sight with the won segment under the needle, and above
         // the close button, which stays clear of it.
         var box = UiKit.Rect(shade, "ResultPanel", UiKit.MiddleRight, UiKit.Center, new Vector2(-190f, 40f), new Vector2(340f, 320f));
         UiKit.Panel(box, Palette.Cream with { A = 1f }, 24f);
-        UiKit.Picture(UiKit.Rect(box, "Icon", UiKit.TopCenter, UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(90f)), "reward/coins");
-        spin.resultText = UiKit.Label(UiKit.Rect(box, "ResultText", UiKit.Center, UiKit.Center, new Vector2(0f, -5f), new Vector2(320f, 80f)), "", 34, Palette.Ink, bold: true);
-        spin.claimButton = UiKit.Button(UiKit.Rect(box, "ClaimButton", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 24f), new Vector2(240f, 70f)),
-            "Claim", 30, Palette.Leaf, spin.ClaimReward);
+        UiKit.Column(box, spacing: 14f, padding: new Padding(10f, 10f, 24f, 28f));
+        UiKit.Picture(UiKit.Item(box, "Icon", new Vector2(90f)), "reward/coins");
+        spin.resultText = UiKit.Label(UiKit.Item(box, "ResultText", new Vector2(320f, 80f)), "", 34, Palette.Ink, bold: true);
+        spin.claimButton = UiKit.Button(UiKit.Item(box, "ClaimButton", new Vector2(240f, 70f)), "Claim", 30, Palette.Leaf, spin.ClaimReward);
         spin.resultPanel = box;
         // While the result shows, the keyboard is on the claim button; Esc closes and pays as the claim would.
         UiKit.Focusable(shade, spin.ClosePanel, firstFocus: spin.claimButton);

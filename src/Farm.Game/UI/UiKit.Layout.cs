@@ -29,6 +29,9 @@ public static partial class UiKit
     /// <summary>An empty child that takes the room a run leaves (by weight), pushing what follows it to the end.</summary>
     public static RectTransform Spacer(Component container, float grow = 1f) => Item(container, "Spacer", Vector2.Zero, grow);
 
+    /// <summary>A fixed gap of <paramref name="height"/> in a column, where one space differs from the column's spacing.</summary>
+    public static RectTransform Gap(Component column, float height) => Item(column, "Gap", new Vector2(0f, height));
+
     /// <summary>Keeps a child where it was built (a dialog's "X" in its corner) out of its container's run.</summary>
     public static T Unplaced<T>(T child) where T : Component
     {
