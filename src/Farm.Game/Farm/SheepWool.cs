@@ -91,6 +91,7 @@ public sealed class SheepWool : Behaviour
         }
         _shornTicks = Clock.UtcTicks;
         GrowthKeys.SheepShorn(index).Write(_shornTicks);
+        ShowCoat(false);
         SaveSystem.SaveAll();
         Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Collected {0} x wool.", Wool.UnitsPerSheep));
         FarmEvents.RaiseWoolCollected(Wool.UnitsPerSheep);
@@ -116,15 +117,17 @@ public sealed class SheepWool : Behaviour
     protected override void OnUpdate()
     {
         var ready = HasWool;
-        if (ready != _shownReady)
-        {
-            _shownReady = ready;
-            for (var i = 0; i < coat.Length; i++) coat[i].LocalScale = _coatScale[i] * (ready ? 1f : 0.72f);
-            readyMark?.SetActive(ready);
-        }
+        if (ready != _shownReady) ShowCoat(ready);
         if (!ready || readyMark is null) return;
         _bob += Time.DeltaTime;
         readyMark.Transform.LocalPosition = new Vector3(0f, 1.35f + 0.08f * MathF.Sin(_bob * 3f), 0f);
+    }
+
+    private void ShowCoat(bool ready)
+    {
+        _shownReady = ready;
+        for (var i = 0; i < coat.Length; i++) coat[i].LocalScale = _coatScale[i] * (ready ? 1f : 0.72f);
+        readyMark?.SetActive(ready);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
