@@ -1,11 +1,18 @@
 namespace Farm.Engine.Platform;
 
-/// <summary>A platform without a browser; records the links it was asked to open.</summary>
+/// <summary>A platform for tests: records the links it was asked to open instead of opening them.</summary>
 public sealed class HeadlessPlatform : IPlatformHost
 {
     public List<Uri> OpenedUrls { get; } = new();
     public bool NetworkAvailable { get; set; } = true;
 
-    public void OpenUrl(Uri url) => OpenedUrls.Add(url);
+    /// <summary>False plays a machine without a browser: opening a link fails as the system's opener would.</summary>
+    public bool CanOpenLinks { get; set; } = true;
+
+    public void OpenUrl(Uri url)
+    {
+        if (!CanOpenLinks) throw new InvalidOperationException("No program to open links with.");
+        OpenedUrls.Add(url);
+    }
     public bool IsNetworkAvailable() => NetworkAvailable;
 }

@@ -8,7 +8,8 @@ namespace Farm.Game.Farm;
 /// Places a plot's countdown so a field of them reads as separate lines. The follow camera looks at the field
 /// at a low angle, so rows of labels at one height stack on top of each other on screen: each row is lifted
 /// a little more the farther it lies from the camera. A long text ("12.5s (fruit)") is set smaller, so it
-/// keeps clear of its neighbours in the row.
+/// keeps clear of its neighbours in the row. However far the label and however small the window, its line
+/// never shows smaller than <see cref="minScreenHeight"/> pixels, so the back row reads from the lane.
 /// </summary>
 public sealed class CountdownLayout : Behaviour
 {
@@ -28,6 +29,11 @@ public sealed class CountdownLayout : Behaviour
     public float riseFrom = 10f;
     public float maxHeight = 3f;
 
+    /// <summary>The smallest height of the label's line on screen, in window pixels.</summary>
+    public float minScreenHeight = MinScreenHeight;
+
+    public const float MinScreenHeight = 16f;
+
     protected override void OnLateUpdate()
     {
         var camera = Camera.Main;
@@ -41,6 +47,20 @@ public sealed class CountdownLayout : Behaviour
         if (MathF.Abs(t.LocalPosition.Y - height) > 0.005f) t.LocalPosition = new Vector3(0f, height, 0f);
 
         var length = label.Chars.Length;
-        label.Size = length > fullSizeChars ? size * fullSizeChars / length : size;
+        var wanted = length > fullSizeChars ? size * fullSizeChars / length : size;
+        label.Size = MathF.Max(wanted, SmallestReadable(camera, t.Position));
+    }
+
+    // The line height in world units that shows minScreenHeight pixels tall at the label's depth in the view.
+    private float SmallestReadable(Camera camera, Vector3 at)
+    {
+        var screen = Engine.World.Current.Screen;
+        if (screen.Height <= 0 || minScreenHeight <= 0f) return 0f;
+        var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
+        if (depth <= camera.NearClip) return 0f;
+        var halfView = MathF.Tan(camera.VerticalFieldOfView(screen.Aspect) * 0.5f * MathF.PI / 180f);
+        // The label stands upright while the camera looks down on it, so its line shows that much shorter.
+        var upright = MathF.Max(0.3f, Vector3.Dot(Vector3.UnitY, camera.Transform.Up));
+        return minScreenHeight * 2f * depth * halfView / (screen.Height * upright);
     }
 }

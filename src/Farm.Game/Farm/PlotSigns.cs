@@ -6,8 +6,8 @@ namespace Farm.Game.Farm;
 
 /// <summary>
 /// What a plot tells from afar: a sprout from the moment a seed goes in (the crop itself starts from
-/// nothing and takes a while to show), and a glowing marker bobbing over it while its fruit is ripe,
-/// so a harvest can be seen from anywhere on the farm.
+/// nothing and takes a while to show), and a glowing pin in its soil, bobbing while its fruit is ripe,
+/// so a harvest can be seen from anywhere on the farm and told to belong to this plot.
 /// </summary>
 public sealed class PlotSigns : Behaviour
 {
@@ -18,7 +18,8 @@ public sealed class PlotSigns : Behaviour
     /// <summary>The crop's own size from which the sprout is no longer needed.</summary>
     public float sproutUntilScale = 0.3f;
 
-    public float bobHeight = 0.18f;
+    // Small enough that the pin's point stays over its own bed as seen from the lane.
+    public float bobHeight = 0.1f;
     public float bobPerSecond = 1.2f;
 
     private Vector3 _markerHome;

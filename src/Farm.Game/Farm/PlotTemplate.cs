@@ -63,13 +63,19 @@ public static class PlotTemplate
         return sprout;
     }
 
-    // A glowing pin over the plot, point down: ready to collect.
+    /// <summary>How high the ripe pin's head stands over the soil: above a grown crop, below the farmer's shoulders.</summary>
+    public const float PinHeadHeight = 1.15f;
+
+    // A glowing pin stuck in the plot's own soil, its point at the centre of the bed: seen from the lane at
+    // a low angle, anything floating over a plot would stand in front of the row behind it instead.
     private static GameObject RipeMarker(GameObject root)
     {
-        var marker = Child(root, "RipeMarker", new Vector3(0f, 2.05f, 0f));
+        var marker = Child(root, "RipeMarker", new Vector3(0f, 0.1f, 0f));
         var glow = new Material("RipeGlow", Color.FromBytes(255, 214, 64)) { Unlit = true };
-        ShapeRenderer.AddChild(marker.Transform, "Head", PrimitiveShape.Sphere, glow, new Vector3(0f, 0.18f, 0f), new Vector3(0.42f));
-        ShapeRenderer.AddChild(marker.Transform, "Point", PrimitiveShape.Cone, glow, new Vector3(0f, -0.1f, 0f), new Vector3(0.3f, 0.36f, 0.3f), new Vector3(180f, 0f, 0f));
+        var t = marker.Transform;
+        ShapeRenderer.AddChild(t, "Point", PrimitiveShape.Cone, glow, new Vector3(0f, 0.09f, 0f), new Vector3(0.14f, 0.18f, 0.14f), new Vector3(180f, 0f, 0f));
+        ShapeRenderer.AddChild(t, "Stem", PrimitiveShape.Cylinder, glow, new Vector3(0f, (PinHeadHeight - 0.1f) * 0.5f, 0f), new Vector3(0.07f, PinHeadHeight - 0.1f, 0.07f));
+        ShapeRenderer.AddChild(t, "Head", PrimitiveShape.Sphere, glow, new Vector3(0f, PinHeadHeight - 0.1f, 0f), new Vector3(0.4f));
         marker.SetActive(false);
         return marker;
     }

@@ -12,9 +12,9 @@ internal sealed class RewardVideoController(UIManager ui)
 
     public void Watch()
     {
-        if (Ads_Manager.instance is not { } ads) return;
+        if (Ads_Manager.instance is null) return;
         Log.Info("🎥 Showing reward video...");
-        ads.ShowRewardedVideo(ui.OnRewardVideoComplete);
+        RewardedVideoOffer.Show(ui.OnRewardVideoComplete);
     }
 
     public void Complete()

@@ -67,9 +67,7 @@ public sealed class MainMenuManger : Behaviour
     /// <summary>Asks for a rewarded video that pays <see cref="RewardVideoCoins"/>; nothing happens without one.</summary>
     public void WatchRewardVideo()
     {
-        if (Ads_Manager.instance is not { } ads) return;
-        ads.ShowRewardedVideo(OnRewardVideoComplete);
-        Log.Info("🎥 Reward video started...");
+        if (RewardedVideoOffer.Show(OnRewardVideoComplete)) Log.Info("🎥 Reward video started...");
     }
 
     /// <summary>Opens the spin wheel with its title animation; the menu keeps running.</summary>
@@ -83,11 +81,11 @@ public sealed class MainMenuManger : Behaviour
 
     public void SelectNightMode() => SelectSky(SkyChoice.Night, nightSkybox, "🌙 Night mode selected.");
 
-    public void RateUs() => Application.OpenUrl(MenuLinks.Shipped.storePage);
+    public void RateUs() => MenuLinks.Open(MenuLinks.Shipped.storePage);
 
-    public void MoreApps() => Application.OpenUrl(MenuLinks.Shipped.developerPage);
+    public void MoreApps() => MenuLinks.Open(MenuLinks.Shipped.developerPage);
 
-    public void Privacy() => Application.OpenUrl(MenuLinks.Shipped.privacyPolicy);
+    public void Privacy() => MenuLinks.Open(MenuLinks.Shipped.privacyPolicy);
 
     /// <summary>Reads the stored balance, with whatever other writers stored since this controller last looked.</summary>
     public void LoadCoins() => coins = _stored.Pull(coins);

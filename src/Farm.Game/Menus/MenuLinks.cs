@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Farm.Engine;
 using Farm.Engine.Platform;
+using Farm.Game.Shared;
 
 namespace Farm.Game.Menus;
 
@@ -21,6 +22,14 @@ public sealed class MenuLinks
     {
         get => ShippedLinks.Value ??= new MenuLinks();
         set => ShippedLinks.Value = value;
+    }
+
+    public const string CannotOpen = "Could not open the browser.";
+
+    /// <summary>Opens <paramref name="address"/> in the system's browser; when it cannot, the player is told as well as the log.</summary>
+    public static void Open(string address)
+    {
+        if (!Application.OpenUrl(address)) PlayerNotice.Show(CannotOpen);
     }
 
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Content", "links.json");

@@ -194,10 +194,9 @@ public sealed class PlayerSelection : Behaviour
     /// <summary>Asks for a rewarded video that unlocks the character shown now, even if the player steps on meanwhile.</summary>
     public void WatchRewardVideoPlayer()
     {
-        if (Ads_Manager.instance is not { } ads || _leaving || Count == 0) return;
+        if (Ads_Manager.instance is null || _leaving || Count == 0) return;
         _videoIndex = currentIndex;
-        ads.ShowRewardedVideo(WatchAdToBuyPlayer);
-        Log.Info("🎥 Reward video started...");
+        if (RewardedVideoOffer.Show(WatchAdToBuyPlayer)) Log.Info("🎥 Reward video started...");
     }
 
     /// <summary>The rewarded-video callback: unlocks the character shown when the video was asked for.</summary>

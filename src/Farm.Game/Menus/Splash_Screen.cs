@@ -1,5 +1,4 @@
 using Farm.Engine.Objects;
-using Farm.Engine.Platform;
 using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
@@ -55,7 +54,7 @@ public sealed class Splash_Screen : Behaviour
     }
 
     /// <summary>The privacy notice's link: the policy in the system's browser.</summary>
-    public void privcy_link() => Application.OpenUrl(MenuLinks.Shipped.privacyPolicy);
+    public void privcy_link() => MenuLinks.Open(MenuLinks.Shipped.privacyPolicy);
 
     private void ShowSplash()
     {

@@ -161,13 +161,12 @@ public sealed class DailyRewards : Behaviour
     /// <summary>Asks for a rewarded video that pays <see cref="rewardedCoins"/>, any number of times a day.</summary>
     public void WatchToGetCoins()
     {
-        if (Ads_Manager.instance is not { } ads)
+        if (Ads_Manager.instance is null)
         {
             Log.Warning("⚠️ Ads_Manager instance is null!");
             return;
         }
-        ads.ShowRewardedVideo(OnRewardVideoComplete);
-        Log.Info("🎥 Reward video started...");
+        if (RewardedVideoOffer.Show(OnRewardVideoComplete)) Log.Info("🎥 Reward video started...");
     }
 
     public void OnRewardVideoComplete()

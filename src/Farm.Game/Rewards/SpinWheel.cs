@@ -94,7 +94,7 @@ public sealed class SpinWheel : Behaviour
     public void TryStartSpin()
     {
         if (_spinning) return;
-        if (Ads_Manager.instance is { } ads) ads.ShowRewardedVideo(StartSpin);
+        if (Ads_Manager.instance is not null) RewardedVideoOffer.Show(StartSpin);
         else StartSpin();
     }
 

@@ -4,6 +4,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Scenes;
 using Farm.Engine.Storage;
+using Farm.Game.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
@@ -43,6 +44,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        NoticePill.Build();
         Grounds.Build();
         var plots = AddFarm();
         Buildings.Shop(ShopPosition);

@@ -23,6 +23,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         AdsManagerPrefab.Build();
+        NoticePill.Build();
         MenuBackdrop.Build();
         new GameObject("Soundscape").AddComponent<Soundscape>().music = FarmMusic.Menu;
         var screen = UiKit.Screen("MenuCanvas");

@@ -19,6 +19,7 @@ public static class SplashScene
         // The ad manager lives from the first scene on; later scenes' copies give way to it.
         AdsManagerPrefab.Build();
         AnalyticsPrefab.Build().initFBWithDelay();
+        NoticePill.Build();
         MenuBackdrop.Build();
         var screen = UiKit.Screen("SplashCanvas");
         var controller = new GameObject("Splash_Screen").AddComponent<Splash_Screen>();
