@@ -17,6 +17,7 @@ public sealed class Crop : Behaviour
     {
         public GameObject obj = obj;
         public float progress;
+        internal FruitColours colours = new(obj);
     }
 
     public CropDefinition? def;
@@ -177,6 +178,7 @@ public sealed class Crop : Behaviour
             fruit.Transform.LocalScale = Vector3.Zero;
             var growth = GrowthFor(i, fruit);
             growth.progress = 0f;
+            growth.colours.Show(0f);
             activeFruits.Add(growth);
         }
     }
@@ -185,7 +187,11 @@ public sealed class Crop : Behaviour
     {
         while (_growths.Count <= i) _growths.Add(new FruitGrowth(fruit));
         var growth = _growths[i];
-        growth.obj = fruit;
+        if (growth.obj != fruit)
+        {
+            growth.obj = fruit;
+            growth.colours = new FruitColours(fruit);
+        }
         return growth;
     }
 
@@ -197,6 +203,7 @@ public sealed class Crop : Behaviour
             if (!fruit.obj.IsAlive || fruit.progress >= 1f) continue;
             fruit.progress = Math.Clamp(fruit.progress + step, 0f, 1f);
             fruit.obj.Transform.LocalScale = new Vector3(Stepped(Smoothstep(fruit.progress)));
+            fruit.colours.Show(fruit.progress);
         }
     }
 

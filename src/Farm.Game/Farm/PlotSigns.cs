@@ -1,19 +1,22 @@
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Timing;
+using Farm.Game.Shared;
 
 namespace Farm.Game.Farm;
 
 /// <summary>
 /// What a plot tells from afar: a sprout from the moment a seed goes in (the crop itself starts from
 /// nothing and takes a while to show), and a glowing pin in its soil, bobbing while its fruit is ripe,
-/// so a harvest can be seen from anywhere on the farm and told to belong to this plot.
+/// so a harvest can be seen from anywhere on the farm and told to belong to this plot; the soil glows
+/// too. With reduced motion the pin stands still.
 /// </summary>
 public sealed class PlotSigns : Behaviour
 {
     public FieldPlot? plot;
     public GameObject? sprout;
     public GameObject? ripeMarker;
+    public GameObject? ripeGlow;
 
     /// <summary>The crop's own size from which the sprout is no longer needed.</summary>
     public float sproutUntilScale = 0.3f;
@@ -36,9 +39,10 @@ public sealed class PlotSigns : Behaviour
         Show(sprout, crop is not null && !crop.IsGrown && crop.Transform.LocalScale.X < sproutUntilScale);
         var ripe = plot.IsFruitReady;
         Show(ripeMarker, ripe);
+        Show(ripeGlow, ripe);
         // The pin says it louder; a "Ready!" under it only crowds the rows behind.
         if (plot.timerText is { IsAlive: true } label) Show(label.GameObject, !ripe);
-        if (!ripe || ripeMarker is null) return;
+        if (!ripe || ripeMarker is null || MotionPreference.Reduced) return;
 
         // A hop and a slow turn: movement is what the eye catches across the field.
         var phase = Time.UnscaledTime * bobPerSecond;

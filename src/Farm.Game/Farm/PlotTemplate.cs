@@ -47,7 +47,18 @@ public static class PlotTemplate
         signs.plot = plot;
         signs.sprout = Sprout(root);
         signs.ripeMarker = RipeMarker(root);
+        signs.ripeGlow = RipeGlow(root);
         return root;
+    }
+
+    // A warm light on the soil around a ripe crop, seen between the leaves from the lane.
+    private static GameObject RipeGlow(GameObject root)
+    {
+        var glow = Child(root, "RipeGlow", new Vector3(0f, 0.105f, 0f));
+        var light = new Material("SoilGlow", Color.FromBytes(255, 220, 110, 150)) { Unlit = true };
+        ShapeRenderer.AddChild(glow.Transform, "Disc", PrimitiveShape.Cylinder, light, Vector3.Zero, new Vector3(1.2f, 0.005f, 1.2f));
+        glow.SetActive(false);
+        return glow;
     }
 
     // A mound of fresh soil with two small leaves: a seed is in.

@@ -43,12 +43,16 @@ public static class GameplayHud
         UIManager? ui = null;
         UIManager Ui() => ui!;
 
-        var currencyText = AddBalance(rootRect);
+        // Across the top: the balance, the message line taking the room between, the video offer and pause.
+        var top = Rect(rootRect, "TopBar", TopLeft, TopLeft, new Vector2(0f, -16f), new Vector2(0f, 68f));
+        top.SetAnchors(TopLeft, TopRight);
+        Row(top, spacing: 16f, padding: Padding.Sides(20f, 0f));
+        var currencyText = AddBalance(top);
+        var messageText = AddMessageLine(top);
+        AddTopRightButtons(top, () => Ui().Pause(), () => Ui().WatchRewardVideo());
         GrowthHud.AddLevelBar(rootRect);
         FarmBookPanel? book = null;
         GrowthHud.AddBookButton(rootRect, () => book?.Open());
-        var messageText = AddMessageLine(rootRect);
-        AddTopRightButtons(rootRect, () => Ui().Pause(), () => Ui().WatchRewardVideo());
         var (slotButtons, slotIcons, slotCounts, slotNames, slotFrames) = AddInventoryBar(rootRect, i => Ui().OnInventorySlotClicked(i));
         var farmPanel = AddFarmPanel(rootRect);
         var (plotPanel, plotText, collect) = HudPanels.AddPlotInfo(rootRect, () => Ui().OnCollectButton(), () => Ui().HidePlotInfo());
@@ -98,6 +102,7 @@ public static class GameplayHud
 
         root.AddComponent<GameplayShortcuts>().ui = ui;
         AddFlourishes(root, currencyText, slotButtons);
+        LayOut(screen);
         return ui;
     }
 
@@ -112,23 +117,22 @@ public static class GameplayHud
         flourishes.slots = slotButtons;
     }
 
-    private static Text AddBalance(RectTransform root)
+    private static Text AddBalance(RectTransform top)
     {
-        var pill = Rect(root, "Balance", TopLeft, TopLeft, new Vector2(20f, -20f), new Vector2(200f, 56f));
+        var pill = Item(top, "Balance", new Vector2(200f, 56f));
         Panel(pill, Cream, 28f);
-        Picture(Rect(pill, "Coin", MiddleLeft, MiddleLeft, new Vector2(10f, 0f), new Vector2(40f)), "coin");
-        return Label(Rect(pill, "Amount", MiddleLeft, MiddleLeft, new Vector2(60f, 0f), new Vector2(130f, 44f)), "$0", 30, Ink, TextAnchor.MiddleLeft, bold: true);
+        Row(pill, spacing: 10f, padding: new Padding(10f, 0f, 0f, 0f));
+        Picture(Item(pill, "Coin", new Vector2(40f)), "coin");
+        return Label(Item(pill, "Amount", new Vector2(130f, 44f)), "$0", 30, Ink, TextAnchor.MiddleLeft, bold: true);
     }
 
-    // The line spans the room between the balance and the top-right buttons at every window size, and
+    // The line takes the room between the balance and the top-right buttons at every window size, and
     // is tall enough for two lines, so a long instruction wraps inside its backdrop.
     private static readonly Color MessageShade = Color.FromBytes(38, 30, 22, 196);
 
-    private static Text AddMessageLine(RectTransform root)
+    private static Text AddMessageLine(RectTransform top)
     {
-        const float left = 236f, right = 284f;
-        var line = Rect(root, "Message", TopCenter, TopCenter, new Vector2((left - right) * 0.5f, -16f), new Vector2(-(left + right), 68f));
-        line.SetAnchors(TopLeft, TopRight);
+        var line = Item(top, "Message", new Vector2(0f, 68f), grow: 1f);
         var backdrop = Panel(line, MessageShade, 22f);
         backdrop.RaycastTarget = false;
         var textRect = Fill(line, "MessageText");
@@ -148,19 +152,18 @@ public static class GameplayHud
         return text;
     }
 
-    private static void AddTopRightButtons(RectTransform root, Action pause, Action watchVideo)
+    private static void AddTopRightButtons(RectTransform top, Action pause, Action watchVideo)
     {
-        Button(Rect(root, "PauseButton", TopRight, TopRight, new Vector2(-20f, -20f), new Vector2(56f)), "II", 26, Sun, pause);
-
-        IconButton(Rect(root, "RewardVideoButton", TopRight, TopRight, new Vector2(-88f, -20f), new Vector2(180f, 56f)), "reward/video", Sky, watchVideo, "+10 coins");
+        IconButton(Item(top, "RewardVideoButton", new Vector2(180f, 56f)), "reward/video", Sky, watchVideo, "+10 coins");
+        Button(Item(top, "PauseButton", new Vector2(56f)), "II", 26, Sun, pause);
     }
 
     private static (Button[], Image[], Text[], Text[], GameObject[]) AddInventoryBar(RectTransform root, Action<int> onSlot)
     {
-        const float slot = 76f, gap = 8f, pad = 10f;
-        var width = SlotCount * slot + (SlotCount - 1) * gap + 2f * pad;
-        var bar = Rect(root, "Inventory", BottomCenter, BottomCenter, new Vector2(0f, InventoryBarBottom), new Vector2(width, slot + 2f * pad));
+        const float slot = 76f, pad = 10f;
+        var bar = Anchored(root, "Inventory", BottomCenter, new Vector2(0f, InventoryBarBottom), new Vector2(slot + 2f * pad));
         Panel(bar, Cream, 20f);
+        Row(bar, spacing: 8f, padding: Padding.All(pad), fitWidth: true, fitHeight: true);
 
         var buttons = new Button[SlotCount];
         var icons = new Image[SlotCount];
@@ -170,8 +173,7 @@ public static class GameplayHud
         for (var i = 0; i < SlotCount; i++)
         {
             var index = i;
-            var x = pad + slot * 0.5f + i * (slot + gap) - width * 0.5f;
-            var holder = Rect(bar, "Slot" + (i + 1), Center, Center, new Vector2(x, 0f), new Vector2(slot));
+            var holder = Item(bar, "Slot" + (i + 1), new Vector2(slot));
 
             // The frame sits behind the slot and shows as a gold border while the slot is selected.
             var frame = Rect(holder, "Selected", Center, Center, Vector2.Zero, new Vector2(slot + 8f));
@@ -206,7 +208,7 @@ public static class GameplayHud
 
     private static GameObject AddFarmPanel(RectTransform root)
     {
-        var hint = Rect(root, "FarmPanel", BottomCenter, BottomCenter, new Vector2(0f, 126f), new Vector2(560f, 40f));
+        var hint = Anchored(root, "FarmPanel", BottomCenter, new Vector2(0f, InventoryBarTop + 16f), new Vector2(560f, 40f));
         Panel(hint, Cream, 20f).RaycastTarget = false;
         Label(Fill(hint, "Hint", 4f), "Pick a seed (1 - 0), then click a plot or press E on it", 20, Ink);
         return hint.GameObject;

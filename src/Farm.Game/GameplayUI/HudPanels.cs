@@ -18,13 +18,16 @@ internal static class HudPanels
 {
     public static (GameObject, Text, Button) AddPlotInfo(RectTransform root, Action collect, Action close)
     {
-        var panel = Rect(root, "PlotInfoPanel", BottomRight, BottomRight, new Vector2(-20f, 214f), new Vector2(260f, 176f));
+        var panel = Anchored(root, "PlotInfoPanel", BottomRight, new Vector2(20f, 214f), new Vector2(260f, 176f));
         Card(panel, 18f);
-        Title(panel, "Field plot", 24);
-        CloseButton(panel, close);
-        var state = Label(Rect(panel, "State", TopCenter, TopCenter, new Vector2(0f, -52f), new Vector2(236f, 40f)), "", 24, InkSoft);
-        var collectButton = Button(Rect(panel, "CollectButton", BottomCenter, BottomCenter, new Vector2(0f, 16f), new Vector2(200f, 52f)), "COLLECT", 24, Leaf, collect);
+        Column(panel, spacing: 6f, padding: new Padding(12f, 12f, 10f, 16f));
+        Heading(panel, "Field plot", 24);
+        Unplaced(CloseButton(panel, close));
+        var state = Line(panel, "State", "", 24, InkSoft, 40f);
+        Spacer(panel);
+        var collectButton = Button(Item(panel, "CollectButton", new Vector2(200f, 52f)), "COLLECT", 24, Leaf, collect);
         Focusable(panel, close, arrowKeys: false, firstFocus: collectButton);
+        LayOut(panel);
         return (panel.GameObject, state, collectButton);
     }
 
@@ -91,34 +94,41 @@ internal static class HudPanels
     {
         var panel = Rect(parent, "MarketPanel", MiddleLeft, MiddleLeft, new Vector2(20f, 30f), new Vector2(300f, 230f));
         Card(panel);
-        Title(panel, "Market");
-        Label(Rect(panel, "Hint", TopCenter, TopCenter, new Vector2(0f, -48f), new Vector2(260f, 26f)), "Sell everything of one kind", 18, InkSoft);
+        Column(panel, spacing: 12f, padding: new Padding(20f, 20f, 8f, 18f), fitHeight: true);
+        var header = Stack(panel, "Header", 0f);
+        Label(Item(header, "Title", new Vector2(260f, 42f)), "Market", 30, Ink, bold: true);
+        Shrinks(Label(Item(header, "Hint", new Vector2(260f, 26f)), "Sell everything of one kind", 18, InkSoft));
         // The fruit button comes first: the first button under the market is its sell button.
-        var fruit = Button(Rect(panel, "SellFruitButton", TopCenter, TopCenter, new Vector2(0f, -86f), new Vector2(260f, 56f)), "SELL FRUIT", 24, Sun, sellFruit);
-        var seeds = Button(Rect(panel, "SellSeedsButton", TopCenter, TopCenter, new Vector2(0f, -154f), new Vector2(260f, 56f)), "SELL SEEDS", 24, Sky, sellSeeds);
+        var fruit = Button(Item(panel, "SellFruitButton", new Vector2(260f, 56f)), "SELL FRUIT", 24, Sun, sellFruit);
+        var seeds = Button(Item(panel, "SellSeedsButton", new Vector2(260f, 56f)), "SELL SEEDS", 24, Sky, sellSeeds);
         var preview = panel.GameObject.AddComponent<SalePreview>();
         preview.fruitCaption = fruit.GetComponentInChildren<Text>();
         preview.seedsCaption = seeds.GetComponentInChildren<Text>();
-        CloseButton(panel, close);
+        Unplaced(CloseButton(panel, close));
         Focusable(panel, close, arrowKeys: false);
+        LayOut(panel);
         return panel.GameObject;
     }
 
     public static GameObject AddPausePanel(RectTransform root, Action resume, Action home, Action restart, Action settings, Action quit, Action book)
     {
-        var modal = Modal(root, "PausePanel", new Vector2(460f, 626f), "Paused");
+        var modal = Dialog(root, "PausePanel", 460f, "Paused", padding: new Padding(24f, 24f, 20f, 22f));
         modal.Scope!.OnBack = resume;
         var card = modal.card!;
         // RESUME across the card, the ways out in pairs below it, the farm book across under them.
-        Button(Rect(card, "ResumeButton", TopCenter, TopCenter, new Vector2(0f, -80f), new Vector2(412f, 56f)), "RESUME", 26, Leaf, resume);
-        Button(Rect(card, "HomeButton", TopCenter, TopCenter, new Vector2(-106f, -146f), new Vector2(200f, 56f)), "HOME", 26, Sky, home);
-        Button(Rect(card, "RestartButton", TopCenter, TopCenter, new Vector2(106f, -146f), new Vector2(200f, 56f)), "RESTART", 26, Sun, restart);
-        Button(Rect(card, "SettingsButton", TopCenter, TopCenter, new Vector2(-106f, -212f), new Vector2(200f, 56f)), "SETTINGS", 26, InkSoft, settings);
-        Button(Rect(card, "QuitButton", TopCenter, TopCenter, new Vector2(106f, -212f), new Vector2(200f, 56f)), "QUIT", 26, Berry, quit);
-        Button(Rect(card, "FarmBookButton", TopCenter, TopCenter, new Vector2(0f, -278f), new Vector2(412f, 56f)), "FARM BOOK", 26, Leaf, book);
-        Label(Rect(card, "ShortcutsTitle", TopCenter, TopCenter, new Vector2(0f, -352f), new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
-        Label(Rect(card, "ShortcutKeys", TopCenter, TopCenter, new Vector2(-100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
-        Label(Rect(card, "ShortcutActions", TopCenter, TopCenter, new Vector2(100f, -386f), new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
+        Button(Item(card, "ResumeButton", new Vector2(412f, 56f)), "RESUME", 26, Leaf, resume);
+        var away = Band(card, "Leave", 12f);
+        Button(Item(away, "HomeButton", new Vector2(200f, 56f)), "HOME", 26, Sky, home);
+        Button(Item(away, "RestartButton", new Vector2(200f, 56f)), "RESTART", 26, Sun, restart);
+        var more = Band(card, "More", 12f);
+        Button(Item(more, "SettingsButton", new Vector2(200f, 56f)), "SETTINGS", 26, InkSoft, settings);
+        Button(Item(more, "QuitButton", new Vector2(200f, 56f)), "QUIT", 26, Berry, quit);
+        Button(Item(card, "FarmBookButton", new Vector2(412f, 56f)), "FARM BOOK", 26, Leaf, book);
+        Label(Item(card, "ShortcutsTitle", new Vector2(400f, 30f)), "Keyboard", 22, Ink, bold: true);
+        var keys = Band(card, "Shortcuts", 20f);
+        Label(Item(keys, "ShortcutKeys", new Vector2(180f, 220f)), GameplayHud.ShortcutKeys, 18, Ink, TextAnchor.UpperRight, bold: true);
+        Label(Item(keys, "ShortcutActions", new Vector2(180f, 220f)), GameplayHud.ShortcutActions, 18, InkSoft, TextAnchor.UpperLeft);
+        LayOut(modal);
         return modal.GameObject;
     }
 

@@ -1,3 +1,4 @@
+using Farm.Engine;
 using Farm.Engine.Storage;
 
 namespace Farm.Game.Shared;
@@ -10,12 +11,20 @@ public static class MotionPreference
 {
     public const string Key = "reduce_motion";
 
+    // Read once per world: what moves asks every frame, and only the setter below changes it.
+    private static readonly WorldLocal<int> Cached = new(-1);
+
     public static bool Reduced
     {
-        get => Settings.GetInt(Key) == 1;
+        get
+        {
+            if (Cached.Value < 0) Cached.Value = Settings.GetInt(Key) == 1 ? 1 : 0;
+            return Cached.Value == 1;
+        }
         set
         {
-            Settings.SetInt(Key, value ? 1 : 0);
+            Cached.Value = value ? 1 : 0;
+            Settings.SetInt(Key, Cached.Value);
             Settings.Save();
         }
     }

@@ -1,3 +1,4 @@
+using Farm.Engine.Rendering;
 using Farm.Engine.Timing;
 using Farm.Game.Farm;
 
@@ -131,5 +132,36 @@ public class CropTests
         Assert.True(kit.Plot(0).IsGrown);
         Assert.False(kit.Plot(0).IsFruitReady);
         Assert.False(kit.Plot(0).CollectFruit(out _, out _));
+    }
+
+    [Fact]
+    public void FruitTurnsFromGreenToItsOwnColourAsItRipensAndASoilGlowMarksTheRipePlot()
+    {
+        var tomato = FarmKit.Crop("tomato", 1f, 10f, 1, 1);
+        tomato.modelTemplate = CropModels.Find("tomato");
+        using var kit = new FarmKit(2, null, tomato);
+        kit.LoadFarm();
+        kit.Plot(0).Plant(tomato, 0, -1, 0);
+        kit.Plot(1).Plant(tomato, 0, -1, 0);
+        kit.World.RunFor(1.2f, 0.1f);
+        var crop = kit.Plot(0).ActiveCrop!;
+        var skin = crop.fruitObjects[0]!.GetComponentsInChildren<ShapeRenderer>()[0];
+        var ripeColour = Color.FromBytes(220, 45, 40);
+        var otherSkin = kit.Plot(1).ActiveCrop!.fruitObjects[0]!.GetComponentsInChildren<ShapeRenderer>()[0];
+        var seen = new List<Color> { skin.Material.Color };
+
+        for (var t = 0f; t < 10f; t += 1f)
+        {
+            kit.World.RunFor(1f, 0.1f);
+            if (seen[^1] != skin.Material.Color) seen.Add(skin.Material.Color);
+            // Both plots' unripe fruit wear the same blend: shared, not one material per fruit.
+            if (!crop.IsFruitReady) Assert.Same(skin.Material, otherSkin.Material);
+        }
+
+        Assert.True(crop.IsFruitReady);
+        Assert.Equal(FruitColours.Steps, seen.Count);
+        Assert.True(seen[0].G > seen[0].R, "young fruit is green");
+        Assert.Equal(ripeColour, seen[^1]);
+        Assert.True(kit.Plot(0).Transform.Find("RipeGlow")!.GameObject.ActiveSelf);
     }
 }

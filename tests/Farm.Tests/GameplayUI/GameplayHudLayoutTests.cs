@@ -28,6 +28,7 @@ public class GameplayHudLayoutTests
         kit.World.World.Screen.Width = width;
         kit.World.World.Screen.Height = height;
         kit.World.World.Screen.MinUiArea = Game.Menus.GameSettings.ScreensNeed; // as the game sets it at start
+        kit.World.Step(); // the containers follow the new size before the frame is drawn
         var all = GameObject.FindObjectsOfType<RectTransform>(includeInactive: true);
         var rects = Groups.Select(n => (n, r: all.Single(x => x.Name == n).GetScreenRect())).ToList();
 
