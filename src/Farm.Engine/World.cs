@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Farm.Engine.Audio;
 using Farm.Engine.Input;
 using Farm.Engine.Objects;
@@ -17,21 +18,24 @@ namespace Farm.Engine;
 
 /// <summary>
 /// One running game: its scenes, objects, time and services. The host owns the loop and calls
-/// <see cref="Step"/> once per frame; starting a world makes it current and resets all world-local state.
+/// <see cref="Step"/> once per frame. Starting a world makes it current for the thread or async flow
+/// that starts it (and the tasks that flow starts), in place of the one that flow had; worlds of other
+/// flows run on side by side. Each world has its own world-local state, starting from the defaults.
 /// </summary>
 public sealed class World : IDisposable, IObjectListener
 {
-    private static World? _current;
+    private static readonly AsyncLocal<World?> FlowWorld = new();
+    private static int _localSlots;
+    private readonly Lock _localsLock = new();
+    private volatile object?[] _locals = new object?[32];
     private long _frameUtcTicks;
     private bool _inStep;
-    private static int _generation;
     private bool _windowFocused = true;
 
     public World(WorldOptions options)
     {
-        _current?.Dispose();
-        _current = this;
-        _generation++;
+        FlowWorld.Value?.Dispose();
+        FlowWorld.Value = this;
         Clock = options.Clock;
         Log = new LogSystem(options.LogToConsole, options.LogFile, options.KeepLogLines);
         App = new ApplicationState(options.Platform, options.Offline, options.DataPath);
@@ -54,11 +58,8 @@ public sealed class World : IDisposable, IObjectListener
         Rng = new GameRandom(options.Seed ?? Random.Shared.Next());
     }
 
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
-    public static World? TryCurrent => _current;
-
-    /// <summary>Counts worlds started in this process; <see cref="WorldLocal{T}"/> keys on it.</summary>
-    public static int Generation => _generation;
+    public static World Current => FlowWorld.Value ?? throw new InvalidOperationException("No world is running.");
+    public static World? TryCurrent => FlowWorld.Value;
 
     public TimeProvider Clock { get; }
     public LogSystem Log { get; }
@@ -221,7 +222,7 @@ public sealed class World : IDisposable, IObjectListener
         Services.DisposeAll();
         Audio.Dispose();
         Log.Dispose();
-        if (_current == this) _current = null;
+        if (FlowWorld.Value == this) FlowWorld.Value = null;
     }
 
     void IObjectListener.Added(Component component) => Ui.Added(component);
@@ -241,4 +242,36 @@ public sealed class World : IDisposable, IObjectListener
     void IObjectListener.LayoutChanged() => Ui.LayoutChanged();
 
     void IObjectListener.Moved(GameObject go) => Physics.Moved(go);
+
+    /// <summary>A new place for a <see cref="WorldLocal{T}"/> value, the same in every world.</summary>
+    internal static int NewLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    /// <summary>This world's box for the world-local value in <paramref name="slot"/>; none while it was never set here.</summary>
+    internal StrongBox<T>? FindLocal<T>(int slot)
+    {
+        var locals = _locals;
+        return slot < locals.Length ? (StrongBox<T>?)locals[slot] : null;
+    }
+
+    /// <summary>This world's box for the value in <paramref name="slot"/>, made (holding <paramref name="initial"/>) the first time.</summary>
+    internal StrongBox<T> Local<T>(int slot, T initial)
+    {
+        if (FindLocal<T>(slot) is { } box) return box;
+        // Made once per world and slot; readers on other threads see the whole table, old or new.
+        lock (_localsLock)
+        {
+            if (FindLocal<T>(slot) is { } made) return made;
+            var locals = _locals;
+            if (slot >= locals.Length)
+            {
+                var grown = new object?[Math.Max(slot + 1, 2 * locals.Length)];
+                locals.CopyTo(grown, 0);
+                locals = grown;
+            }
+            var fresh = new StrongBox<T>(initial);
+            locals[slot] = fresh;
+            _locals = locals;
+            return fresh;
+        }
+    }
 }

@@ -1,21 +1,18 @@
 namespace Farm.Engine;
 
 /// <summary>
-/// Static state that belongs to the running world: it reads as its default again once a new world
-/// starts, so static instances never leak from one test (or one run) into the next.
+/// Static state that belongs to the running world: each world has its own value, starting from the
+/// initial one, so static instances never leak from one test (or one run) into another, and worlds
+/// running side by side never see each other's.
 /// </summary>
 public sealed class WorldLocal<T>(T initial = default!)
 {
-    private T _value = default!;
-    private int _generation = -1;
+    private readonly int _slot = World.NewLocalSlot();
 
+    /// <summary>The current world's value; the initial one while it set none (or no world runs). Setting needs a running world.</summary>
     public T Value
     {
-        get => _generation == World.Generation ? _value : initial;
-        set
-        {
-            _value = value;
-            _generation = World.Generation;
-        }
+        get => World.TryCurrent?.FindLocal<T>(_slot) is { } box ? box.Value! : initial;
+        set => World.Current.Local(_slot, initial).Value = value;
     }
 }

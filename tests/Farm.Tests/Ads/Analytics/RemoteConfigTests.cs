@@ -6,6 +6,7 @@ using Farm.Services.Analytics;
 namespace Farm.Tests.Ads.Analytics;
 
 /// <summary>Remote configuration fetched by both handlers into the ad flags and the manager's tuning.</summary>
+[Collection(SerialCollection.Name)]
 public class RemoteConfigTests
 {
     private const string Good = """
