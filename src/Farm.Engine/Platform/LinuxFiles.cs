@@ -20,7 +20,7 @@ internal static partial class LinuxFiles
     private const int StatxBytes = 256;
 
     public const int ReadOnly = 0x0;
-    public const int WriteOnly = 0x1;
+    public const int ReadWrite = 0x2;
     public const int Create = 0x40;
     private const int NonBlocking = 0x800;
     private const int CloseOnExec = 0x80000;

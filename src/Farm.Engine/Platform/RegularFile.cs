@@ -26,8 +26,9 @@ public static class RegularFile
     public static FileStream? OpenRead(string path, out string problem) => Open(path, write: false, out problem);
 
     /// <summary>
-    /// Opens a regular file for writing, made when missing, positioned at its start (appenders seek to the end);
-    /// null with the reason when something else stands at <paramref name="path"/> or it cannot be opened.
+    /// Opens a regular file for writing (and reading back), made when missing, positioned at its start
+    /// (appenders seek to the end); null with the reason when something else stands at
+    /// <paramref name="path"/> or it cannot be opened.
     /// </summary>
     public static FileStream? OpenWrite(string path, out string problem) => Open(path, write: true, out problem);
 
@@ -76,10 +77,10 @@ public static class RegularFile
             {
                 problem = "";
                 return write
-                    ? new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 0)
+                    ? new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0)
                     : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
             }
-            var handle = LinuxFiles.Open(path, write ? LinuxFiles.WriteOnly | LinuxFiles.Create : LinuxFiles.ReadOnly, out problem);
+            var handle = LinuxFiles.Open(path, write ? LinuxFiles.ReadWrite | LinuxFiles.Create : LinuxFiles.ReadOnly, out problem);
             if (handle is null) return null;
             // Checked again on what was opened: the name may have been swapped for a pipe in between.
             if (!LinuxFiles.IsRegular(handle, out _))
@@ -88,7 +89,7 @@ public static class RegularFile
                 problem = NotRegular;
                 return null;
             }
-            return new FileStream(handle, write ? FileAccess.Write : FileAccess.Read, bufferSize: 0);
+            return new FileStream(handle, write ? FileAccess.ReadWrite : FileAccess.Read, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

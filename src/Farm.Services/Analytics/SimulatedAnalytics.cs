@@ -59,6 +59,7 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IFrameService, IDisp
 
     public void Dispose()
     {
+        File.Flush(); // nothing on its way to the file is lost at quit
         _remoteConfig.Dispose();
         _http?.Dispose();
     }

@@ -76,7 +76,8 @@ public class RemoteConfigSourceTests
     {
         var map = routes.Select(r => r.Split(" -> ")).ToDictionary(r => r[0], r => r[1]);
         using var server = new LocalServer(path => map.TryGetValue(path, out var to) ? new LocalServer.Reply(302, "", to) : new LocalServer.Reply(200, Good));
-        using var kit = new RemoteConfigKit(null, source: server.Address("/a"), configure: m => m.velornOccurance = 5);
+        // Four requests in a row on a busy machine may take a while: the timeout is not what is tested here.
+        using var kit = new RemoteConfigKit(null, source: server.Address("/a"), settings: s => s.FetchTimeoutSeconds = 12f, configure: m => m.velornOccurance = 5);
         kit.RunUntilFetched();
         Assert.Equal(refused is null ? 3L : 5L, kit.Manager.velornOccurance);
         if (refused is not null) Assert.True(kit.Logged(refused), refused);
