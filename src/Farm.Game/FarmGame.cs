@@ -40,7 +40,7 @@ public static class FarmGame
         var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
         AdServices.Install(world, ads, () => world.Rng.Value);
         AnalyticsServices.Install(world, ads.Analytics);
-        if (developer.WatchContent) world.Services.TryRegister(new ContentWatcher(ContentChecker.ShippedFolder));
+        if (developer.WatchContent) world.Services.TryRegister(static () => new ContentWatcher(ContentChecker.ShippedFolder));
         RegisterScenes(world);
     }
 

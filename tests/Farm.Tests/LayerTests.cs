@@ -15,7 +15,7 @@ public partial class LayerTests
 {
     /// <summary>Bottom to top, a folder a layer; the root namespace (<c>FarmGame</c>, which wires everything) sits above them all.</summary>
     public static readonly string[][] GameStack =
-        [["Shared"], ["UI"], ["World"], ["Farm"], ["ContentCheck"], ["Media"], ["Ads"], ["GameplayUI"], ["Guidance"], ["Rewards"], ["Menus"], ["Scenes"]];
+        [["Shared"], ["Languages"], ["UI"], ["World"], ["Farm"], ["ContentCheck"], ["Media"], ["Ads"], ["GameplayUI"], ["Guidance"], ["Rewards"], ["Menus"], ["Scenes"]];
 
     /// <summary>
     /// Bottom to top. Objects, their routines and their scenes are one layer: an object's behaviour starts
@@ -84,7 +84,7 @@ public partial class LayerTests
             File.WriteAllText(Path.Combine(dir.FullName, "UI", "Qualified.cs"), "namespace Farm.Game.UI;\nclass Q { string k = global::Farm.Game.Media.Names.Click; }\n");
             File.WriteAllText(Path.Combine(dir.FullName, "Menus", "Down.cs"), "using Farm.Game.UI;\nnamespace Farm.Game.Menus;\n");
 
-            var faults = UpwardNames(dir.FullName, Game, [["Shared"], ["UI"], ["Media"], ["Menus"]]);
+            var faults = UpwardNames(dir.FullName, Game, [["Shared"], ["Languages"], ["UI"], ["Media"], ["Menus"]]);
 
             Assert.Equal(2, faults.Count);
             Assert.Contains(faults, f => f.Contains("Up.cs") && f.Contains("Menus"));

@@ -38,6 +38,9 @@ public sealed class ApplicationState
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The language the system is set to, as the platform names it; none when unknown.</summary>
+    public string? SystemLanguage => _host.LanguageCode();
+
     /// <summary>Opens http and https links only; anything else is refused with a warning.</summary>
     public bool OpenUrl(string? url)
     {

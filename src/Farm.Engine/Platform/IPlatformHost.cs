@@ -7,4 +7,7 @@ public interface IPlatformHost
     void OpenUrl(Uri url);
 
     bool IsNetworkAvailable();
+
+    /// <summary>The language the player's system is set to ("de_DE.UTF-8"), or none when it names none.</summary>
+    string? LanguageCode() => null;
 }

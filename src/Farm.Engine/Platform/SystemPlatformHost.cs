@@ -13,6 +13,8 @@ public sealed class SystemPlatformHost : IPlatformHost
     }
 
     /// <summary>How often the OS is asked about the network again.</summary>
+    public string? LanguageCode() => SystemLanguage.Code();
+
     public const int NetworkCheckMilliseconds = 1000;
 
     private Timer? _networkPoll;

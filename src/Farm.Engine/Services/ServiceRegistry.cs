@@ -22,12 +22,16 @@ public sealed class ServiceRegistry
         if (service is IFrameService stepped && !_stepped.Contains(stepped)) _stepped.Add(stepped);
     }
 
-    /// <summary>Registers <paramref name="service"/> unless a <typeparamref name="T"/> is already there (a test's substitute wins).</summary>
-    public bool TryRegister<T>(T service) where T : class
+    /// <summary>
+    /// The registered <typeparamref name="T"/>; when there is none yet, the one <paramref name="make"/>
+    /// builds, registered. A test's substitute wins, and the game's own is then never built.
+    /// </summary>
+    public T TryRegister<T>(Func<T> make) where T : class
     {
-        if (_byType.ContainsKey(typeof(T))) return false;
-        Register(service);
-        return true;
+        if (Get<T>() is { } registered) return registered;
+        var made = make();
+        Register(made);
+        return made;
     }
 
     /// <summary>The registered <typeparamref name="T"/>, or none.</summary>

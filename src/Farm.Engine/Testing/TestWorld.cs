@@ -17,11 +17,11 @@ public sealed class TestWorld : IDisposable
     public const int DefaultSeed = 1;
 
     public TestWorld(Action<World>? install = null, SettingsStore? settings = null, string? dataPath = null, bool offline = false,
-        Action<Services.ServiceRegistry>? services = null, int seed = DefaultSeed)
+        Action<Services.ServiceRegistry>? services = null, int seed = DefaultSeed, string? systemLanguage = null)
     {
         Clock = new TestClock(StartTime);
         Input = new ScriptedInput();
-        Platform = new HeadlessPlatform();
+        Platform = new HeadlessPlatform { Language = systemLanguage };
         World = new World(new WorldOptions
         {
             Clock = Clock,

@@ -14,6 +14,7 @@ public sealed class Text : Graphic
     private string _plain = "";
     private bool _richText = true;
     private bool _dirty;
+    private int _language = -1;
 
     public Text() => RaycastTarget = false;
 
@@ -78,18 +79,20 @@ public sealed class Text : Graphic
 
     private void Refresh()
     {
-        if (!_dirty) return;
+        if (!_dirty && _language == TextLanguage.Version) return;
         _dirty = false;
+        _language = TextLanguage.Version;
         _runs.Clear();
+        var shown = TextLanguage.Show(_value);
         if (_richText)
         {
-            _plain = UI.RichText.Strip(_value);
-            UI.RichText.Parse(_value, _runs);
+            _plain = UI.RichText.Strip(shown);
+            UI.RichText.Parse(shown, _runs);
         }
         else
         {
-            _plain = _value;
-            if (_value.Length > 0) _runs.Add(new TextRun(0, _value.Length, null));
+            _plain = shown;
+            if (shown.Length > 0) _runs.Add(new TextRun(0, shown.Length, null));
         }
     }
 }

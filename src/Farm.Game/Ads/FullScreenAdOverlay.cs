@@ -47,32 +47,48 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
         Panel(root, AdLook.Backdrop, 0f);
         var card = Rect(root, "Card", Center, Center, new Vector2(0f, 10f), new Vector2(780f, 480f));
         Panel(card, AdLook.CardFill, 28f);
+        // Top to bottom: the badge and countdown, the picture beside its words, then the bar and the status at the foot.
+        Column(card, padding: new Padding(0f, 0f, 22f, 26f));
 
         var overlay = root.GameObject.AddComponent<FullScreenAdOverlay>();
         overlay.stage = stage;
-        var badgePill = Rect(card, "Badge", TopLeft, TopLeft, new Vector2(24f, -22f), new Vector2(300f, 34f));
+        var top = Item(card, "Top", new Vector2(0f, 34f), stretch: true);
+        Row(top, padding: new Padding(24f, 84f, 0f, 0f));
+        var badgePill = Item(top, "Badge", new Vector2(300f, 34f));
         Panel(badgePill, Palette.Gold, 17f).RaycastTarget = false;
-        overlay.badge = Label(Fill(badgePill, "Caption", 4f), "", 18, Palette.Ink, bold: true);
-        overlay.countdown = Countdown(Rect(card, "Countdown", TopRight, TopRight, new Vector2(-84f, -22f), new Vector2(220f, 34f)), 22, Color.White, "Close in ");
-        var close = Button(Rect(card, "CloseButton", TopRight, TopRight, new Vector2(-16f, -16f), new Vector2(48f)), "X", 24, Palette.InkSoft, overlay.CloseRequested);
+        overlay.badge = Shrinks(Label(Fill(badgePill, "Caption", 4f), "", 18, Palette.Ink, bold: true));
+        Spacer(top);
+        overlay.countdown = Countdown(Item(top, "Countdown", new Vector2(220f, 34f)), 22, Color.White, "Close in ");
+        var close = Button(Unplaced(Rect(card, "CloseButton", TopRight, TopRight, new Vector2(-16f, -16f), new Vector2(48f))), "X", 24, Palette.InkSoft, overlay.CloseRequested);
         overlay.closeButton = close.GameObject;
 
-        overlay.picture = Picture(Rect(card, "Picture", MiddleLeft, MiddleLeft, new Vector2(48f, 20f), new Vector2(190f)), null);
-        overlay.headline = Label(Rect(card, "Headline", TopLeft, TopLeft, new Vector2(270f, -92f), new Vector2(480f, 60f)), "", 40, Color.White, TextAnchor.MiddleLeft, bold: true);
-        overlay.tagline = Label(Rect(card, "Tagline", TopLeft, TopLeft, new Vector2(270f, -156f), new Vector2(480f, 84f)), "", 24, AdLook.CardInk, TextAnchor.UpperLeft);
-        Button(Rect(card, "LearnMore", TopLeft, TopLeft, new Vector2(270f, -254f), new Vector2(220f, 56f)), "LEARN MORE", 24, Palette.Sun, overlay.Clicked);
+        Gap(card, 36f);
+        var body = Item(card, "Body", new Vector2(0f, 218f), stretch: true);
+        Row(body, spacing: 32f, padding: new Padding(48f, 0f, 0f, 0f));
+        overlay.picture = Picture(Item(body, "Picture", new Vector2(190f)), null);
+        var words = Item(body, "Words", new Vector2(480f, 218f));
+        Column(words, spacing: 4f, cross: Align.Start);
+        overlay.headline = Label(Item(words, "Headline", new Vector2(480f, 60f)), "", 40, Color.White, TextAnchor.MiddleLeft, bold: true);
+        overlay.tagline = Label(Item(words, "Tagline", new Vector2(480f, 84f)), "", 24, AdLook.CardInk, TextAnchor.UpperLeft);
+        Gap(words, 6f);
+        Button(Item(words, "LearnMore", new Vector2(220f, 56f)), "LEARN MORE", 24, Palette.Sun, overlay.Clicked);
 
-        overlay.progress = ProgressBar(Rect(card, "Progress", BottomCenter, BottomCenter, new Vector2(0f, 86f), new Vector2(700f, 22f)), Palette.Gold);
-        overlay.status = Label(Rect(card, "Status", BottomCenter, BottomCenter, new Vector2(0f, 26f), new Vector2(720f, 44f)), "", 24, Color.White, bold: true);
+        Spacer(card);
+        overlay.progress = ProgressBar(Item(card, "Progress", new Vector2(700f, 22f)), Palette.Gold);
+        Gap(card, 16f);
+        overlay.status = Shrinks(Label(Item(card, "Status", new Vector2(720f, 44f)), "", 24, Color.White, bold: true));
 
         // Asked before a rewarded video closes early: the reward is lost.
-        var confirm = Rect(card, "ConfirmClose", BottomCenter, BottomCenter, new Vector2(0f, 16f), new Vector2(740f, 120f));
+        var confirm = Unplaced(Rect(card, "ConfirmClose", BottomCenter, BottomCenter, new Vector2(0f, 16f), new Vector2(740f, 120f)));
         // Opaque, so the bar and the line it covers do not show through the question.
         Panel(confirm, Palette.Cream with { A = 1f }, 20f);
-        Label(Rect(confirm, "Question", TopCenter, TopCenter, new Vector2(0f, -10f), new Vector2(700f, 40f)), "Close the video now? You will lose the reward.", 24, Palette.Ink, bold: true);
-        overlay.keepWatching = Button(Rect(confirm, "KeepWatching", BottomCenter, BottomCenter, new Vector2(-130f, 12f), new Vector2(240f, 52f)), "KEEP WATCHING", 22, Palette.Leaf, overlay.KeepWatching);
-        Button(Rect(confirm, "CloseAnyway", BottomCenter, BottomCenter, new Vector2(130f, 12f), new Vector2(240f, 52f)), "CLOSE VIDEO", 22, Palette.Berry, overlay.CloseNow);
+        Column(confirm, spacing: 6f, padding: new Padding(20f, 20f, 10f, 12f));
+        Line(confirm, "Question", "Close the video now? You will lose the reward.", 24, Palette.Ink, 40f, bold: true);
+        var answers = Band(confirm, "Answers", 20f);
+        overlay.keepWatching = Button(Item(answers, "KeepWatching", new Vector2(240f, 52f)), "KEEP WATCHING", 22, Palette.Leaf, overlay.KeepWatching);
+        Button(Item(answers, "CloseAnyway", new Vector2(240f, 52f)), "CLOSE VIDEO", 22, Palette.Berry, overlay.CloseNow);
         overlay.confirmRow = confirm.GameObject;
+        LayOut(root);
 
         var focus = Focusable(root, overlay.Back, firstFocus: close);
         focus.WaitsForFirstFocus = true;

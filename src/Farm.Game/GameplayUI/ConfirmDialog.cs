@@ -26,20 +26,22 @@ public sealed class ConfirmDialog : Behaviour
     /// <summary>Builds the dialog, hidden, over everything built before it under <paramref name="root"/>.</summary>
     public static ConfirmDialog Build(RectTransform root)
     {
-        var modal = Modal(root, "ConfirmDialog", new Vector2(560f, 290f));
+        var modal = Dialog(root, "ConfirmDialog", 560f, spacing: 12f, padding: new Padding(35f, 35f, 18f, 28f));
         var card = modal.card!;
         // Opaque: it may open over the pause card, whose text must not show through.
         card.GetComponent<Image>()!.Color = Palette.Cream with { A = 1f };
         var dialog = modal.GameObject.AddComponent<ConfirmDialog>();
         dialog.modal = modal;
-        dialog.title = Title(card, "", 34, 18f);
-        dialog.body = Label(Rect(card, "Body", TopCenter, TopCenter, new Vector2(0f, -76f), new Vector2(490f, 100f)), "", 22, Palette.Ink, TextAnchor.UpperCenter);
-        var stay = Button(Rect(card, "Cancel", BottomCenter, BottomCenter, new Vector2(-125f, 28f), new Vector2(220f, 62f)), "", 24, Palette.Leaf, dialog.Cancel);
-        dialog.cancelCaption = Label(Fill(stay.GetComponent<RectTransform>()!, "Caption", 4f), "", 24, Color.White, bold: true);
-        var go = Button(Rect(card, "Confirm", BottomCenter, BottomCenter, new Vector2(125f, 28f), new Vector2(220f, 62f)), "", 24, Palette.Berry, dialog.Confirm);
-        dialog.confirmCaption = Label(Fill(go.GetComponent<RectTransform>()!, "Caption", 4f), "", 24, Color.White, bold: true);
+        dialog.title = Line(card, "Title", "", 34, Palette.Ink, 46f, bold: true);
+        dialog.body = Line(card, "Body", "", 22, Palette.Ink, 100f, alignment: TextAnchor.UpperCenter);
+        var buttons = Band(card, "Buttons", 30f);
+        var stay = Button(Item(buttons, "Cancel", new Vector2(220f, 62f)), "", 24, Palette.Leaf, dialog.Cancel);
+        dialog.cancelCaption = Shrinks(Label(Fill(stay.GetComponent<RectTransform>()!, "Caption", 4f), "", 24, Color.White, bold: true));
+        var go = Button(Item(buttons, "Confirm", new Vector2(220f, 62f)), "", 24, Palette.Berry, dialog.Confirm);
+        dialog.confirmCaption = Shrinks(Label(Fill(go.GetComponent<RectTransform>()!, "Caption", 4f), "", 24, Color.White, bold: true));
         modal.Scope!.OnBack = dialog.Cancel;
         modal.Scope.FirstFocus = stay;
+        LayOut(modal);
         return dialog;
     }
 

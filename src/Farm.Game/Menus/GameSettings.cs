@@ -1,3 +1,4 @@
+using Farm.Game.Languages;
 using System.Globalization;
 using System.Numerics;
 using Farm.Engine.Audio;
@@ -40,6 +41,18 @@ public static class GameSettings
     {
         get => Audio.EffectsVolume;
         set => Audio.EffectsVolume = value;
+    }
+
+    /// <summary>The language the texts show in: the stored choice when there is a table for it, else the system's, else English.</summary>
+    public static LanguageTable Language
+    {
+        get => GameLanguage.Current;
+        set
+        {
+            FarmSettings.Language.Write(value.Code);
+            Settings.Save();
+            GameLanguage.Show(value);
+        }
     }
 
     public static bool Fullscreen
@@ -120,6 +133,7 @@ public static class GameSettings
     public static void ApplyStored(EngineWorld world)
     {
         world.Screen.MinUiArea = ScreensNeed;
+        GameLanguage.ShowPreferred(FarmSettings.Language.Read(), world.App.SystemLanguage);
         world.Screen.Fullscreen = Fullscreen;
         world.Screen.UiScale = UiScale;
         if (FarmSettings.Graphics.IsStored && FarmSettings.Graphics.Read() is var quality && !Enum.IsDefined((GraphicsQuality)quality))

@@ -1,3 +1,4 @@
+using Farm.Game.Languages;
 using System.Globalization;
 using System.Numerics;
 using Farm.Engine.Objects;
@@ -25,6 +26,7 @@ public sealed class SettingsPanel : Behaviour
     public TabStrip? windowSize;
     public Text? uiScaleText;
     public TabStrip? graphics;
+    public TabStrip? language;
     public Modal? resetConfirmation;
 
     private bool _refreshing;
@@ -33,7 +35,7 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Builds the dialog (closed) under <paramref name="screen"/>; open it with <see cref="Modal.Open"/>.</summary>
     public static Modal Build(RectTransform screen)
     {
-        var modal = UiKit.Dialog(screen, "SettingsPanel", 700f, "Settings", closeButton: true, spacing: 14f, padding: new Padding(40f, 40f, 20f, 28f));
+        var modal = UiKit.Dialog(screen, "SettingsPanel", 700f, "Settings", closeButton: true, spacing: 9f, padding: new Padding(40f, 40f, 16f, 22f));
         var card = modal.card!;
         var panel = modal.GameObject.AddComponent<SettingsPanel>();
         const float width = 620f;
@@ -60,6 +62,12 @@ public sealed class SettingsPanel : Behaviour
         var graphics = CaptionedRow(card, "Graphics", "Graphics");
         panel.graphics = UiKit.TabStrip(UiKit.Item(graphics, "Levels", new Vector2(372f, 46f)), GraphicsNames);
         panel.graphics.OnSelected += panel.PickGraphics;
+
+        // Each language is named in itself, so a player lost in another one still finds theirs.
+        var languages = CaptionedRow(card, "Language", "Language");
+        var names = GameLanguage.Available.Select(t => t.Name).ToArray();
+        panel.language = UiKit.TabStrip(UiKit.Item(languages, "Languages", new Vector2(124f * names.Length, 46f)), names);
+        panel.language.OnSelected += panel.PickLanguage;
 
         var confirm = UiKit.Dialog(screen, "ResetConfirmation", 560f, "Reset progress?");
         UiKit.Line(confirm.card!, "Body", "Coins, crops, the bag, daily rewards and bought farmers are all lost. Settings stay.", 22, Palette.Ink, 90f,
@@ -97,6 +105,7 @@ public sealed class SettingsPanel : Behaviour
         _refreshing = true;
         windowSize?.Select(GameSettings.WindowSize);
         graphics?.Select((int)GameSettings.Graphics);
+        language?.Select(IndexOf(GameSettings.Language));
         _refreshing = false;
         OfferSizesThatFit();
         ShowScale();
@@ -131,6 +140,18 @@ public sealed class SettingsPanel : Behaviour
     private void PickWindowSize(int index)
     {
         if (!_refreshing) GameSettings.WindowSize = index;
+    }
+
+    private void PickLanguage(int index)
+    {
+        if (!_refreshing && index >= 0 && index < GameLanguage.Available.Count) GameSettings.Language = GameLanguage.Available[index];
+    }
+
+    private static int IndexOf(LanguageTable table)
+    {
+        for (var i = 0; i < GameLanguage.Available.Count; i++)
+            if (GameLanguage.Available[i] == table) return i;
+        return 0;
     }
 
     private void PickGraphics(int index)

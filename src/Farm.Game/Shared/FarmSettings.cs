@@ -58,6 +58,8 @@ public static class FarmSettings
     public static readonly FloatSetting EffectsVolume = Table.Float(AudioSystem.EffectsVolumeKey, 1f, 0f, 1f, Preference);
     public static readonly FloatSetting MusicVolume = Table.Float(AudioSystem.MusicVolumeKey, 1f, 0f, 1f, Preference);
     public static readonly IntSetting Fullscreen = Table.Int("settings_fullscreen", 0, 0, 1, Preference);
+    /// <summary>The chosen language's code ("de"); empty follows the system's language.</summary>
+    public static readonly TextSetting Language = Table.Text("settings_language", "", Preference);
     /// <summary>An entry of the offered window sizes; -1 (none chosen) keeps the window as it opened.</summary>
     public static readonly IntSetting WindowSize = Table.Int("settings_window_size", -1, 0, 3, Preference);
     public static readonly FloatSetting UiScale = Table.Float("settings_ui_scale", 1f, 0.9f, 1.5f, Preference);

@@ -74,16 +74,18 @@ public sealed class TypewriterText : Behaviour, IMessageTypewriter
         SetFullText("");
         var clock = global::Farm.Engine.World.Current.Time;
         var start = clock.Time;
+        // Typed in the shown language, a character at a time; the finished line keeps the game's text.
+        var shown = TextLanguage.Show(targetText);
         var position = 0;
         var typed = 0;
         var sinceSound = charactersPerSound;
-        while (position < targetText.Length)
+        while (position < shown.Length)
         {
             var elapsed = (float)(clock.Time - start);
-            while (position < targetText.Length && elapsed >= typed * Speed - 1e-5f)
+            while (position < shown.Length && elapsed >= typed * Speed - 1e-5f)
             {
-                var length = StringInfo.GetNextTextElementLength(targetText.AsSpan(position));
-                var element = targetText.AsSpan(position, length);
+                var length = StringInfo.GetNextTextElementLength(shown.AsSpan(position));
+                var element = shown.AsSpan(position, length);
                 AppendText(element);
                 position += length;
                 typed++;
@@ -92,9 +94,10 @@ public sealed class TypewriterText : Behaviour, IMessageTypewriter
                 audioSource!.PlayOneShot(charSound);
                 sinceSound = 0;
             }
-            if (position >= targetText.Length) break;
+            if (position >= shown.Length) break;
             yield return null;
         }
+        SetFullText(targetText);
         typingRoutine = null;
     }
 

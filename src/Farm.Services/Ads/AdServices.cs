@@ -14,16 +14,13 @@ public static class AdServices
     public static void Install(World world, AdSimulationSettings settings, Func<double> draw)
     {
         var services = world.Services;
-        services.TryRegister(settings);
-        services.TryRegister(new AdEventQueue());
-        var queue = services.Require<AdEventQueue>();
-        services.TryRegister(new FullScreenAdStage(world, queue));
-        var stage = services.Require<FullScreenAdStage>();
-        services.TryRegister(new AdViewBoard(stage));
-        var views = services.Require<AdViewBoard>();
+        services.TryRegister(() => settings);
+        var queue = services.TryRegister(static () => new AdEventQueue());
+        var stage = services.TryRegister(() => new FullScreenAdStage(world, queue));
+        var views = services.TryRegister(() => new AdViewBoard(stage));
         var loads = new AdLoadSimulator(queue, world.App, draw);
-        services.TryRegister<IMediationNetwork>(new SimulatedMediationNetwork(settings.Mediation, queue, stage, loads, views));
-        services.TryRegister<ISecondNetwork>(new SimulatedSecondNetwork(settings.SecondNetwork, queue, stage, loads, views));
+        services.TryRegister<IMediationNetwork>(() => new SimulatedMediationNetwork(settings.Mediation, queue, stage, loads, views));
+        services.TryRegister<ISecondNetwork>(() => new SimulatedSecondNetwork(settings.SecondNetwork, queue, stage, loads, views));
         if (settings.DeviceMemoryMb is { } memory) world.App.SimulatedMemorySize = memory;
     }
 }

@@ -9,7 +9,7 @@ public static class AnalyticsServices
     public static void Install(World world, AnalyticsSettings settings)
     {
         var services = world.Services;
-        services.TryRegister<IAnalyticsService>(new SimulatedAnalytics(settings, world.App, world.Clock));
-        services.TryRegister<IAttributionService>(new SimulatedAttribution(world.App.DataPath, settings.MaxFileBytes, world.Clock));
+        services.TryRegister<IAnalyticsService>(() => new SimulatedAnalytics(settings, world.App, world.Clock));
+        services.TryRegister<IAttributionService>(() => new SimulatedAttribution(world.App.DataPath, settings.MaxFileBytes, world.Clock));
     }
 }

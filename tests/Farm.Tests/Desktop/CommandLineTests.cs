@@ -59,4 +59,17 @@ public class CommandLineTests
     [InlineData("", null)]
     public void SceneNamesMatchWhateverTheirCase(string asked, string? found) =>
         Assert.Equal(found, CommandLine.MatchScene(["Splash", "MainMenu", "GamePlay", "Gameplay"], asked));
+
+    [Fact]
+    public void TheReadmesOptionsTableListsEveryOptionTheHelpDoes()
+    {
+        var readme = File.ReadAllText(Path.Combine(LayerTests.RepoRoot(), "README.md"));
+        var options = CommandLine.HelpText.Split('\n')
+            .Select(line => line.TrimStart())
+            .Where(line => line.StartsWith("--", StringComparison.Ordinal))
+            .Select(line => line.Split(' ')[0])
+            .ToList();
+        Assert.Contains("--help", options);
+        Assert.All(options, option => Assert.Contains("| `" + option, readme));
+    }
 }

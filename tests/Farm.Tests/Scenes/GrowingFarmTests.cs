@@ -22,7 +22,9 @@ public class GrowingFarmTests
     public static readonly Vector3 AtLandSign = new(FarmGrowth.LandSignPosition.X, 0f, FarmGrowth.LandSignPosition.Z - 0.8f);
     // East of the field the way north runs between the bushes, past the market's back, to the paddock's corner.
     public static readonly Vector3[] ToPaddock = [new(7.2f, 0f, GamePlayScene.LaneZ), new(7.1f, 0f, -1.5f), new(6.3f, 0f, 3f), new(6.1f, 0f, 5.3f)];
-    public static readonly Vector3 WestOfField = new(-6f, 0f, GamePlayScene.LaneZ);
+    // West of the field the way north runs between the fence and the bushes.
+    public static readonly Vector3 WestOfField = new(-5.6f, 0f, GamePlayScene.LaneZ);
+    public static readonly Vector3 NorthWest = new(-5.6f, 0f, 7f);
     public static readonly Vector3 AtBoard = new(FarmGrowth.BoardPosition.X, 0f, FarmGrowth.BoardPosition.Z - 1.4f);
 
     private static float FenceNorth() =>
@@ -153,7 +155,7 @@ public class GrowingFarmTests
         var walk = new FarmWalker(t);
         var ui = UIManager.Instance!;
         Assert.False(ui.orderBoardPanel!.ActiveSelf);
-        Assert.True(walk.Walk(() => ui.orderBoardPanel.ActiveSelf, Lane, WestOfField, new Vector3(-6f, 0f, 7f), AtBoard));
+        Assert.True(walk.Walk(() => ui.orderBoardPanel.ActiveSelf, Lane, WestOfField, NorthWest, AtBoard));
         t.RunFor(1f);
         var board = ui.orderBoardPanel.GetComponent<OrderBoardPanel>()!;
         var order = OrderBoard.Get(0)!;
@@ -182,7 +184,7 @@ public class GrowingFarmTests
         Assert.StartsWith("New order in ", board.cards[0].lines[0].Value);
 
         // Walking away closes the panel.
-        Assert.True(walk.Walk(() => !ui.orderBoardPanel.ActiveSelf, new Vector3(-6f, 0f, 7f)));
+        Assert.True(walk.Walk(() => !ui.orderBoardPanel.ActiveSelf, NorthWest));
     }
 
     [Fact]

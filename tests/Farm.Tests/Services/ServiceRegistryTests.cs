@@ -19,18 +19,34 @@ public sealed class ServiceRegistryTests
     }
 
     [Fact]
-    public void ATestSubstituteRegisteredFirstBeatsTheGamesOwnAndIsSteppedEachFrame()
+    public void ATestSubstituteRegisteredFirstBeatsTheGamesOwnWhichIsNeverBuilt()
     {
         var substitute = new Greeter("scripted");
-        var real = new Greeter("real");
+        var built = 0;
+        IGreeter? served = null;
         using var world = new TestWorld(
-            install: w => w.Services.TryRegister<IGreeter>(real),
+            install: w => served = w.Services.TryRegister<IGreeter>(() => { built++; return new Greeter("real"); }),
             services: s => s.Register<IGreeter>(substitute));
 
+        Assert.Same(substitute, served);
         Assert.Same(substitute, world.World.Services.Get<IGreeter>());
+        Assert.Equal(0, built);
         world.Steps(3);
         Assert.Equal(3, substitute.Steps);
-        Assert.Equal(0, real.Steps);
+    }
+
+    [Fact]
+    public void WithNoSubstituteTheGamesOwnIsBuiltOnceAndServes()
+    {
+        var built = 0;
+        using var world = new TestWorld();
+        var services = world.World.Services;
+        var first = services.TryRegister<IGreeter>(() => { built++; return new Greeter("real"); });
+        var again = services.TryRegister<IGreeter>(() => { built++; return new Greeter("second"); });
+
+        Assert.Equal((1, "real"), (built, first.Greet()));
+        Assert.Same(first, again);
+        Assert.Same(first, services.Get<IGreeter>());
     }
 
     [Fact]

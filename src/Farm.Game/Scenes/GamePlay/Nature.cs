@@ -16,9 +16,10 @@ internal static class Nature
         new(-16f, 0f, 10f), new(16f, 0f, 9f),
     };
 
+    // West of the field's gate the way north to the order board stays open.
     private static readonly Vector3[] Bushes =
     {
-        new(-6.2f, 0f, -3.8f), new(6.2f, 0f, -3.6f), new(-7.6f, 0f, 5.5f), new(7.4f, 0f, 4.8f), new(-14.6f, 0f, 1f), new(-7.6f, 0f, 1.4f),
+        new(-7.4f, 0f, -4.2f), new(6.2f, 0f, -3.6f), new(-7.6f, 0f, 5.5f), new(7.4f, 0f, 4.8f), new(-14.6f, 0f, 1f), new(-7.6f, 0f, 1.4f),
         new(7.8f, 0f, 0.6f), new(14.6f, 0f, 1.8f), new(-6.5f, 0f, -14f), new(7f, 0f, -13f), new(-20f, 0f, -4f), new(20f, 0f, -5f),
     };
 
