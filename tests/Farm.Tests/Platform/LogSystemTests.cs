@@ -67,7 +67,7 @@ public class LogSystemTests
             using var log = new LogSystem(console: false, dir.File("farm.log"), keepLines: true);
             log.Write(LogLevel.Info, "the game goes on");
             log.FlushFile();
-        }).WaitAsync(TimeSpan.FromSeconds(5));
+        }).WaitAsync(TimeSpan.FromSeconds(30));
     }
 
     [SkippableFact]

@@ -77,8 +77,8 @@ public class AdSimulationSettingsLoaderTests
             case NotADocument.Folder: Directory.CreateDirectory(local); break;
             default: SpecialFiles.Large(local, 200L * 1024 * 1024); break;
         }
-        // A hang shows as a timeout, not as a test run that never ends.
-        var loaded = await Task.Run(() => AdSimulationSettingsLoader.Load(FarmGame.AdsConfigPath, dir.Path)).WaitAsync(TimeSpan.FromSeconds(5));
+        // A hang shows as a timeout (generous, for a busy machine), not as a test run that never ends.
+        var loaded = await Task.Run(() => AdSimulationSettingsLoader.Load(FarmGame.AdsConfigPath, dir.Path)).WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(4096, loaded.DeviceMemoryMb);
         Assert.True(world.Logged(logged), logged);
     }

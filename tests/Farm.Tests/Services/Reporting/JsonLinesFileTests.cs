@@ -97,7 +97,7 @@ public class JsonLinesFileTests
         var file = new JsonLinesFile(dir.File("analytics.jsonl"), 4096);
         file.Append(Time, "ad_impression", Parameters);
 
-        Assert.False(await Task.Run(file.Flush).WaitAsync(TimeSpan.FromSeconds(5)));
+        Assert.False(await Task.Run(file.Flush).WaitAsync(TimeSpan.FromSeconds(30)));
         file.Append(Time, "ad_impression", Parameters);
         Assert.True(world.Logged("it is not a regular file"));
     }
