@@ -8,7 +8,7 @@ namespace Farm.Game.Ads;
 internal static class AdLook
 {
     public static readonly Color Backdrop = Color.FromBytes(16, 14, 24, 215);
-    public static readonly Color CardFill = Color.FromBytes(44, 92, 150, 250);
+    public static readonly Color CardFill = Color.FromBytes(44, 92, 150);
     public static readonly Color CardInk = Color.FromBytes(222, 236, 250);
 
     public readonly record struct Creative(string Format, string Headline, string Tagline, Sprite Picture);

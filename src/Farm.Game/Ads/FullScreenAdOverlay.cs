@@ -81,7 +81,7 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
         // Asked before a rewarded video closes early: the reward is lost.
         var confirm = Unplaced(Rect(card, "ConfirmClose", BottomCenter, BottomCenter, new Vector2(0f, 16f), new Vector2(740f, 120f)));
         // Opaque, so the bar and the line it covers do not show through the question.
-        Panel(confirm, Palette.Cream with { A = 1f }, 20f);
+        Panel(confirm, Palette.Cream, 20f);
         Column(confirm, spacing: 6f, padding: new Padding(20f, 20f, 10f, 12f));
         Line(confirm, "Question", "Close the video now? You will lose the reward.", 24, Palette.Ink, 40f, bold: true);
         var answers = Band(confirm, "Answers", 20f);

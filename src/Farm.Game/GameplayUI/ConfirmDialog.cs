@@ -28,8 +28,6 @@ public sealed class ConfirmDialog : Behaviour
     {
         var modal = Dialog(root, "ConfirmDialog", 560f, spacing: 12f, padding: new Padding(35f, 35f, 18f, 28f));
         var card = modal.card!;
-        // Opaque: it may open over the pause card, whose text must not show through.
-        card.GetComponent<Image>()!.Color = Palette.Cream with { A = 1f };
         var dialog = modal.GameObject.AddComponent<ConfirmDialog>();
         dialog.modal = modal;
         dialog.title = Line(card, "Title", "", 34, Palette.Ink, 46f, bold: true);

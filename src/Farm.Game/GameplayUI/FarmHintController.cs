@@ -13,8 +13,8 @@ namespace Farm.Game.GameplayUI;
 /// </summary>
 internal sealed class FarmHintController(UIManager ui)
 {
-    /// <summary>Where the hint sits by default: over the bag bar.</summary>
-    public static readonly Vector2 LowPosition = new(0f, 126f);
+    /// <summary>Where the hint sits by default: over the bag bar and a slot's tooltip.</summary>
+    public static readonly Vector2 LowPosition = new(0f, GameplayHud.FarmHintBottom);
 
     /// <summary>Where it goes while a countdown shows under its low place: below the message line and its button.</summary>
     public static readonly Vector2 HighPosition = new(0f, -150f);

@@ -21,6 +21,11 @@ public static class GameplayHud
     private const float InventoryBarBottom = 14f;
     private const float InventoryBarTop = InventoryBarBottom + 96f;
 
+    // Over the bar, one above the other: a slot's tooltip, then the field's "pick a seed" hint.
+    private const float SlotTooltipBottom = InventoryBarTop + 8f;
+    private const float SlotTooltipHeight = 34f;
+    internal const float FarmHintBottom = SlotTooltipBottom + SlotTooltipHeight + 8f;
+
     /// <summary>The shortcuts listed in the pause panel: keys, then what they do, line by line.</summary>
     public const string ShortcutKeys = "1 - 9, 0\nE\nTab, Enter\nEsc\nWASD, arrows\nShift\nSpace / Ctrl\nRight mouse\nLeft click";
 
@@ -128,12 +133,11 @@ public static class GameplayHud
 
     // The line takes the room between the balance and the top-right buttons at every window size, and
     // is tall enough for two lines, so a long instruction wraps inside its backdrop.
-    private static readonly Color MessageShade = Color.FromBytes(38, 30, 22, 196);
 
     private static Text AddMessageLine(RectTransform top)
     {
         var line = Item(top, "Message", new Vector2(0f, 68f), grow: 1f);
-        var backdrop = Panel(line, MessageShade, 22f);
+        var backdrop = Panel(line, Palette.Pill, 22f);
         backdrop.RaycastTarget = false;
         var textRect = Fill(line, "MessageText");
         textRect.AnchoredPosition = new Vector2(14f, 6f); // wider margins at the sides than above and below
@@ -197,8 +201,8 @@ public static class GameplayHud
     // Just over the bag bar, in the bar's own x; built after the other parts so it shows over the field's hint.
     private static void AddSlotTooltip(RectTransform root, Button[] slots)
     {
-        var box = Rect(root, "SlotTooltip", BottomCenter, BottomCenter, new Vector2(0f, InventoryBarTop + 8f), new Vector2(300f, 34f));
-        Panel(box, Shade, 12f).RaycastTarget = false;
+        var box = Rect(root, "SlotTooltip", BottomCenter, BottomCenter, new Vector2(0f, SlotTooltipBottom), new Vector2(300f, SlotTooltipHeight));
+        Panel(box, Palette.Pill, 12f).RaycastTarget = false;
         var tip = root.GameObject.AddComponent<SlotTooltip>();
         tip.slots = slots;
         tip.box = box;
@@ -208,7 +212,7 @@ public static class GameplayHud
 
     private static GameObject AddFarmPanel(RectTransform root)
     {
-        var hint = Anchored(root, "FarmPanel", BottomCenter, new Vector2(0f, InventoryBarTop + 16f), new Vector2(560f, 40f));
+        var hint = Anchored(root, "FarmPanel", BottomCenter, FarmHintController.LowPosition, new Vector2(560f, 40f));
         Panel(hint, Cream, 20f).RaycastTarget = false;
         Label(Fill(hint, "Hint", 4f), "Pick a seed (1 - 0), then click a plot or press E on it", 20, Ink);
         return hint.GameObject;

@@ -134,7 +134,7 @@ public static class SpinWheelPanel
         // Over the side column, so the wheel stays in sight with the won segment under the needle, and above
         // the close button, which stays clear of it.
         var box = UiKit.Rect(shade, "ResultPanel", UiKit.MiddleRight, UiKit.Center, new Vector2(-190f, 40f), new Vector2(340f, 320f));
-        UiKit.Panel(box, Palette.Cream with { A = 1f }, 24f);
+        UiKit.Panel(box, Palette.Cream, 24f);
         UiKit.Column(box, spacing: 14f, padding: new Padding(10f, 10f, 24f, 28f));
         UiKit.Picture(UiKit.Item(box, "Icon", new Vector2(90f)), "reward/coins");
         spin.resultText = UiKit.Label(UiKit.Item(box, "ResultText", new Vector2(320f, 80f)), "", 34, Palette.Ink, bold: true);

@@ -55,7 +55,7 @@ public sealed class Flourishes : Behaviour
         {
             // A dark pill under the text, so it reads over the sky, the barn and the grass alike.
             var rect = UiKit.Rect(root, "Rise", UiKit.BottomLeft, UiKit.Center, Vector2.Zero, new Vector2(120f, 44f));
-            layer._risers[i].Plate = UiKit.Panel(rect, Palette.Shade, 22f);
+            layer._risers[i].Plate = UiKit.Panel(rect, Palette.Pill, 22f);
             layer._risers[i].Label = UiKit.Label(UiKit.Fill(rect, "Text"), "", 28, Palette.Gold, bold: true);
             rect.GameObject.SetActive(false);
         }
@@ -238,7 +238,7 @@ public sealed class Flourishes : Behaviour
             _time = 0f;
             _color = color;
             Label!.Color = color;
-            Plate!.Color = Palette.Shade;
+            Plate!.Color = Palette.Pill;
             Plate.RectTransform.SizeDelta = new Vector2(28f + 17f * Label.Value.Length, 44f);
             Plate.RectTransform.AnchoredPosition = at;
             Plate.GameObject.SetActive(true);
@@ -256,7 +256,7 @@ public sealed class Flourishes : Behaviour
             Plate!.RectTransform.AnchoredPosition = _at + new Vector2(0f, 70f * (1f - (1f - t) * (1f - t)));
             var fade = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
             Label!.Color = _color.WithAlpha(fade);
-            Plate.Color = Palette.Shade.WithAlpha(Palette.Shade.A * fade);
+            Plate.Color = Palette.Pill.WithAlpha(fade);
             return false;
         }
 

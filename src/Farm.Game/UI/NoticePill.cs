@@ -30,7 +30,7 @@ public sealed class NoticePill : Behaviour
     {
         var screen = UiKit.Screen("NoticeCanvas", SortingOrder);
         var rect = UiKit.Rect(screen, "Notice", UiKit.BottomCenter, UiKit.BottomCenter, new Vector2(0f, 124f), new Vector2(620f, 52f));
-        UiKit.Panel(rect, Palette.Shade with { A = 0.9f }, 26f).RaycastTarget = false;
+        UiKit.Panel(rect, Palette.Pill, 26f).RaycastTarget = false;
         var notice = screen.GameObject.AddComponent<NoticePill>();
         notice.pill = rect.GameObject;
         notice.text = UiKit.Label(UiKit.Fill(rect, "Text", 8f), "", 24, Palette.Cream, bold: true);

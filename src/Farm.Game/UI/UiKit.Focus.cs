@@ -46,8 +46,7 @@ public static partial class UiKit
         var overlay = Fill(parent, name);
         Panel(overlay, Palette.Shade, 0f);
         var card = Rect(overlay, "Card", Center, Center, Vector2.Zero, size);
-        // Opaque: a dialog's text would otherwise have the screen's own text showing through it.
-        Panel(card, Palette.Cream with { A = 1f }, 24f);
+        Panel(card, Palette.Cream, 24f);
         if (title.Length > 0) Title(card, title, 38, 16f);
         var modal = overlay.GameObject.AddComponent<Modal>();
         modal.card = card;

@@ -150,6 +150,27 @@ public class UIManagerTests
         Assert.False(tooltip.box!.GameObject.ActiveSelf);
     }
 
+    // In the field with seeds, the "pick a seed" hint shows over the bar: a slot's tooltip must not hide it.
+    [Fact]
+    public void ASlotsTooltipAndTheSeedHintDoNotOverlap()
+    {
+        using var kit = new PlayKit(1);
+        for (var i = 0; i < GameplayHud.SlotCount; i++) kit.Inventory.AddItem("seed" + i, ItemType.Seed, 1, null);
+        kit.WalkTo(PlayKit.FarmSpot);
+        var hint = kit.Ui.farmPanel!.GetComponent<Engine.UI.RectTransform>()!;
+        var tooltip = kit.Ui.GetComponentInChildren<SlotTooltip>()!;
+        Assert.True(hint.GameObject.ActiveSelf);
+        for (var slot = 0; slot < GameplayHud.SlotCount; slot++)
+        {
+            kit.World.Input.MoveMouse(kit.Ui.inventoryButtons![slot].GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
+            kit.World.Step();
+            Assert.True(tooltip.box!.GameObject.ActiveSelf);
+            var a = tooltip.box.GetScreenRect();
+            var b = hint.GetScreenRect();
+            Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height, $"slot {slot + 1}'s tooltip {a} overlaps the hint {b}");
+        }
+    }
+
     [Theory]
     [InlineData(999, "999")]
     [InlineData(1000, "1.0k")]
