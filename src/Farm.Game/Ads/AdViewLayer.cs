@@ -86,7 +86,7 @@ public sealed class AdViewLayer : Behaviour, IAdViewLayer
         var fill = Panel(rect, Palette.Cream, view.Kind == AdViewKind.Banner ? 6f : 12f);
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => board?.Click(view));
         var slot = view.Kind == AdViewKind.Banner ? BannerParts(rect, fill, view.Height) : MRecParts(rect, fill);
-        var badge = Rect(rect, "AdBadge", TopRight, TopRight, new Vector2(-4f, -4f), new Vector2(26f, 15f));
+        var badge = Unplaced(Rect(rect, "AdBadge", TopRight, TopRight, new Vector2(-4f, -4f), new Vector2(26f, 15f)));
         Panel(badge, Palette.Gold, 4f).RaycastTarget = false;
         Label(Fill(badge, "Caption"), "AD", 11, Palette.Ink, bold: true).RaycastTarget = false;
         return slot;
@@ -95,19 +95,25 @@ public sealed class AdViewLayer : Behaviour, IAdViewLayer
     private static Slot BannerParts(RectTransform rect, Image fill, float height)
     {
         var side = MathF.Max(20f, height - 10f);
-        var picture = Picture(Rect(rect, "Picture", MiddleLeft, MiddleLeft, new Vector2(6f, 0f), new Vector2(side)), null);
-        var textLeft = side + 14f;
-        var headline = Label(Rect(rect, "Headline", TopLeft, TopLeft, new Vector2(textLeft, -4f), new Vector2(230f, height * 0.5f)), "", 18, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        var tagline = Label(Rect(rect, "Tagline", BottomLeft, BottomLeft, new Vector2(textLeft, 4f), new Vector2(230f, height * 0.4f)), "", 13, Palette.Ink, TextAnchor.MiddleLeft);
+        Row(rect, spacing: 8f, padding: new Padding(6f, 0f, 0f, 0f));
+        var picture = Picture(Item(rect, "Picture", new Vector2(side)), null);
+        var words = Item(rect, "Words", new Vector2(230f, height));
+        Column(words, padding: Padding.Sides(0f, 4f));
+        var headline = Label(Item(words, "Headline", new Vector2(230f, height * 0.5f)), "", 18, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        Spacer(words);
+        var tagline = Label(Item(words, "Tagline", new Vector2(230f, height * 0.4f)), "", 13, Palette.Ink, TextAnchor.MiddleLeft);
         return Parts(rect, fill, picture, headline, tagline);
     }
 
     private static Slot MRecParts(RectTransform rect, Image fill)
     {
-        var picture = Picture(Rect(rect, "Picture", TopCenter, TopCenter, new Vector2(0f, -22f), new Vector2(96f)), null);
-        var headline = Label(Rect(rect, "Headline", TopCenter, TopCenter, new Vector2(0f, -126f), new Vector2(280f, 34f)), "", 26, Palette.Ink, bold: true);
-        var tagline = Label(Rect(rect, "Tagline", TopCenter, TopCenter, new Vector2(0f, -162f), new Vector2(280f, 26f)), "", 18, Palette.Ink);
-        var open = Rect(rect, "Open", BottomCenter, BottomCenter, new Vector2(0f, 14f), new Vector2(150f, 38f));
+        Column(rect, spacing: 8f, padding: Padding.Sides(0f, 22f) with { Bottom = 14f });
+        var picture = Picture(Item(rect, "Picture", new Vector2(96f)), null);
+        var words = Stack(rect, "Words", 2f);
+        var headline = Label(Item(words, "Headline", new Vector2(280f, 34f)), "", 26, Palette.Ink, bold: true);
+        var tagline = Label(Item(words, "Tagline", new Vector2(280f, 26f)), "", 18, Palette.Ink);
+        Spacer(rect);
+        var open = Item(rect, "Open", new Vector2(150f, 38f));
         Panel(open, Palette.Sun, 19f).RaycastTarget = false;
         Label(Fill(open, "Caption"), "OPEN", 20, Color.White, bold: true).RaycastTarget = false;
         return Parts(rect, fill, picture, headline, tagline);
@@ -136,6 +142,8 @@ public sealed class AdViewLayer : Behaviour, IAdViewLayer
         }
         rect.Pivot = anchor;
         rect.AnchoredPosition = Vector2.Zero;
+        // Its parts follow the new size before the frame is drawn.
+        rect.GetComponent<LayoutGroup>()?.Layout();
     }
 
     private static Vector2 AnchorOf(AdViewPlace place) => place switch

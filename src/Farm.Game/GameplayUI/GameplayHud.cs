@@ -30,7 +30,7 @@ public static class GameplayHud
     public const string ShortcutKeys = "1 - 9, 0\nE\nTab, Enter\nEsc\nWASD, arrows\nShift\nSpace / Ctrl\nRight mouse\nLeft click";
 
     public const string ShortcutActions =
-        "pick a bag slot\nplant, collect, shear here\nchoose, press in a panel\nback, pause, resume\nwalk\nsprint\njump / crouch\nturn the camera\ntap a plot or a button";
+        "pick a bag slot\nplant, collect, shear here\nchoose, press in a panel\nback, pause, resume\nwalk\nsprint\njump / crouch\nturn the camera\nclick a plot or a button";
 
     /// <summary>
     /// Builds the HUD. The market's panel (with its sell buttons) is placed under <paramref name="market"/>

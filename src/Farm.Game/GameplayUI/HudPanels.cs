@@ -41,7 +41,7 @@ internal static class HudPanels
         var column = Column(panel, spacing: 4f, padding: new Padding(pad, pad, 10f, pad), cross: Align.Fill, fitWidth: true, fitHeight: true);
         column.FitMargin = new Vector2(40f, 0f);
         Heading(panel, "Seed Shop");
-        var cards = ScrollingRow(panel, "Seeds", 248f, 12f);
+        var cards = ScrollingRow(panel, "Seeds", 268f, 12f);
         foreach (var crop in crops)
             if (crop is not null) AddShopTab(cards, crop, card, buy);
         FitScrollingRow(cards);
@@ -55,7 +55,7 @@ internal static class HudPanels
     private static void AddShopTab(RectTransform cards, CropDefinition crop, float width, Action<string> buy)
     {
         var id = crop.id;
-        var tabRect = Item(cards, "Tab_" + id, new Vector2(width, 248f));
+        var tabRect = Item(cards, "Tab_" + id, new Vector2(width, 268f));
         Panel(tabRect, CreamDark, 14f).RaycastTarget = false;
         Column(tabRect, spacing: 2f, padding: new Padding(4f, 4f, 8f, 10f));
         var tab = tabRect.GameObject.AddComponent<ShopTab>();
@@ -63,8 +63,8 @@ internal static class HudPanels
         tab.seedId = id;
         tab.cropIcon = Picture(Item(tabRect, "FruitIcon", new Vector2(64f)), null);
         Line(tabRect, "Name", crop.displayName, 22, Ink, 26f, bold: true);
-        tab.yieldText = Line(tabRect, "Yield", "", 18, InkSoft, 20f);
-        tab.harvestText = Line(tabRect, "Harvest", "", 16, InkSoft, 18f);
+        tab.growthText = Line(tabRect, "Growth", "", 18, InkSoft, 20f);
+        tab.harvestText = Line(tabRect, "Harvest", "", 16, InkSoft, 38f);
         tab.buyPriceText = PriceRow(tabRect, "Seed");
         tab.sellPriceText = PriceRow(tabRect, "Fruit");
         Spacer(tabRect);
@@ -88,6 +88,8 @@ internal static class HudPanels
         return Label(Item(row, "Value", new Vector2(40f, 24f)), "", 20, Ink, TextAnchor.MiddleLeft, bold: true);
     }
 
+    public const string MarketHint = "SELL FRUIT sells every fruit in your bag, SELL SEEDS every seed.";
+
     public static RectTransform AddMarketCanvas(GameObject market) => Screen("MarketCanvas", parent: market.Transform);
 
     public static GameObject AddMarketPanel(RectTransform parent, Action sellFruit, Action sellSeeds, Action close)
@@ -97,13 +99,15 @@ internal static class HudPanels
         Column(panel, spacing: 12f, padding: new Padding(20f, 20f, 8f, 18f), fitHeight: true);
         var header = Stack(panel, "Header", 0f);
         Label(Item(header, "Title", new Vector2(260f, 42f)), "Market", 30, Ink, bold: true);
-        Shrinks(Label(Item(header, "Hint", new Vector2(260f, 26f)), "Sell everything of one kind", 18, InkSoft));
+        Shrinks(Label(Item(header, "Hint", new Vector2(270f, 44f)), MarketHint, 17, InkSoft));
         // The fruit button comes first: the first button under the market is its sell button.
         var fruit = Button(Item(panel, "SellFruitButton", new Vector2(260f, 56f)), "SELL FRUIT", 24, Sun, sellFruit);
         var seeds = Button(Item(panel, "SellSeedsButton", new Vector2(260f, 56f)), "SELL SEEDS", 24, Sky, sellSeeds);
         var preview = panel.GameObject.AddComponent<SalePreview>();
         preview.fruitCaption = fruit.GetComponentInChildren<Text>();
         preview.seedsCaption = seeds.GetComponentInChildren<Text>();
+        preview.fruitFace = fruit.GetComponent<Image>();
+        preview.seedsFace = seeds.GetComponent<Image>();
         Unplaced(CloseButton(panel, close));
         Focusable(panel, close, arrowKeys: false);
         LayOut(panel);

@@ -10,7 +10,7 @@ public sealed class MarketManager : Behaviour
     public CropDatabase? cropDatabase;
 
     /// <summary>Sells every fruit stack at the crop's sell price.</summary>
-    public void SellAllInventory() => SellAll(ItemType.Fruit, "Sold fruits for ${0}.", "No fruit to sell.");
+    public void SellAllInventory() => SellAll(ItemType.Fruit, "Sold fruit for ${0}.", "No fruit to sell.");
 
     /// <summary>Sells every seed stack at half the seed cost (rounded down).</summary>
     public void SellAllSeeds() => SellAll(ItemType.Seed, "Sold seeds for ${0}.", "No seeds to sell.");

@@ -9,8 +9,8 @@ using Farm.Game.UI;
 namespace Farm.Game.GameplayUI;
 
 /// <summary>
-/// One crop in the shop panel: its picture, number of harvests and what each gives, seed price and fruit
-/// price, filled once at start; its buy button and seed price dim while the balance cannot pay for a seed,
+/// One crop in the shop panel: its picture, how long it grows, its harvests and what each gives, seed
+/// price and fruit price, filled once at start; its buy button and seed price dim while the balance cannot pay for a seed,
 /// and the whole tab dims with "Level N" while the farmer's level is below the seed's.
 /// </summary>
 public sealed class ShopTab : Behaviour
@@ -19,8 +19,10 @@ public sealed class ShopTab : Behaviour
     public CropDatabase? cropDatabase;
     public string seedId = "";
     public Image? cropIcon;
-    public Text? yieldText;
-    /// <summary>What one harvest gives ("3 fruit a harvest"): "Yield" counts harvests, not fruit.</summary>
+    /// <summary>How long a planted seed grows before its first fruit ("Grows in 1m 30s").</summary>
+    public Text? growthText;
+
+    /// <summary>The harvests a seed brings and what each gives ("1 harvest, 3 fruit each").</summary>
     public Text? harvestText;
     public Text? buyPriceText;
     public Text? sellPriceText;
@@ -55,13 +57,27 @@ public sealed class ShopTab : Behaviour
             return;
         }
         if (cropIcon is not null) cropIcon.Sprite = cropDef.fruitIcon;
-        if (yieldText is not null) yieldText.Value = string.Format(CultureInfo.InvariantCulture, "Yield: {0}", cropDef.maxYields);
-        if (harvestText is not null) harvestText.Value = string.Format(CultureInfo.InvariantCulture, "{0} fruit a harvest", cropDef.yieldAmount);
+        if (growthText is not null) growthText.Value = "Grows in " + Duration(cropDef.growTime);
+        if (harvestText is not null) harvestText.Value = Harvests(cropDef.maxYields, cropDef.yieldAmount);
         if (buyFace is not null) _buyColor = buyFace.Color;
         if (buyPriceText is not null) _priceColor = buyPriceText.Color;
         if (buyPriceText is not null) buyPriceText.Value = cropDef.seedCost.ToString(CultureInfo.InvariantCulture);
         if (sellPriceText is not null) sellPriceText.Value = cropDef.sellPrice.ToString(CultureInfo.InvariantCulture);
         if (lockText is not null) lockText.Value = string.Format(CultureInfo.InvariantCulture, "Level {0}", cropDef.unlockLevel);
+    }
+
+    /// <summary>"1 harvest, 3 fruit each", "4 harvests, 2 fruit each".</summary>
+    public static string Harvests(int harvests, int fruitEach) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}, {2} fruit each", harvests, harvests == 1 ? "harvest" : "harvests", fruitEach);
+
+    /// <summary>A growth time as the shop says it: "45s", "1m 30s", "3m", "2h 5m".</summary>
+    public static string Duration(float seconds)
+    {
+        var total = (long)Math.Ceiling(Math.Clamp(seconds, 0f, 1e9f));
+        if (total < 60) return total.ToString(CultureInfo.InvariantCulture) + "s";
+        var (big, small, bigUnit, smallUnit) = total < 3600 ? (total / 60, total % 60, "m", "s") : (total / 3600, total / 60 % 60, "h", "m");
+        var text = big.ToString(CultureInfo.InvariantCulture) + bigUnit;
+        return small == 0 ? text : text + " " + small.ToString(CultureInfo.InvariantCulture) + smallUnit;
     }
 
     /// <summary>Whether the farmer's level opens this seed.</summary>

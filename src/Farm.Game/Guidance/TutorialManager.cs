@@ -20,16 +20,16 @@ public sealed class TutorialManager : Behaviour
     private static readonly StaticInstance<TutorialManager> Current = new();
 
     public const string FollowPathToShop = "Follow the path to the shop.";
-    public const string TapBuy = "Tap BUY on the highlighted seed.";
+    public const string ClickBuy = "Click BUY on the highlighted seed.";
     public const string BuyCarrot = "Buy the carrot seed from the shop.";
     public const string GoToFarm = "Seed purchased! Now go to the farm.";
     public const string SelectSeed = "Open your inventory and select the seed.";
     public const string PlantSeed = "Now click on a farm plot to plant the seed.";
     public const string WaitForFruit = "Seed planted. Wait for the fruit to grow.";
     public const string OpenPlot = "Fruit is ready! Click the plant to open the plot.";
-    public const string TapCollect = "Tap COLLECT to get your fruit.";
+    public const string ClickCollect = "Click COLLECT to get your fruit.";
     public const string GoToMarket = "Now go to the market to sell your fruits.";
-    public const string TapSell = "Tap SELL to finish the tutorial.";
+    public const string ClickSell = "Click SELL to finish the tutorial.";
     public const string UseMarket = "Use the market to sell your fruits.";
     public const string Finished = "Tutorial complete! Have fun!";
 
@@ -140,7 +140,7 @@ public sealed class TutorialManager : Behaviour
         _carrotBought = false;
         var buy = FindCarrotShopTab()?.GameObject.GetComponentInChildren<Button>(includeInactive: true);
         _pulse.Start(buy);
-        Say(buy is not null ? TapBuy : BuyCarrot);
+        Say(buy is not null ? ClickBuy : BuyCarrot);
         if (!InventoryHasItem(carrotSeedId, ItemType.Seed)) yield return Until(() => _carrotBought);
 
         _pulse.Stop();
@@ -168,7 +168,7 @@ public sealed class TutorialManager : Behaviour
         if (!_collected)
         {
             _pulse.Start(UIManager.Instance?.collectButton);
-            Say(TapCollect);
+            Say(ClickCollect);
             yield return Until(() => _collected);
         }
 
@@ -182,7 +182,7 @@ public sealed class TutorialManager : Behaviour
         // The sell button lives in the HUD's market panel; the step waits for a real sale either way.
         var sell = UIManager.Instance?.marketPanel?.GetComponentInChildren<Button>(includeInactive: true);
         _pulse.Start(sell);
-        Say(sell is not null ? TapSell : UseMarket);
+        Say(sell is not null ? ClickSell : UseMarket);
         yield return Until(() => _sold);
         _pulse.Stop();
 

@@ -56,9 +56,9 @@ public static class CharacterSelectionPanel
         // PLAY for a farmer owned, or the two ways of getting one: whichever shows sits in the middle.
         var buttons = UiKit.Band(card, "Buttons", 30f);
         selection.go_Next_Button = UiKit.Button(UiKit.Item(buttons, "GoButton", new Vector2(280f, 72f)), "PLAY", 34, Palette.Sun, selection.OnGoNext);
-        selection.buy_Button = UiKit.IconButton(UiKit.Item(buttons, "BuyButton", new Vector2(250f, 72f)), "coin", Palette.Leaf, selection.BuyPlayer, "Buy", 30);
+        selection.buy_Button = UiKit.IconButton(UiKit.Item(buttons, "BuyButton", new Vector2(250f, 72f)), "coin", Palette.Leaf, selection.BuyPlayer, "BUY", 30);
         selection.video_Button = UiKit.IconButton(UiKit.Item(buttons, "VideoButton", new Vector2(250f, 72f)),
-            "reward/video", Palette.Sky, selection.WatchRewardVideoPlayer, "Unlock", 30);
+            "reward/video", Palette.Sky, selection.WatchRewardVideoPlayer, "UNLOCK", 30);
         modal.Scope.FirstFocus = selection.next_Button;
         UiKit.LayOut(modal);
         selection.anchorPosWhenLock = price.AnchoredPosition;

@@ -73,11 +73,11 @@ public sealed class SettingsPanel : Behaviour
         UiKit.Line(confirm.card!, "Body", "Coins, crops, the bag, daily rewards and bought farmers are all lost. Settings stay.", 22, Palette.Ink, 90f,
             alignment: TextAnchor.UpperCenter);
         var buttons = UiKit.Band(confirm.card!, "Buttons", 30f);
-        var keep = UiKit.Button(UiKit.Item(buttons, "Keep", new Vector2(220f, 62f)), "Keep playing", 24, Palette.Leaf, confirm.Close);
-        UiKit.Button(UiKit.Item(buttons, "Reset", new Vector2(220f, 62f)), "Reset", 24, Palette.Berry, GameSettings.ResetProgress);
+        var keep = UiKit.Button(UiKit.Item(buttons, "Keep", new Vector2(220f, 62f)), "KEEP PLAYING", 24, Palette.Leaf, confirm.Close);
+        UiKit.Button(UiKit.Item(buttons, "Reset", new Vector2(220f, 62f)), "RESET", 24, Palette.Berry, GameSettings.ResetProgress);
         confirm.Scope!.FirstFocus = keep;
         panel.resetConfirmation = confirm;
-        UiKit.Button(UiKit.Item(card, "ResetButton", new Vector2(280f, 60f)), "Reset progress...", 24, Palette.Berry, confirm.Open);
+        UiKit.Button(UiKit.Item(card, "ResetButton", new Vector2(280f, 60f)), "RESET PROGRESS...", 24, Palette.Berry, confirm.Open);
         UiKit.LayOut(modal);
         UiKit.LayOut(confirm);
         panel.Refresh();

@@ -59,7 +59,7 @@ public static class DailyRewardsPanel
         daily.remainingTimeBG = timer.GameObject;
         daily.remainingTimeText = UiKit.Label(UiKit.Fill(timer, "Countdown"), "", 26, Palette.Cream, bold: true);
         UiKit.IconButton(UiKit.Rect(line, "VideoButton", UiKit.BottomRight, UiKit.BottomRight, new Vector2(-26f, 0f), new Vector2(230f, 64f)),
-            "reward/video", Palette.Sun, daily.WatchToGetCoins, "+" + VideoCoins.ToString(CultureInfo.InvariantCulture) + " coins", 24);
+            "reward/video", Palette.Sun, daily.WatchToGetCoins, "+" + VideoCoins.ToString(CultureInfo.InvariantCulture) + " COINS", 24);
         UiKit.LayOut(modal);
         return daily;
     }

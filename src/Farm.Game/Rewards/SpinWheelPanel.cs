@@ -65,7 +65,7 @@ public static class SpinWheelPanel
         spin.spinButton = UiKit.IconButton(UiKit.Item(side, "SpinButton", new Vector2(260f, 76f)), "reward/video", Palette.Sun, spin.TryStartSpin, "SPIN", 32);
         // On the card, not in the side column: it stays over the result's dimming, in sight and clickable.
         spin.closeButton = UiKit.Button(UiKit.Unplaced(UiKit.Rect(card, "CloseButton", UiKit.MiddleRight, UiKit.BottomCenter, new Vector2(-190f, -196f), new Vector2(200f, 60f))),
-            "Close", 24, Palette.InkSoft, spin.ClosePanel);
+            "CLOSE", 24, Palette.InkSoft, spin.ClosePanel);
         modal.Scope.FirstFocus = spin.spinButton;
 
         BuildResult(spin, card);
@@ -138,7 +138,7 @@ public static class SpinWheelPanel
         UiKit.Column(box, spacing: 14f, padding: new Padding(10f, 10f, 24f, 28f));
         UiKit.Picture(UiKit.Item(box, "Icon", new Vector2(90f)), "reward/coins");
         spin.resultText = UiKit.Label(UiKit.Item(box, "ResultText", new Vector2(320f, 80f)), "", 34, Palette.Ink, bold: true);
-        spin.claimButton = UiKit.Button(UiKit.Item(box, "ClaimButton", new Vector2(240f, 70f)), "Claim", 30, Palette.Leaf, spin.ClaimReward);
+        spin.claimButton = UiKit.Button(UiKit.Item(box, "ClaimButton", new Vector2(240f, 70f)), "CLAIM", 30, Palette.Leaf, spin.ClaimReward);
         spin.resultPanel = box;
         // While the result shows, the keyboard is on the claim button; Esc closes and pays as the claim would.
         UiKit.Focusable(shade, spin.ClosePanel, firstFocus: spin.claimButton);

@@ -52,8 +52,8 @@ public static class SplashScene
             "Farm is free to play: it shows ads and keeps anonymous statistics about how it is played. " +
             "The privacy policy explains what is collected and how you can object to it.", 23, Palette.Ink, 150f, alignment: TextAnchor.UpperCenter);
         var buttons = UiKit.Band(card, "Buttons", 40f);
-        UiKit.Button(UiKit.Item(buttons, "PolicyButton", new Vector2(260f, 64f)), "Privacy policy", 24, Palette.Sky, controller.privcy_link);
-        var accept = UiKit.Button(UiKit.Item(buttons, "AcceptButton", new Vector2(260f, 64f)), "Accept", 28, Palette.Leaf, controller.ok);
+        UiKit.Button(UiKit.Item(buttons, "PolicyButton", new Vector2(260f, 64f)), "PRIVACY POLICY", 22, Palette.Sky, controller.privcy_link);
+        var accept = UiKit.Button(UiKit.Item(buttons, "AcceptButton", new Vector2(260f, 64f)), "ACCEPT", 22, Palette.Leaf, controller.ok);
         // Nothing lies behind the notice: Esc does not dismiss it.
         modal.Scope!.CanGoBack = false;
         modal.Scope.FirstFocus = accept;

@@ -93,8 +93,8 @@ public class GameplayHudLayoutTests
         using var kit = new PlayKit(1);
         var tabs = kit.Ui.shopPanel!.GetComponentsInChildren<ShopTab>(includeInactive: true);
         Assert.Equal(["carrot", "melon"], tabs.Select(t => t.seedId));
-        Assert.Equal("Yield: 1", tabs[0].yieldText!.Value);
-        Assert.Equal("2 fruit a harvest", tabs[0].harvestText!.Value);
+        Assert.Equal("Grows in 30s", tabs[0].growthText!.Value);
+        Assert.Equal("1 harvest, 2 fruit each", tabs[0].harvestText!.Value);
         Assert.Equal("5", tabs[0].buyPriceText!.Value);
         Assert.Equal("10", tabs[0].sellPriceText!.Value);
         Assert.Equal("icon/carrot", tabs[0].cropIcon!.Sprite!.Name);
@@ -113,7 +113,7 @@ public class GameplayHudLayoutTests
         kit.Inventory.AddItem("carrot", ItemType.Fruit, 2, null);
         kit.WalkTo(PlayKit.MarketSpot);
         sell.OnClick.Invoke();
-        Assert.Equal("Sold fruits for $20.", kit.Message);
+        Assert.Equal("Sold fruit for $20.", kit.Message);
     }
 
     [Fact]

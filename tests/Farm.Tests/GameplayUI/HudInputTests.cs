@@ -160,7 +160,7 @@ public class HudInputTests
 
         kit.WalkTo(PlayKit.MarketSpot);
         Press(Key.Enter);
-        Assert.Equal("Sold fruits for $20.", kit.Message);
+        Assert.Equal("Sold fruit for $20.", kit.Message);
         Press(Key.Tab);
         Press(Key.Enter); // the first sale of seeds asks, its focus on CANCEL
         Assert.True(kit.Ui.confirmDialog!.IsOpen);
@@ -210,7 +210,7 @@ public class HudInputTests
 
         kit.WalkTo(PlayKit.MarketSpot);
         Press(south);
-        Assert.Equal("Sold fruits for $20.", kit.Message);
+        Assert.Equal("Sold fruit for $20.", kit.Message);
 
         Press(start);
         Assert.True(kit.Ui.IsPaused);

@@ -1,5 +1,6 @@
 using Farm.Engine.Objects;
 using Farm.Engine.Storage;
+using Farm.Engine.UI;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 
@@ -22,13 +23,13 @@ public class ShopAndMarketTests
     [InlineData(Case.BuyFullBag, 20, "No Inventory", 20, "fill:Fruit:10")]
     [InlineData(Case.BuyOntoStackInFullBag, 20, "Bought 1 Carrot seed.", 15, "carrot:Seed:2,fill:Fruit:9")]
     [InlineData(Case.BuyUnknown, 20, "Invalid seed.", 20, "")]
-    [InlineData(Case.SellFruit, 0, "Sold fruits for $44.", 44, "carrot:Seed:2")]
+    [InlineData(Case.SellFruit, 0, "Sold fruit for $44.", 44, "carrot:Seed:2")]
     [InlineData(Case.SellFruitWithOnlySeeds, 0, "No fruit to sell.", 0, "carrot:Seed:2")]
     [InlineData(Case.SellSeeds, 0, "Sold seeds for $6.", 6, "carrot:Fruit:3")]
     [InlineData(Case.SellCheapSeeds, 0, "Sold seeds for $0.", 0, "")]
     [InlineData(Case.SellAway, 0, "Not at market.", 0, "carrot:Fruit:3")]
     [InlineData(Case.SellSeedsNone, 0, "No seeds to sell.", 0, "carrot:Fruit:3")]
-    [InlineData(Case.SellUnknownCrop, 0, "Sold fruits for $30.", 30, "")]
+    [InlineData(Case.SellUnknownCrop, 0, "Sold fruit for $30.", 30, "")]
     public void HandlersAnswerWithTheirMessage(Case c, int balance, string message, int after, string bag)
     {
         using var kit = new PlayKit(1, null,
@@ -155,6 +156,43 @@ public class ShopAndMarketTests
         Assert.Equal("SELL FRUIT", preview.fruitCaption.Value);
         Assert.Equal("SELL SEEDS  +$6", preview.seedsCaption.Value);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void ASellButtonDimsWhileTheBagHoldsNothingOfItsKindAndTheHintSaysWhatEachSells(bool fruit, bool seeds)
+    {
+        using var kit = new PlayKit(1);
+        var preview = GameObject.FindWithTag("Market")!.GetComponentInChildren<SalePreview>(includeInactive: true)!;
+        if (fruit) kit.Inventory.AddItem("carrot", ItemType.Fruit, 3, null);
+        if (seeds) kit.Inventory.AddItem("carrot", ItemType.Seed, 3, null);
+        kit.WalkTo(PlayKit.MarketSpot);
+        Assert.Equal(fruit, preview.fruitFace!.Color != preview.emptyColor);
+        Assert.Equal(seeds, preview.seedsFace!.Color != preview.emptyColor);
+        var hint = kit.Ui.marketPanel!.GetComponentsInChildren<Text>().Single(t => t.Name == "Hint");
+        Assert.Contains("SELL FRUIT sells every fruit in your bag", hint.Value);
+
+        kit.Ui.OnSellAllButton();
+        kit.World.Step();
+        Assert.Equal(preview.emptyColor, preview.fruitFace.Color);
+        Assert.Equal(fruit ? "Sold fruit for $30." : "No fruit to sell.", kit.Message);
+    }
+
+    [Theory]
+    [InlineData(20f, "20s")]
+    [InlineData(59.5f, "1m")]
+    [InlineData(90f, "1m 30s")]
+    [InlineData(180f, "3m")]
+    [InlineData(7500f, "2h 5m")]
+    [InlineData(-4f, "0s")]
+    public void ShopCardsSayHowLongASeedGrows(float seconds, string said) => Assert.Equal(said, ShopTab.Duration(seconds));
+
+    [Theory]
+    [InlineData(1, 3, "1 harvest, 3 fruit each")]
+    [InlineData(4, 2, "4 harvests, 2 fruit each")]
+    public void ShopCardsSayHowManyHarvestsAndWhatEachGives(int harvests, int each, string said) => Assert.Equal(said, ShopTab.Harvests(harvests, each));
 
     [Fact]
     public void ABuyButtonDimsWhileTheBalanceCannotPayForItsSeed()

@@ -39,8 +39,8 @@ public class TutorialEndToEndTests
             Assert.True(walk.Walk(() => PlayerInteractor.Instance!.inShop, Lane, ShopLane, InShop));
             Assert.False(tutorial.skipButton.ActiveInHierarchy);
 
-            Says(t, TapBuy);
-            var buy = ButtonNear(TextReading("Yield: " + carrot.maxYields));
+            Says(t, ClickBuy);
+            var buy = ButtonNear(TextReading(ShopTab.Harvests(carrot.maxYields, carrot.yieldAmount)));
             PulsesThenSettles(t, buy, () => Tap(t, buy), GoToFarm);
             GuideEndsNear(farm.plots![tutorial.farmPlotIndex].Transform.Position);
 
@@ -59,15 +59,15 @@ public class TutorialEndToEndTests
             Says(t, OpenPlot, carrot.fruitTime + 2f);
 
             TapWorld(t, plot.Transform.Position);
-            Says(t, TapCollect);
+            Says(t, ClickCollect);
             PulsesThenSettles(t, ui.collectButton!, () => Tap(t, ui.collectButton!), GoToMarket);
             GuideEndsNear(GameObject.FindWithTag("Market")!.Transform.Position);
 
             Assert.True(walk.Walk(() => PlayerInteractor.Instance!.inMarket, OutsideGate, Lane, MarketLane, InMarket));
-            Says(t, TapSell);
+            Says(t, ClickSell);
             // Without a sale the step waits, however long.
             t.RunFor(3f);
-            Assert.Equal(TapSell, ui.LastMessage);
+            Assert.Equal(ClickSell, ui.LastMessage);
             Assert.False(t.World.Settings.HasKey("tutorial_completed"));
             PulsesThenSettles(t, SellFruitButton(), () => Tap(t, SellFruitButton()), Finished);
 
@@ -164,10 +164,10 @@ public class TutorialEndToEndTests
         Assert.Equal(FollowPathToShop, line.Value);
 
         Assert.True(walk.Walk(() => PlayerInteractor.Instance!.inShop, Lane, ShopLane, InShop));
-        Says(t, TapBuy);
+        Says(t, ClickBuy);
         t.RunFor(30f);
-        Assert.Equal(TapBuy, line.Value);
-        Assert.Equal(1, t.LogLines.Count(l => l.Message == "[UIManager] " + TapBuy)); // typed and logged once
+        Assert.Equal(ClickBuy, line.Value);
+        Assert.Equal(1, t.LogLines.Count(l => l.Message == "[UIManager] " + ClickBuy)); // typed and logged once
     }
 
     private static void Says(TestWorld t, string message, float within = 2f) =>

@@ -63,7 +63,7 @@ public class TutorialManagerTests
             Says(kit, GoToFarm);
             return;
         }
-        Says(kit, TapBuy);
+        Says(kit, ClickBuy);
         kit.Ui.OnBuySeedButton(seed == SeedInHand.BuyMelon ? "melon" : "Carrot");
         kit.World.RunFor(1f);
         Assert.Equal(advances, kit.Ui.LastMessage == GoToFarm);
@@ -100,7 +100,7 @@ public class TutorialManagerTests
         kit.SetBalance(50);
         Says(kit, FollowPathToShop);
         kit.WalkTo(PlayKit.ShopSpot);
-        Says(kit, TapBuy);
+        Says(kit, ClickBuy);
         Tutorial.PulsedButton!.GameObject.Destroy();
         kit.World.Steps(3);
         kit.Ui.OnBuySeedButton("carrot");
@@ -121,7 +121,7 @@ public class TutorialManagerTests
         kit.SetBalance(50);
         Says(kit, FollowPathToShop);
         kit.WalkTo(PlayKit.ShopSpot);
-        Says(kit, TapBuy);
+        Says(kit, ClickBuy);
         kit.Ui.OnBuySeedButton("carrot");
         Says(kit, GoToFarm);
         kit.WalkTo(PlayKit.FarmSpot);
@@ -133,10 +133,10 @@ public class TutorialManagerTests
         kit.World.Clock.Advance(TimeSpan.FromSeconds(31));
         Says(kit, OpenPlot, 12f);
         kit.Ui.ShowPlotInfo(kit.Plot(0));
-        Says(kit, TapCollect);
+        Says(kit, ClickCollect);
         kit.Ui.OnCollectButton();
         Says(kit, GoToMarket);
         kit.WalkTo(PlayKit.MarketSpot);
-        Says(kit, TapSell);
+        Says(kit, ClickSell);
     }
 }

@@ -73,7 +73,7 @@ public class GamePlayEndToEndTests
         var slotCount = UIManager.Instance!.inventoryCounts![0];
 
         Assert.True(walk.Walk(() => PlayerInteractor.Instance!.inShop, Lane, ShopLane, InShop));
-        Tap(t, ButtonNear(TextReading("Yield: " + carrot.maxYields)));
+        Tap(t, ButtonNear(TextReading(ShopTab.Harvests(carrot.maxYields, carrot.yieldAmount))));
         Assert.Equal("Bought 1 Carrot seed.", UIManager.Instance!.LastMessage);
         Assert.Equal(startCoins - carrot.seedCost, farm.currency);
         Assert.Equal(("carrot", ItemType.Seed, 1), Slot(inventory, 0));
@@ -114,7 +114,7 @@ public class GamePlayEndToEndTests
         Assert.True(walk.Walk(() => PlayerInteractor.Instance.inMarket, OutsideGate, Lane, MarketLane, InMarket));
         Tap(t, SellFruitButton());
         var earned = carrot.sellPrice * carrot.yieldAmount;
-        Assert.Equal($"Sold fruits for ${earned}.", UIManager.Instance.LastMessage);
+        Assert.Equal($"Sold fruit for ${earned}.", UIManager.Instance.LastMessage);
         Assert.Equal(startCoins - carrot.seedCost + earned, farm.currency);
         Assert.Equal(farm.currency, Settings(t).GetInt("farm_currency"));
         Assert.False(Settings(t).HasKey("inv_0_id"));
