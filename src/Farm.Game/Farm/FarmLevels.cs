@@ -13,7 +13,7 @@ public static class FarmLevels
 
     // Experience needed to reach each level (index = level); each level asks for more than the one before,
     // and the simulated play keeps every level's time within twice the one before it.
-    private static readonly int[] Thresholds = [0, 0, 30, 90, 200, 380, 650, 1050, 1600, 2350, 3300];
+    private static readonly int[] Thresholds = [0, 0, 150, 550, 1250, 2600, 5200, 9500, 16500, 27000, 40000];
 
     public static int Xp => GrowthKeys.Xp.Read();
 

@@ -7,7 +7,7 @@ public static class FieldRows
 {
     public const int MaxBought = 3;
 
-    private static readonly int[] Prices = [150, 400, 900];
+    private static readonly int[] Prices = [250, 800, 2000];
 
     public static int Bought => GrowthKeys.RowsBought.Read();
 

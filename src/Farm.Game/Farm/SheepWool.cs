@@ -13,7 +13,7 @@ namespace Farm.Game.Farm;
 public sealed class SheepWool : Behaviour
 {
     /// <summary>How close the farmer must stand to shear: from outside the paddock's fence, every sheep in it is in reach.</summary>
-    public const float Reach = 6.5f;
+    public const float Reach = 8f;
 
     private static readonly WorldLocal<List<SheepWool>?> FlockOfWorld = new();
 

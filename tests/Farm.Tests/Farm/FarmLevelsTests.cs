@@ -8,11 +8,11 @@ public class FarmLevelsTests
 {
     [Theory]
     [InlineData(0, 1, 0f)]
-    [InlineData(29, 1, 29f / 30f)]
-    [InlineData(30, 2, 0f)]
-    [InlineData(60, 2, 0.5f)]
-    [InlineData(3299, 9, 949f / 950f)]
-    [InlineData(3300, 10, 1f)]
+    [InlineData(149, 1, 149f / 150f)]
+    [InlineData(150, 2, 0f)]
+    [InlineData(350, 2, 0.5f)]
+    [InlineData(39999, 9, 12999f / 13000f)]
+    [InlineData(40000, 10, 1f)]
     [InlineData(int.MaxValue, 10, 1f)]
     public void The_level_and_the_bar_follow_the_experience(int xp, int level, float progress)
     {
@@ -36,15 +36,15 @@ public class FarmLevelsTests
         FarmEvents.LevelReached += reached.Add;
         FarmEvents.XpChanged += (total, earned) => totals.Add((total, earned));
 
-        FarmLevels.Add(25);
+        FarmLevels.Add(140);
         t.Clock.Advance(TimeSpan.FromMinutes(5));
-        FarmLevels.Add(70);
+        FarmLevels.Add(500);
         FarmLevels.Add(0);
         FarmLevels.Add(-5);
 
         Assert.Equal([2, 3], reached);
-        Assert.Equal([(25, 25), (95, 70)], totals);
-        Assert.Equal(95, t.World.Settings.GetInt("farm_xp"));
+        Assert.Equal([(140, 140), (640, 500)], totals);
+        Assert.Equal(640, t.World.Settings.GetInt("farm_xp"));
         Assert.Equal(t.Clock.GetUtcNow().UtcDateTime, FarmBook.LevelReachedAt(2));
         Assert.Equal(FarmBook.LevelReachedAt(2), FarmBook.LevelReachedAt(3));
         Assert.Null(FarmBook.LevelReachedAt(4));

@@ -21,17 +21,17 @@ public class GrowthHudTests
         using var kit = new PlayKit(1, null, PlayKit.Crop("carrot", "Carrot", 5, 10), Locked("corn", "Corn", 2), Locked("beet", "Beet", 2));
         var bar = GameObject.FindObjectOfType<LevelBar>()!;
         var party = GameObject.FindObjectOfType<LevelCelebration>()!;
-        Assert.Equal(("Level 1", "0/30", 0f), (bar.level!.Value, bar.figures!.Value, bar.bar!.Value));
+        Assert.Equal(("Level 1", "0/150", 0f), (bar.level!.Value, bar.figures!.Value, bar.bar!.Value));
         Assert.False(party.card!.ActiveSelf);
 
-        FarmLevels.Add(12);
-        Assert.Equal(("Level 1", "12/30", 0.4f), (bar.level.Value, bar.figures.Value, bar.bar.Value));
+        FarmLevels.Add(60);
+        Assert.Equal(("Level 1", "60/150", 0.4f), (bar.level.Value, bar.figures.Value, bar.bar.Value));
         kit.World.Step();
         Assert.Equal(0, party.Showing);
 
-        FarmLevels.Add(20);
+        FarmLevels.Add(100);
         kit.World.Step();
-        Assert.Equal(("Level 2", "32/90"), (bar.level.Value, bar.figures.Value));
+        Assert.Equal(("Level 2", "160/550"), (bar.level.Value, bar.figures.Value));
         Assert.Equal(2, party.Showing);
         Assert.True(party.card.ActiveInHierarchy);
         Assert.Equal(("Level 2!", "Unlocked: Corn, Beet seeds"), (party.title!.Value, party.unlocked!.Value));

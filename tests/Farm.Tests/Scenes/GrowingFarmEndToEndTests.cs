@@ -54,13 +54,14 @@ public class GrowingFarmEndToEndTests
         Assert.True(Vector3.Distance(PathGuide.instance.Points[^1], GameObject.FindWithTag("Board")!.Transform.Position) < 2.5f);
         Assert.Equal(1, FarmLevels.Level);
 
-        // Four more carrots reach level 2, which opens the strawberry and the tomato.
+        // Rounds of carrots reach level 2, which opens the strawberry and the tomato.
         var party = GameObject.FindObjectOfType<LevelCelebration>()!;
-        GrowAndSell("carrot", 4);
-        Assert.Equal(2, FarmLevels.Level);
-        _t.Step();
-        Assert.Equal(2, party.Showing);
-        Assert.Equal("Unlocked: Strawberry, Tomato seeds", party.unlocked!.Value);
+        var shown = new List<int>();
+        FarmEvents.LevelReached += shown.Add;
+        while (FarmLevels.Level < 2) GrowAndSell("carrot", Math.Min(8, Farm.currency / carrot.seedCost));
+        Assert.Equal([2], shown);
+        // The celebration came up when the level was reached (and may have gone again on the walk since).
+        Assert.Equal(("Level 2!", "Unlocked: Strawberry, Tomato seeds"), (party.title!.Value, party.unlocked!.Value));
         Assert.Equal("Level 2", GameObject.FindObjectOfType<LevelBar>()!.level!.Value);
 
         // The tomato, locked a moment ago, sells now.
@@ -97,7 +98,7 @@ public class GrowingFarmEndToEndTests
         Shear();
         var wool = Bag.CountOf(Wool.Id, ItemType.Fruit);
         Assert.True(wool > 0);
-        GoToMarketFromPaddock();
+        GoToMarket();
         var before = Farm.currency;
         var fruitValue = FruitValue();
         Tap(_t, SellFruitButton());
@@ -120,7 +121,6 @@ public class GrowingFarmEndToEndTests
         {
             _t.Clock.Advance(TimeSpan.FromSeconds(Wool.RegrowSeconds));
             while (Bag.CountOf(Wool.Id, ItemType.Fruit) < line.Count) Shear();
-            GoTo([.. ToPaddock.Reverse(), Lane]);
             return;
         }
         var crop = CropDatabase.Shipped!.Get(line.ItemId)!;
@@ -183,8 +183,10 @@ public class GrowingFarmEndToEndTests
 
     private void Shear()
     {
-        if (_walk.Player.Position.Z < 4f) GoTo([OntoLane(), .. ToPaddock]);
-        Assert.True(_t.RunUntil(() => SheepWool.ReadyNear(_walk.Player.Position) is not null, 60f));
+        var there = _walk.Player.Position is { X: > 4f, Z: > 4f };
+        if (!there) GoTo([OntoLane(), .. ToPaddock]);
+        Assert.True(_t.RunUntil(() => SheepWool.ReadyNear(_walk.Player.Position) is not null, 60f),
+            $"no sheep with wool near {_walk.Player.Position}: " + string.Join(" ", GameObject.FindObjectsOfType<SheepWool>().Select(s => $"{s.Transform.Position}:{s.HasWool}")));
         _t.Input.Tap(Key.E);
         _t.Steps(2);
     }
@@ -198,7 +200,7 @@ public class GrowingFarmEndToEndTests
     // Every trip starts straight south onto the lane, out of the shop, the field's gate or the market (from the board, back the way it came).
     private Vector3 OntoLane()
     {
-        if (_walk.Player.Position.Z > 4f && _walk.Player.Position.X < 0f) GoTo(NorthWest, WestOfField);
+        if (_walk.Player.Position.Z > 4f) GoTo(_walk.Player.Position.X < 0f ? [NorthWest, WestOfField] : [.. ToPaddock.Reverse()]);
         return new Vector3(_walk.Player.Position.X, 0f, Lane.Z);
     }
 
@@ -207,8 +209,6 @@ public class GrowingFarmEndToEndTests
     private void GoToField() => GoTo(null, OntoLane(), Lane, OutsideGate, InField);
 
     private void GoToMarket() => GoTo(() => PlayerInteractor.Instance!.inMarket, OntoLane(), MarketLane, InMarket);
-
-    private void GoToMarketFromPaddock() => GoTo(() => PlayerInteractor.Instance!.inMarket, [.. ToPaddock.Reverse(), MarketLane, InMarket]);
 
     private void GoToBoard()
     {

@@ -21,7 +21,7 @@ public class GrowingFarmTests
 {
     public static readonly Vector3 AtLandSign = new(FarmGrowth.LandSignPosition.X, 0f, FarmGrowth.LandSignPosition.Z - 0.8f);
     // East of the field the way north runs between the bushes, past the market's back, to the paddock's corner.
-    public static readonly Vector3[] ToPaddock = [new(7.2f, 0f, GamePlayScene.LaneZ), new(7.1f, 0f, -1.5f), new(6.3f, 0f, 3f), new(6.1f, 0f, 5.3f)];
+    public static readonly Vector3[] ToPaddock = [new(7.2f, 0f, GamePlayScene.LaneZ), new(7.1f, 0f, -1.5f), new(6.3f, 0f, 3f), new(6.1f, 0f, 5.3f), new(5.9f, 0f, 8.4f)];
     // West of the field the way north runs between the fence and the bushes.
     public static readonly Vector3 WestOfField = new(-5.6f, 0f, GamePlayScene.LaneZ);
     public static readonly Vector3 NorthWest = new(-5.6f, 0f, 7f);
@@ -38,28 +38,28 @@ public class GrowingFarmTests
         var walk = new FarmWalker(t);
         var farm = FarmManager.Instance!;
         var ui = UIManager.Instance!;
-        farm.AddCurrency(2000 - farm.currency);
+        farm.AddCurrency(4000 - farm.currency);
         var northBefore = FenceNorth();
         var plotsBefore = farm.plots!.Length;
         var lastRowZ = farm.plots.Max(p => p.Transform.Position.Z);
 
         Assert.True(walk.Walk(() => ui.landPanel!.ActiveSelf, Lane, AtLandSign));
         var land = ui.landPanel!.GetComponent<LandPanel>()!;
-        Assert.Equal("Row 1 of 3: 4 more plots for $150", land.offer!.Value);
+        Assert.Equal("Row 1 of 3: 4 more plots for $250", land.offer!.Value);
         var paid = new List<int>();
-        foreach (var price in new[] { 150, 400, 900 })
+        for (var row = 0; row < FieldRows.MaxBought; row++)
         {
             var before = farm.currency;
             Tap(t, land.buy!);
             paid.Add(before - farm.currency);
         }
-        Assert.Equal([150, 400, 900], paid);
+        Assert.Equal([250, 800, 2000], paid);
         Assert.Equal(plotsBefore + 3 * DeveloperOptions.DefaultColumns, farm.plots.Length);
         Assert.Equal(3, t.World.Settings.GetInt("field_rows_bought"));
         Assert.Equal("The field is as big as it gets.", land.offer.Value);
         Assert.False(land.buy!.Interactable);
         FieldRows.BuyNext();
-        Assert.Equal(2000 - 1450, farm.currency);
+        Assert.Equal(4000 - 3050, farm.currency);
 
         // Each bought row lies north of the last, the fence and the farm zone around all of them.
         var rows = farm.plots.Skip(plotsBefore).Select(p => p.Transform.Position.Z).Distinct().OrderBy(z => z).ToArray();
