@@ -19,8 +19,8 @@ internal static class AdLook
 
     public static Creative For(FullScreenAdKind kind) => kind switch
     {
+        FullScreenAdKind.Interstitial => Interstitial,
         FullScreenAdKind.Rewarded => Rewarded,
         FullScreenAdKind.AppOpen => AppOpen,
-        _ => Interstitial,
     };
 }

@@ -28,16 +28,8 @@ public sealed class AdPreview : Behaviour
     protected override void OnUpdate()
     {
         if (Ads_Manager.instance is not { } manager || EngineWorld.Current.Services.Get<IMediationNetwork>() is not { } network) return;
-        var adUnit = kind switch
-        {
-            FullScreenAdKind.Interstitial => manager.LovinInterstitial,
-            FullScreenAdKind.Rewarded => manager.LovinRewarded,
-            _ => manager.LovinAppOpen,
-        };
-        if (!network.IsReady(kind, adUnit)) return;
-        if (kind == FullScreenAdKind.Interstitial) manager.ShowInterstitial();
-        else if (kind == FullScreenAdKind.Rewarded) manager.ShowRewardedVideo();
-        else manager.ShowAppOpen();
+        if (!network.IsReady(kind, manager.MediationAdUnit(kind))) return;
+        manager.ShowMediation(kind);
         Destroy(this);
     }
 }

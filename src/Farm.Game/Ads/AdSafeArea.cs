@@ -15,6 +15,6 @@ public readonly record struct AdSafeArea(float Top, float Bottom)
     {
         AdViewPlace.TopLeft or AdViewPlace.TopCenter or AdViewPlace.TopRight => new(height, 0f),
         AdViewPlace.BottomLeft or AdViewPlace.BottomCenter or AdViewPlace.BottomRight => new(0f, height),
-        _ => None,
+        AdViewPlace.CenterLeft or AdViewPlace.Center or AdViewPlace.CenterRight => None,
     };
 }

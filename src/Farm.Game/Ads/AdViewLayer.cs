@@ -149,6 +149,7 @@ public sealed class AdViewLayer : Behaviour, IAdViewLayer
     private static Vector2 AnchorOf(AdViewPlace place) => place switch
     {
         AdViewPlace.TopLeft => TopLeft,
+        AdViewPlace.TopCenter => TopCenter,
         AdViewPlace.TopRight => TopRight,
         AdViewPlace.CenterLeft => MiddleLeft,
         AdViewPlace.Center => Center,
@@ -156,6 +157,5 @@ public sealed class AdViewLayer : Behaviour, IAdViewLayer
         AdViewPlace.BottomLeft => BottomLeft,
         AdViewPlace.BottomCenter => BottomCenter,
         AdViewPlace.BottomRight => BottomRight,
-        _ => TopCenter,
     };
 }

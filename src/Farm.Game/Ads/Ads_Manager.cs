@@ -209,6 +209,26 @@ public sealed partial class Ads_Manager : Behaviour
         AdmobBannerPos = Positions[(int)Pos];
     }
 
+    /// <summary>The mediation ad unit of a full-screen format.</summary>
+    public string MediationAdUnit(FullScreenAdKind kind) => kind switch
+    {
+        FullScreenAdKind.Interstitial => LovinInterstitial,
+        FullScreenAdKind.Rewarded => LovinRewarded,
+        FullScreenAdKind.AppOpen => LovinAppOpen,
+    };
+
+    /// <summary>Shows a mediation full-screen ad of the format through that format's own show call; a rewarded video shown so pays nothing.</summary>
+    public void ShowMediation(FullScreenAdKind kind)
+    {
+        Action show = kind switch
+        {
+            FullScreenAdKind.Interstitial => ShowInterstitial,
+            FullScreenAdKind.Rewarded => () => ShowRewardedVideo(),
+            FullScreenAdKind.AppOpen => ShowAppOpen,
+        };
+        show();
+    }
+
     private static readonly SecondNetworkAdPosition[] Positions =
     [
         SecondNetworkAdPosition.Top, SecondNetworkAdPosition.TopLeft, SecondNetworkAdPosition.TopRight,

@@ -107,10 +107,10 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
         if (headline is not null) headline.Value = creative.Headline;
         if (tagline is not null) tagline.Value = creative.Tagline;
         if (picture is not null) picture.Sprite = creative.Picture;
-        progress?.GameObject.SetActive(show.Kind == FullScreenAdKind.Rewarded);
+        progress?.GameObject.SetActive(show.EarnsReward);
         confirmRow?.SetActive(false);
-        if (status is not null) status.Value = show.Kind == FullScreenAdKind.Rewarded ? "Watch to the end to earn your reward" : "Thanks for keeping the farm free to play";
-        if (countdown is not null) countdown.prefix = show.Kind == FullScreenAdKind.Rewarded ? "Reward in " : "Close in ";
+        if (status is not null) status.Value = show.EarnsReward ? "Watch to the end to earn your reward" : "Thanks for keeping the farm free to play";
+        if (countdown is not null) countdown.prefix = show.EarnsReward ? "Reward in " : "Close in ";
         GameObject.SetActive(true);
         Progressed(show);
     }
@@ -118,7 +118,7 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
     public void Progressed(FullScreenAdShow show)
     {
         if (show != Showing) return;
-        var rewarded = show.Kind == FullScreenAdKind.Rewarded;
+        var rewarded = show.EarnsReward;
         if (progress is not null && rewarded) progress.Value = show.Seconds > 0f ? show.Elapsed / show.Seconds : 1f;
         if (countdown is not null)
         {
@@ -147,7 +147,7 @@ public sealed class FullScreenAdOverlay : Behaviour, IFullScreenAdView
     public void CloseRequested()
     {
         if (Showing is not { } show) return;
-        if (show.Kind == FullScreenAdKind.Rewarded && !show.Earned)
+        if (show.EarnsReward && !show.Earned)
         {
             confirmRow?.SetActive(true);
             if (keepWatching is not null) EngineWorld.Current.Focus.Focus(keepWatching);

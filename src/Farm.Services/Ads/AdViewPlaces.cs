@@ -9,6 +9,7 @@ public static class AdViewPlaces
     public static AdViewPlace Of(MediationBannerPosition position) => position switch
     {
         MediationBannerPosition.TopLeft => AdViewPlace.TopLeft,
+        MediationBannerPosition.TopCenter => AdViewPlace.TopCenter,
         MediationBannerPosition.TopRight => AdViewPlace.TopRight,
         MediationBannerPosition.Centered => AdViewPlace.Center,
         MediationBannerPosition.CenterLeft => AdViewPlace.CenterLeft,
@@ -16,16 +17,15 @@ public static class AdViewPlaces
         MediationBannerPosition.BottomLeft => AdViewPlace.BottomLeft,
         MediationBannerPosition.BottomCenter => AdViewPlace.BottomCenter,
         MediationBannerPosition.BottomRight => AdViewPlace.BottomRight,
-        _ => AdViewPlace.TopCenter,
     };
 
     public static AdViewPlace Of(SecondNetworkAdPosition position) => position switch
     {
+        SecondNetworkAdPosition.Top => AdViewPlace.TopCenter,
         SecondNetworkAdPosition.Bottom => AdViewPlace.BottomCenter,
         SecondNetworkAdPosition.TopLeft => AdViewPlace.TopLeft,
         SecondNetworkAdPosition.TopRight => AdViewPlace.TopRight,
         SecondNetworkAdPosition.BottomLeft => AdViewPlace.BottomLeft,
         SecondNetworkAdPosition.BottomRight => AdViewPlace.BottomRight,
-        _ => AdViewPlace.TopCenter,
     };
 }

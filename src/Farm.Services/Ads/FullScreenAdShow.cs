@@ -27,8 +27,11 @@ public sealed class FullScreenAdShow
     public float Remaining => Math.Max(0f, Seconds - Elapsed);
     public bool CountDone => Elapsed >= Seconds;
 
+    /// <summary>Whether running to its end earns a reward: a rewarded video.</summary>
+    public bool EarnsReward => Kind.EarnsReward();
+
     /// <summary>A rewarded video that ran to its end: closing it now earns the reward.</summary>
-    public bool Earned => Kind == FullScreenAdKind.Rewarded && CountDone;
+    public bool Earned => EarnsReward && CountDone;
 
     internal IFullScreenAdOwner Owner { get; }
 

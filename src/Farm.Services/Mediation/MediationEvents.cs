@@ -31,7 +31,7 @@ public sealed class MediationEvents
     {
         FullScreenAdKind.Interstitial => Interstitial,
         FullScreenAdKind.Rewarded => Rewarded,
-        _ => AppOpen,
+        FullScreenAdKind.AppOpen => AppOpen,
     };
 
     public void RaiseInitialized() => Initialized?.Invoke();

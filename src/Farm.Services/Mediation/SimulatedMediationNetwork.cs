@@ -113,7 +113,7 @@ public sealed partial class SimulatedMediationNetwork : IMediationNetwork, IFull
     {
         FullScreenAdKind.Interstitial => _settings.Interstitial,
         FullScreenAdKind.Rewarded => _settings.Rewarded,
-        _ => _settings.AppOpen,
+        FullScreenAdKind.AppOpen => _settings.AppOpen,
     };
 
     private MediationAdInfo Info(FullScreenAdKind format, string adUnit, string placement) =>
