@@ -27,8 +27,9 @@ public sealed class FrameDrawer(SceneRenderer scene, CameraViews views, UiRender
         {
             _pass ??= new ScenePass();
             _pass.Begin(width, height, level.RenderScale);
-            scene.Draw(world, _pass.Width, _pass.Height);
+            scene.Draw(world, _pass.Width, _pass.Height, labels: false);
             _pass.End(level.EdgeFilter, width, height);
+            scene.DrawLabels(width, height);
         }
         else scene.Draw(world, width, height);
         views.Render(world, scene);

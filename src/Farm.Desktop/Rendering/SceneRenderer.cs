@@ -38,8 +38,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The look every view is drawn with, set by the host each frame.</summary>
     internal GraphicsLevel Level { get; set; } = GraphicsLevel.High;
 
-    /// <summary>Draws the main camera's view into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Draws the main camera's view into the current target of <paramref name="width"/> by <paramref name="height"/>
+    /// pixels; without <paramref name="labels"/> the world texts are left for <see cref="DrawLabels"/>.
+    /// </summary>
+    public void Draw(World world, int width, int height, bool labels = true)
     {
         var camera = EngineCamera.Main;
         if (camera is null)
@@ -48,11 +51,27 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(world.Render.Sky.Horizon));
             return;
         }
-        DrawView(world, camera, width, height);
+        DrawView(world, camera, width, height, labels);
+    }
+
+    /// <summary>
+    /// The main camera's world texts alone, over what the current target holds: labels read over the scene
+    /// anyway, so drawn after the scene pass they skip its edge filter and render scale and stay sharp.
+    /// </summary>
+    public void DrawLabels(int width, int height)
+    {
+        if (EngineCamera.Main is not { } camera) return;
+        var camera3D = View(camera, width, height);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(camera3D);
+        Rlgl.DisableBackfaceCulling();
+        DrawTexts(camera, camera3D, width, height);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
     }
 
     /// <summary>Draws what <paramref name="camera"/> sees into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public void DrawView(World world, EngineCamera camera, int width, int height)
+    public void DrawView(World world, EngineCamera camera, int width, int height, bool labels = true)
     {
         var render = world.Render;
         var sky = render.Sky;
@@ -67,8 +86,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera.Background is null) SkyPainter.Draw(camera, sky, width, height);
 
         var eye = camera.Transform.Position;
-        var camera3D = new Camera3D(Mirror(eye), Mirror(eye + camera.Transform.Forward), Mirror(camera.Transform.Up),
-            camera.VerticalFieldOfView(width / (float)Math.Max(height, 1)), CameraProjection.Perspective);
+        var camera3D = View(camera, width, height);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(camera3D);
         // Mirroring flips every triangle's winding; the shader faces normals to the viewer instead.
@@ -77,17 +95,33 @@ public sealed class SceneRenderer : IDisposable
         var light = camera.LightingIn(render);
         _lit.SetScene(render, light, Mirror(eye));
         _instances.Shader.SetScene(render, light, Mirror(eye));
-        var frustum = Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
-        // A coarser look counts every shape and label as that many times smaller on screen.
-        var detail = new LevelOfDetail(Mirror(eye), camera.FieldOfView, (int)(height / Level.DetailScale));
-        DrawShapes(frustum, detail);
+        DrawShapes(FrustumOf(camera, camera3D, width, height), DetailFor(camera, height));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world, eye);
-        _texts.Draw(_drawList.Texts, frustum, eye, detail, Level.LabelShadows);
+        if (labels) DrawTexts(camera, camera3D, width, height);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
+
+    // Labels are judged by their true size on screen whatever the look: a coarser one must not hide a readable countdown.
+    private void DrawTexts(EngineCamera camera, in Camera3D camera3D, int width, int height) =>
+        _texts.Draw(_drawList.Texts, FrustumOf(camera, camera3D, width, height), camera.Transform.Position,
+            new LevelOfDetail(Mirror(camera.Transform.Position), camera.FieldOfView, height), Level.LabelShadows);
+
+    private static Camera3D View(EngineCamera camera, int width, int height)
+    {
+        var eye = camera.Transform.Position;
+        return new Camera3D(Mirror(eye), Mirror(eye + camera.Transform.Forward), Mirror(camera.Transform.Up),
+            camera.VerticalFieldOfView(width / (float)Math.Max(height, 1)), CameraProjection.Perspective);
+    }
+
+    private static Frustum FrustumOf(EngineCamera camera, in Camera3D camera3D, int width, int height) =>
+        Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
+
+    // A coarser look counts every shape as that many times smaller on screen.
+    private LevelOfDetail DetailFor(EngineCamera camera, int height) =>
+        new(Mirror(camera.Transform.Position), camera.FieldOfView, (int)(height / Level.DetailScale));
 
     private unsafe void DrawShapes(in Frustum frustum, LevelOfDetail detail)
     {

@@ -19,7 +19,7 @@ internal sealed class WorldTextRenderer(TextPainter painter) : IDisposable
     /// <summary>Pixels of font per world unit of line height: big enough for crisp glyphs up close.</summary>
     private const float PixelsPerUnit = 64f;
 
-    /// <summary>A line shorter than this on screen cannot be read: it is not drawn (a far row of a big field).</summary>
+    /// <summary>A line shorter than this many pixels on screen cannot be read: it is not drawn (a far row of a big field).</summary>
     private const float MinReadablePixels = 9f;
 
     private static readonly Vector2 ShadowOffset = new(2f, 2f);

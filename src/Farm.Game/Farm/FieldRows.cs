@@ -5,7 +5,7 @@ namespace Farm.Game.Farm;
 /// <summary>The field's growth: the next row of plots is bought for coins, each row dearer, up to <see cref="MaxBought"/> rows.</summary>
 public static class FieldRows
 {
-    public const int MaxBought = 3;
+    public static int MaxBought => GrowthKeys.RowsBought.Max;
 
     private static readonly int[] Prices = [250, 800, 2000];
 

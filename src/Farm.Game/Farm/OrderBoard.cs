@@ -157,7 +157,7 @@ public static class OrderBoard
         var order = Make(FarmLevels.Level, now);
         Loaded()[slot] = order;
         var keys = GrowthKeys.Order(slot);
-        Settings.SetString(keys.Items, order.ItemsText);
+        keys.Items.Write(order.ItemsText);
         keys.Coins.Write(order.Coins);
         keys.Xp.Write(order.Xp);
         keys.Posted.Write(now);
@@ -168,7 +168,7 @@ public static class OrderBoard
     {
         Loaded()[slot] = null;
         var keys = GrowthKeys.Order(slot);
-        Settings.DeleteKey(keys.Items);
+        keys.Items.Delete();
         keys.Coins.Delete();
         keys.Xp.Delete();
         keys.Posted.Delete();
@@ -188,13 +188,13 @@ public static class OrderBoard
     private static Order? Read(int slot)
     {
         var keys = GrowthKeys.Order(slot);
-        if (!Settings.HasKey(keys.Items)) return null;
-        var items = Settings.GetString(keys.Items);
+        if (!keys.Items.IsStored) return null;
+        var items = keys.Items.Read();
         var parts = items.Split(',');
         if (parts.Length is < 1 or > 2 || !TryLine(parts[0], out var first) || (parts.Length == 2 && !TryLine(parts[1], out _)))
         {
-            Log.Warning($"\"{keys.Items}\" holds '{items}', which is no order; the slot gets a new one.");
-            Settings.DeleteKey(keys.Items);
+            Log.Warning($"\"{keys.Items.Key}\" holds '{items}', which is no order; the slot gets a new one.");
+            keys.Items.Delete();
             keys.Next.Write(Clock.UtcTicks);
             return null;
         }

@@ -37,6 +37,32 @@ public static class FarmSettings
     public static readonly IntSetting SeedSaleConfirmed = Table.Int("seed_sale_confirmed", 0, 0, 1, Progress);
     public static readonly IntSetting TutorialCompleted = Table.Int("tutorial_completed", 0, 0, 1, Progress);
 
+    // The farm's growth. A save from before it has none of these and reads as level 1, no orders, the field it had.
+    public static readonly IntSetting Xp = Table.Int("farm_xp", 0, 0, 1_000_000_000, Progress);
+    /// <summary>When each level from 2 on was reached: UTC ticks written out.</summary>
+    public static readonly SettingFamily<TextSetting> LevelReached = Table.TextFamily("level_{0}_reached", "", Progress);
+    /// <summary>Rows of plots bought beyond the field's first ones.</summary>
+    public static readonly IntSetting RowsBought = Table.Int("field_rows_bought", 0, 0, 3, Progress);
+    /// <summary>An order's kinds and counts ("carrot:3" or "carrot:3,wool:2").</summary>
+    public static readonly SettingFamily<TextSetting> OrderItems = Table.TextFamily("order_{0}_items", "", Progress);
+    public static readonly SettingFamily<IntSetting> OrderCoins = Table.IntFamily("order_{0}_coins", 1, 1, MaxOrderPay, Progress);
+    public static readonly SettingFamily<IntSetting> OrderXp = Table.IntFamily("order_{0}_xp", 1, 1, MaxOrderPay, Progress);
+    /// <summary>When the order was posted: UTC ticks written out.</summary>
+    public static readonly SettingFamily<TextSetting> OrderPosted = Table.TextFamily("order_{0}_posted", "", Progress);
+    /// <summary>While the slot is empty, when its next order comes: UTC ticks written out.</summary>
+    public static readonly SettingFamily<TextSetting> OrderNext = Table.TextFamily("order_{0}_next", "", Progress);
+    public static readonly IntSetting OrdersFilled = Table.Int("orders_filled", 0, 0, int.MaxValue, Progress);
+    /// <summary>When the sheep was last shorn: UTC ticks written out.</summary>
+    public static readonly SettingFamily<TextSetting> SheepShorn = Table.TextFamily("sheep_{0}_shorn", "", Progress);
+    /// <summary>The farm book's fourteen day slots: the day (days since 0001-01-01, UTC) and its coins earned and spent.</summary>
+    public static readonly SettingFamily<IntSetting> BookDay = Table.IntFamily("book_{0}_day", -1, -1, int.MaxValue, Progress);
+    public static readonly SettingFamily<IntSetting> BookEarned = Table.IntFamily("book_{0}_earned", 0, 0, int.MaxValue, Progress);
+    public static readonly SettingFamily<IntSetting> BookSpent = Table.IntFamily("book_{0}_spent", 0, 0, int.MaxValue, Progress);
+    /// <summary>Fruit (or wool) harvested in all, per crop id.</summary>
+    public static readonly SettingFamily<IntSetting> Harvested = Table.IntFamilyByName("harvest_{0}", 0, 0, int.MaxValue, Progress);
+
+    public const int MaxOrderPay = 1_000_000;
+
     // The menus and the rewards.
     public static readonly IntSetting ComingFromPreviews = Table.Int("ComingFromPreviews", 0, 0, 1, Progress);
     public static readonly IntSetting ComingFromGamePlay = Table.Int("ComingFromGamePlay", 0, 0, 1, Progress);

@@ -12,6 +12,6 @@ public interface ISettingFamily
 
     SettingScope Scope { get; }
 
-    /// <summary>Whether <paramref name="key"/> is one of this family's keys (the pattern with a whole number for "{0}").</summary>
+    /// <summary>Whether <paramref name="key"/> is one of this family's keys (the pattern with a whole number for "{0}", or a content id for a family named by id).</summary>
     bool Owns(string key);
 }

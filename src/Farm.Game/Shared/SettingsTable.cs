@@ -25,6 +25,10 @@ public sealed class SettingsTable
     public SettingFamily<IntSetting> IntFamily(string pattern, int defaultValue, int min, int max, SettingScope scope) =>
         AddFamily(new SettingFamily<IntSetting>(pattern, SettingKind.Int, scope, key => new IntSetting(key, defaultValue, min, max, scope)));
 
+    /// <summary>Whole numbers kept per content id ("harvest_{0}" with a crop's id).</summary>
+    public SettingFamily<IntSetting> IntFamilyByName(string pattern, int defaultValue, int min, int max, SettingScope scope) =>
+        AddFamily(new SettingFamily<IntSetting>(pattern, SettingKind.Int, scope, key => new IntSetting(key, defaultValue, min, max, scope), byName: true));
+
     public SettingFamily<TextSetting> TextFamily(string pattern, string defaultValue, SettingScope scope) =>
         AddFamily(new SettingFamily<TextSetting>(pattern, SettingKind.String, scope, key => new TextSetting(key, defaultValue, scope)));
 

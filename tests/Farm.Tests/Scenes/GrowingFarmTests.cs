@@ -203,6 +203,8 @@ public class GrowingFarmTests
 
         var bookDay = "book_" + FarmBook.DayNumber(t.Clock.GetUtcNow().UtcTicks) % FarmBook.Days + "_day";
         Assert.True(t.World.Settings.HasKey(bookDay));
+        // Every key the grown farm stores is declared in the one table, as progress.
+        Assert.All(t.World.Settings.Keys.ToArray(), key => Assert.Equal((key, SettingScope.Progress), (key, FarmSettings.Table.Find(key)?.Scope)));
         GameSettings.ResetProgress();
         t.Steps(3);
         foreach (var key in new[] { "farm_xp", "level_2_reached", "order_0_items", "field_rows_bought", "sheep_0_shorn", "harvest_carrot", "orders_filled", bookDay })
