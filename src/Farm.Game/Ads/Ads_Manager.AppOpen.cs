@@ -32,25 +32,20 @@ public sealed partial class Ads_Manager
         channel.RevenuePaid += OnAdRevenuePaidEventAppOpen;
     }
 
-    public void LoadAppOpen()
-    {
-        if (!IsOnline || _mediation is not { } network) return;
-        Log.Info("Load AppOpen AppLovin");
-        network.Load(FullScreenAdKind.AppOpen, LovinAppOpen);
-    }
+    public void LoadAppOpen() => AppOpenFormat.Load();
 
     public void ShowAppOpen()
     {
         if (!IsOnline || _mediation is not { } network) return;
         Log.Info("AppOpen AppLovin Show Call");
-        if (!network.IsReady(FullScreenAdKind.AppOpen, LovinAppOpen))
+        if (!AppOpenFormat.IsReady(network))
         {
             LoadAppOpen();
             return;
         }
         if (AppOpenHeldBack()) return;
         Log.Info("Ready To Show AppOpen AppLovin");
-        network.Show(FullScreenAdKind.AppOpen, LovinAppOpen);
+        AppOpenFormat.Show(network);
     }
 
     private void OnAppOpenLoadedEvent(string adUnitId, MediationAdInfo adInfo)

@@ -1,5 +1,4 @@
 using Farm.Engine.Platform;
-using Farm.Engine.Routines;
 using Farm.Services.Ads;
 using Farm.Services.Mediation;
 using Farm.Services.SecondNetwork;
@@ -9,9 +8,9 @@ namespace Farm.Game.Ads;
 // Interstitials on both networks.
 public sealed partial class Ads_Manager
 {
-    private RoutineHandle? _interstitialRetry;
-    private RoutineHandle? _admobInterstitialRetry;
-    private int _admobInterstitialRetryAttempt;
+    private AdLoadRetry? _admobInterstitialRetry;
+
+    private AdLoadRetry AdmobInterstitialRetry => _admobInterstitialRetry ??= new AdLoadRetry(this, LoadAdmobInterstitial);
 
     /// <summary>The second network's interstitial is loaded and may be shown.</summary>
     public bool IsInterstitialAdAvailable => interstitialAd is { } ad && ad.CanShow();
@@ -20,11 +19,7 @@ public sealed partial class Ads_Manager
 
     private void InitializeInterstitialAds()
     {
-        if (_mediation is not { } network) return;
-        Log.Info("Initial Inters AppLovin");
-        var channel = network.Events.Interstitial;
-        channel.Loaded += OnInterstitialLoadedEvent;
-        channel.LoadFailed += OnInterstitialFailedEvent;
+        if (InterstitialFormat.Listen() is not { } channel) return;
         channel.DisplayFailed += InterstitialFailedToDisplayEvent;
         channel.Displayed += OnFullScreenAdDisplayedEvent;
         channel.Hidden += OnInterstitialDismissedEvent;
@@ -32,40 +27,22 @@ public sealed partial class Ads_Manager
         channel.RevenuePaid += OnAdRevenuePaidEvent;
     }
 
-    public void LoadInterstitial()
-    {
-        if (!IsOnline || _mediation is not { } network) return;
-        Log.Info("Load Inters AppLovin");
-        network.Load(FullScreenAdKind.Interstitial, LovinInterstitial);
-    }
+    public void LoadInterstitial() => InterstitialFormat.Load();
 
     public void ShowInterstitial()
     {
         if (!IsOnline || _mediation is not { } network) return;
         Log.Info("Inters AppLovin Show Call");
-        if (network.IsReady(FullScreenAdKind.Interstitial, LovinInterstitial))
+        if (InterstitialFormat.IsReady(network))
         {
             Log.Info("Inters AppLovin Will Display");
-            network.Show(FullScreenAdKind.Interstitial, LovinInterstitial);
+            InterstitialFormat.Show(network);
         }
         else
         {
             Log.Info("Inters AppLovin Not Loaded");
             LoadInterstitial();
         }
-    }
-
-    private void OnInterstitialLoadedEvent(string adUnitId, MediationAdInfo adInfo)
-    {
-        Log.Info("Interstitial loaded");
-        interstitialRetryAttempt = 0;
-    }
-
-    private void OnInterstitialFailedEvent(string adUnitId, MediationError errorInfo)
-    {
-        interstitialRetryAttempt++;
-        Log.Info("Interstitial failed to load with error code: " + errorInfo.Code);
-        _interstitialRetry = ScheduleRetry(_interstitialRetry, interstitialRetryAttempt, LoadInterstitial);
     }
 
     private void InterstitialFailedToDisplayEvent(string adUnitId, MediationError errorInfo, MediationAdInfo adInfo)
@@ -126,7 +103,7 @@ public sealed partial class Ads_Manager
                 return;
             }
             iAdStatus = AdLoadingStatus.Loaded;
-            _admobInterstitialRetryAttempt = 0;
+            AdmobInterstitialRetry.Succeeded();
             Log.Info("Ollo >> Admob:Interstitial Ad loaded.");
             interstitialAd = ad;
             AttachInterstitialEvents(ad);
@@ -134,11 +111,7 @@ public sealed partial class Ads_Manager
     }
 
     // The same back-off as the mediation formats, where the network alone would never ask again.
-    private void RetryAdmobInterstitial()
-    {
-        _admobInterstitialRetryAttempt++;
-        _admobInterstitialRetry = ScheduleRetry(_admobInterstitialRetry, _admobInterstitialRetryAttempt, LoadAdmobInterstitial);
-    }
+    private void RetryAdmobInterstitial() => AdmobInterstitialRetry.Failed();
 
     private void AttachInterstitialEvents(SecondNetworkAd ad)
     {

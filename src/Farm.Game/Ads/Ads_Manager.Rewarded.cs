@@ -1,5 +1,4 @@
 using Farm.Engine.Platform;
-using Farm.Engine.Routines;
 using Farm.Services.Ads;
 using Farm.Services.Mediation;
 
@@ -8,23 +7,17 @@ namespace Farm.Game.Ads;
 // Rewarded videos (mediation network only) and the callback contract every reward stands on.
 public sealed partial class Ads_Manager
 {
-    private RoutineHandle? _rewardedRetry;
-
     // One entry per show request still waiting for its displayed or display-failed notification, in
     // request order; the entry becomes the armed callback when its ad is displayed. None for a request
     // made without a callback, so that its reward pays nothing.
     private readonly Queue<RewardUserDelegate?> _awaitingDisplay = new();
 
     /// <summary>A rewarded video is ready and the device is online: a request now would play it.</summary>
-    public bool IsRewardedVideoAvailable => IsOnline && _mediation is { } network && network.IsReady(FullScreenAdKind.Rewarded, LovinRewarded);
+    public bool IsRewardedVideoAvailable => IsOnline && _mediation is { } network && RewardedFormat.IsReady(network);
 
     private void InitializeRewardedAds()
     {
-        if (_mediation is not { } network) return;
-        Log.Info("Initial Reward AppLovin");
-        var channel = network.Events.Rewarded;
-        channel.Loaded += OnRewardedAdLoadedEvent;
-        channel.LoadFailed += OnRewardedAdFailedEvent;
+        if (RewardedFormat.Listen() is not { } channel) return;
         channel.DisplayFailed += OnRewardedAdFailedToDisplayEvent;
         channel.Displayed += OnRewardedAdDisplayedEvent;
         channel.Clicked += OnRewardedAdClickedEvent;
@@ -50,11 +43,11 @@ public sealed partial class Ads_Manager
     {
         if (!IsOnline || _mediation is not { } network) return false;
         Log.Info("Reward AppLovin Show Call");
-        if (network.IsReady(FullScreenAdKind.Rewarded, LovinRewarded))
+        if (RewardedFormat.IsReady(network))
         {
             Log.Info("Reward AppLovin Will Display");
             _awaitingDisplay.Enqueue(callback);
-            network.Show(FullScreenAdKind.Rewarded, LovinRewarded);
+            RewardedFormat.Show(network);
             return true;
         }
         Log.Info("Reward AppLovin Not Loaded");
@@ -62,26 +55,8 @@ public sealed partial class Ads_Manager
         return false;
     }
 
-    public void LoadRewardedVideo()
-    {
-        if (!IsOnline || _mediation is not { } network) return;
-        Log.Info("Load Reward AppLovin");
-        network.Load(FullScreenAdKind.Rewarded, LovinRewarded);
-    }
-
-    private void OnRewardedAdLoadedEvent(string adUnitId, MediationAdInfo adInfo)
-    {
-        Log.Info("Rewarded ad loaded");
-        rewardedRetryAttempt = 0;
-    }
-
-    // NOTE: a failed background load does not restore play: the player's own pause stays.
-    private void OnRewardedAdFailedEvent(string adUnitId, MediationError errorInfo)
-    {
-        rewardedRetryAttempt++;
-        Log.Info("Rewarded ad failed to load with error code: " + errorInfo.Code);
-        _rewardedRetry = ScheduleRetry(_rewardedRetry, rewardedRetryAttempt, LoadRewardedVideo);
-    }
+    // NOTE: a failed background load is retried and does not restore play: the player's own pause stays.
+    public void LoadRewardedVideo() => RewardedFormat.Load();
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, MediationError errorInfo, MediationAdInfo adInfo)
     {

@@ -1,9 +1,7 @@
-using System.Collections;
 using Farm.Engine;
 using EngineWorld = Farm.Engine.World;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
-using Farm.Engine.Routines;
 using Farm.Engine.Scenes;
 using Farm.Engine.Timing;
 using Farm.Services.Ads;
@@ -45,8 +43,6 @@ public sealed partial class Ads_Manager : Behaviour
     public MediationBannerPosition _BannerPosition = MediationBannerPosition.TopCenter;
     public MediationBannerPosition _BannerPosition2 = MediationBannerPosition.TopCenter;
 
-    private int interstitialRetryAttempt;
-    private int rewardedRetryAttempt;
 
     // Google Admob Network Setting
     public bool isAdmobBanner;
@@ -119,6 +115,9 @@ public sealed partial class Ads_Manager : Behaviour
     public static bool isSmallBannerLoaded { get => SmallBannerLoaded.Value; set => SmallBannerLoaded.Value = value; }
 
     private IMediationNetwork? _mediation;
+    private MediationFormat? _interstitialFormat;
+    private MediationFormat? _rewardedFormat;
+    private MediationFormat? _appOpenFormat;
     private FullScreenAdOverlay? _overlay;
     private ISecondNetwork? _admob;
 
@@ -127,7 +126,15 @@ public sealed partial class Ads_Manager : Behaviour
 
     private bool _networksStarted;
 
-    private static bool IsOnline => Application.InternetReachability != InternetReachability.NotReachable;
+    internal static bool IsOnline => Application.InternetReachability != InternetReachability.NotReachable;
+
+    /// <summary>The mediation network this manager found at start; none before, or without one.</summary>
+    internal IMediationNetwork? Mediation => _mediation;
+
+    // Each mediation format's ad unit, loading and load retries.
+    private MediationFormat InterstitialFormat => _interstitialFormat ??= new MediationFormat(this, FullScreenAdKind.Interstitial, "Inters", "Interstitial");
+    private MediationFormat RewardedFormat => _rewardedFormat ??= new MediationFormat(this, FullScreenAdKind.Rewarded, "Reward", "Rewarded ad");
+    private MediationFormat AppOpenFormat => _appOpenFormat ??= new MediationFormat(this, FullScreenAdKind.AppOpen, "AppOpen", "App open ad");
 
     protected override void OnCreated()
     {
@@ -371,19 +378,4 @@ public sealed partial class Ads_Manager : Behaviour
         }
     }
 
-    /// <summary>Load retries wait 2, 4, 8, 16, 32 and then 64 seconds.</summary>
-    internal static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(6, attempt));
-
-    /// <summary>Calls <paramref name="load"/> after <paramref name="attempt"/>'s delay of real time, so a paused game gets its ads back too.</summary>
-    private RoutineHandle ScheduleRetry(RoutineHandle? pending, int attempt, Action load)
-    {
-        pending?.Stop();
-        return StartRoutine(RetryAfter(RetryDelay(attempt), load));
-    }
-
-    private static IEnumerator RetryAfter(float seconds, Action load)
-    {
-        yield return new WaitRealSeconds(seconds);
-        load();
-    }
 }

@@ -1,0 +1,71 @@
+using Farm.Engine.Platform;
+using Farm.Services.Ads;
+using Farm.Services.Mediation;
+
+namespace Farm.Game.Ads;
+
+/// <summary>
+/// A full-screen format of the mediation network as the ad manager runs it: its ad unit, loading
+/// (online only), and the load's result with retries after a failed one. The manager keeps the
+/// format's public calls and its show, display and close handling.
+/// </summary>
+internal sealed class MediationFormat
+{
+    private readonly Ads_Manager _manager;
+    private readonly FullScreenAdKind _kind;
+    private readonly string _tag;
+    private readonly string _name;
+    private readonly AdLoadRetry _retry;
+
+    /// <param name="tag">The format in the manager's log lines ("Load Inters AppLovin").</param>
+    /// <param name="name">The format in its load results' lines ("Interstitial loaded").</param>
+    public MediationFormat(Ads_Manager manager, FullScreenAdKind kind, string tag, string name)
+    {
+        _manager = manager;
+        _kind = kind;
+        _tag = tag;
+        _name = name;
+        _retry = new AdLoadRetry(manager, () => Load());
+    }
+
+    private string AdUnit => _manager.MediationAdUnit(_kind);
+
+    /// <summary>The network, while the device is online and one is installed.</summary>
+    private IMediationNetwork? Online => Ads_Manager.IsOnline ? _manager.Mediation : null;
+
+    /// <summary>Asks the network for an ad, when online; true when it was asked.</summary>
+    public bool Load()
+    {
+        if (Online is not { } network) return false;
+        Log.Info("Load " + _tag + " AppLovin");
+        network.Load(_kind, AdUnit);
+        return true;
+    }
+
+    public bool IsReady(IMediationNetwork network) => network.IsReady(_kind, AdUnit);
+
+    public void Show(IMediationNetwork network) => network.Show(_kind, AdUnit);
+
+    /// <summary>Hears the format's load results (a failed one is retried) and gives its channel for the rest; none without a network.</summary>
+    public MediationChannel? Listen()
+    {
+        if (_manager.Mediation is not { } network) return null;
+        Log.Info("Initial " + _tag + " AppLovin");
+        var channel = network.Events.For(_kind);
+        channel.Loaded += Loaded;
+        channel.LoadFailed += LoadFailed;
+        return channel;
+    }
+
+    private void Loaded(string adUnitId, MediationAdInfo adInfo)
+    {
+        Log.Info(_name + " loaded");
+        _retry.Succeeded();
+    }
+
+    private void LoadFailed(string adUnitId, MediationError errorInfo)
+    {
+        Log.Info(_name + " failed to load with error code: " + errorInfo.Code);
+        _retry.Failed();
+    }
+}
