@@ -24,7 +24,7 @@ public static class CommandLine
           --grid CxR          developer: a field of C by R plots (default 4x3; each side 1 to 100)
           --plant-all         developer: plant every empty plot at start
           --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded
-          --show-panel NAME   developer: open the farm's orders, land or book panel, or its level-up, at start
+          --show-panel NAME   developer: open the farm's orders, land, book or shop panel, or its level-up, at start
           --check-content DIR check the content files in DIR (crops, rewards, ads, links) against their
                               schemas and the game's rules; print each problem, exit 1 when there is one
           --watch-content     developer: reload crops.json and rewards.json from Content/ when they change

@@ -40,7 +40,7 @@ public sealed class DesktopOptions
     /// <summary>Developer: reload changed crop and reward files while the game runs.</summary>
     public bool WatchContent { get; set; }
 
-    /// <summary>A farm panel to open at start ("orders", "land", "book", "levelup"), to look at it without playing up to it.</summary>
+    /// <summary>A farm panel to open at start ("orders", "land", "book", "levelup", "shop"), to look at it without playing up to it.</summary>
     public string? PreviewPanel { get; set; }
 
     /// <summary>A folder of content files to check instead of playing.</summary>

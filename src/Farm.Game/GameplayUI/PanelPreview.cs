@@ -6,7 +6,7 @@ namespace Farm.Game.GameplayUI;
 /// <summary>Developer: opens one of the farm's panels on the first frame, so it can be looked at (and pictured) without playing up to it.</summary>
 public sealed class PanelPreview : Behaviour
 {
-    public static readonly string[] Names = ["orders", "land", "book", "levelup"];
+    public static readonly string[] Names = ["orders", "land", "book", "levelup", "shop"];
 
     public string panel = "";
 
@@ -24,6 +24,9 @@ public sealed class PanelPreview : Behaviour
                 break;
             case "book":
                 ui?.farmBook?.Open();
+                break;
+            case "shop":
+                ui?.ShowShopUI(true, null);
                 break;
             case "levelup":
                 FarmEvents.RaiseLevelReached(FarmLevels.Level);

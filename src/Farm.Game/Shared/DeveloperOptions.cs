@@ -28,7 +28,7 @@ public sealed class DeveloperOptions
     /// <summary>Reloads crops.json and rewards.json from the game's content folder when they change.</summary>
     public bool WatchContent { get; init; }
 
-    /// <summary>Opens a farm panel ("orders", "land", "book", "levelup") once the farm has loaded, to see it without playing up to it.</summary>
+    /// <summary>Opens a farm panel ("orders", "land", "book", "levelup", "shop") once the farm has loaded, to see it without playing up to it.</summary>
     public string? PreviewPanel { get; init; }
 
     /// <summary>The options the running world was installed with (the defaults when none were given).</summary>
