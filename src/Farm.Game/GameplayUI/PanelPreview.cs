@@ -1,12 +1,13 @@
 using Farm.Engine.Objects;
 using Farm.Game.Farm;
+using Farm.Game.UI;
 
 namespace Farm.Game.GameplayUI;
 
 /// <summary>Developer: opens one of the farm's panels on the first frame, so it can be looked at (and pictured) without playing up to it.</summary>
 public sealed class PanelPreview : Behaviour
 {
-    public static readonly string[] Names = ["orders", "land", "book", "levelup", "shop"];
+    public static readonly string[] Names = ["orders", "land", "book", "levelup", "shop", "settings"];
 
     public string panel = "";
 
@@ -27,6 +28,11 @@ public sealed class PanelPreview : Behaviour
                 break;
             case "shop":
                 ui?.ShowShopUI(true, null);
+                break;
+            case "settings":
+                // Built by the menus' folder on the HUD's screen; found by its name from here.
+                foreach (var modal in GameObject.FindObjectsOfType<Modal>(includeInactive: true))
+                    if (modal.GameObject.Name == "SettingsPanel") modal.Open();
                 break;
             case "levelup":
                 FarmEvents.RaiseLevelReached(FarmLevels.Level);

@@ -43,6 +43,12 @@ public static class GameSettings
         set => Audio.EffectsVolume = value;
     }
 
+    public static float MusicVolume
+    {
+        get => Audio.MusicVolume;
+        set => Audio.MusicVolume = value;
+    }
+
     /// <summary>The language the texts show in: the stored choice when there is a table for it, else the system's, else English.</summary>
     public static LanguageTable Language
     {

@@ -4,6 +4,7 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
+using Farm.Game.Shared;
 using Farm.Game.UI;
 
 namespace Farm.Game.Menus;
@@ -16,13 +17,16 @@ namespace Farm.Game.Menus;
 public sealed class SettingsPanel : Behaviour
 {
     private const float ScaleStep = 0.1f;
+    private const float SoundWidth = 440f, DisplayWidth = 520f;
 
     // In the order of GraphicsQuality.
     private static readonly string[] GraphicsNames = ["Auto", "High", "Low"];
 
     public SliderRow? masterVolume;
     public SliderRow? effectsVolume;
+    public SliderRow? musicVolume;
     public Toggle? fullscreen;
+    public Toggle? reduceMotion;
     public TabStrip? windowSize;
     public Text? uiScaleText;
     public TabStrip? graphics;
@@ -35,38 +39,48 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Builds the dialog (closed) under <paramref name="screen"/>; open it with <see cref="Modal.Open"/>.</summary>
     public static Modal Build(RectTransform screen)
     {
-        var modal = UiKit.Dialog(screen, "SettingsPanel", 700f, "Settings", closeButton: true, spacing: 9f, padding: new Padding(40f, 40f, 16f, 22f));
+        var modal = UiKit.Dialog(screen, "SettingsPanel", 1068f, "Settings", closeButton: true, spacing: 12f, padding: new Padding(40f, 40f, 16f, 22f));
         var card = modal.card!;
         var panel = modal.GameObject.AddComponent<SettingsPanel>();
-        const float width = 620f;
 
-        panel.masterVolume = UiKit.SliderRow(UiKit.Item(card, "MasterVolume", new Vector2(width, 52f)), "Volume", GameSettings.MasterVolume, static v => GameSettings.MasterVolume = v);
-        panel.effectsVolume = UiKit.SliderRow(UiKit.Item(card, "EffectsVolume", new Vector2(width, 52f)), "Effects", GameSettings.EffectsVolume, static v => GameSettings.EffectsVolume = v);
-        panel.fullscreen = UiKit.Toggle(UiKit.Item(card, "Fullscreen", new Vector2(width, 56f)), "Full screen", GameSettings.Fullscreen, static on => GameSettings.Fullscreen = on);
+        // Two columns, so the card stays short enough for a low window: sound and comfort on the left,
+        // the window and the look on the right.
+        var columns = UiKit.Item(card, "Columns", new Vector2(SoundWidth + DisplayWidth + 28f, 300f));
+        UiKit.Row(columns, spacing: 28f, cross: Align.Start);
+        var left = UiKit.Item(columns, "Sound", new Vector2(SoundWidth, 300f));
+        UiKit.Column(left, spacing: 9f);
+        var right = UiKit.Item(columns, "Display", new Vector2(DisplayWidth, 300f));
+        UiKit.Column(right, spacing: 9f);
 
-        var sizes = UiKit.Item(card, "WindowSize", new Vector2(width, 84f));
+        panel.masterVolume = UiKit.SliderRow(UiKit.Item(left, "MasterVolume", new Vector2(SoundWidth, 48f)), "Volume", GameSettings.MasterVolume, static v => GameSettings.MasterVolume = v);
+        panel.musicVolume = UiKit.SliderRow(UiKit.Item(left, "MusicVolume", new Vector2(SoundWidth, 48f)), "Music", GameSettings.MusicVolume, static v => GameSettings.MusicVolume = v);
+        panel.effectsVolume = UiKit.SliderRow(UiKit.Item(left, "EffectsVolume", new Vector2(SoundWidth, 48f)), "Effects", GameSettings.EffectsVolume, static v => GameSettings.EffectsVolume = v);
+        panel.reduceMotion = UiKit.Toggle(UiKit.Item(left, "ReduceMotion", new Vector2(SoundWidth, 56f)), "Reduce motion", MotionPreference.Reduced, static on => MotionPreference.Reduced = on);
+        panel.fullscreen = UiKit.Toggle(UiKit.Item(left, "Fullscreen", new Vector2(SoundWidth, 56f)), "Full screen", GameSettings.Fullscreen, static on => GameSettings.Fullscreen = on);
+
+        var sizes = UiKit.Item(right, "WindowSize", new Vector2(DisplayWidth, 84f));
         UiKit.Column(sizes, spacing: 8f, cross: Align.Fill);
         UiKit.Line(sizes, "Caption", "Window size", 22, Palette.Ink, 30f, bold: true, alignment: TextAnchor.MiddleLeft);
         var captions = new string[GameSettings.WindowSizes.Count];
         for (var i = 0; i < captions.Length; i++) captions[i] = GameSettings.WindowSizeName(i);
-        panel.windowSize = UiKit.TabStrip(UiKit.Item(sizes, "Presets", new Vector2(width, 46f)), captions);
+        panel.windowSize = UiKit.TabStrip(UiKit.Item(sizes, "Presets", new Vector2(DisplayWidth, 46f)), captions);
         panel.windowSize.OnSelected += panel.PickWindowSize;
 
-        var scale = CaptionedRow(card, "UiScale", "Interface size");
+        var scale = CaptionedRow(right, "UiScale", "Interface size");
         UiKit.Button(UiKit.Item(scale, "Smaller", new Vector2(48f)), "-", 26, Palette.Sky, panel.Smaller);
-        var value = UiKit.Item(scale, "Value", new Vector2(224f, 48f));
+        var value = UiKit.Item(scale, "Value", new Vector2(150f, 48f));
         UiKit.Panel(value, Palette.CreamDark, 14f);
         panel.uiScaleText = UiKit.Label(UiKit.Fill(value, "Text"), "", 22, Palette.Ink, bold: true);
         UiKit.Button(UiKit.Item(scale, "Larger", new Vector2(48f)), "+", 26, Palette.Sky, panel.Larger);
 
-        var graphics = CaptionedRow(card, "Graphics", "Graphics");
-        panel.graphics = UiKit.TabStrip(UiKit.Item(graphics, "Levels", new Vector2(372f, 46f)), GraphicsNames);
+        var graphics = CaptionedRow(right, "Graphics", "Graphics");
+        panel.graphics = UiKit.TabStrip(UiKit.Item(graphics, "Levels", new Vector2(306f, 46f)), GraphicsNames);
         panel.graphics.OnSelected += panel.PickGraphics;
 
         // Each language is named in itself, so a player lost in another one still finds theirs.
-        var languages = CaptionedRow(card, "Language", "Language");
+        var languages = CaptionedRow(right, "Language", "Language");
         var names = GameLanguage.Available.Select(t => t.Name).ToArray();
-        panel.language = UiKit.TabStrip(UiKit.Item(languages, "Languages", new Vector2(124f * names.Length, 46f)), names);
+        panel.language = UiKit.TabStrip(UiKit.Item(languages, "Languages", new Vector2(102f * names.Length, 46f)), names);
         panel.language.OnSelected += panel.PickLanguage;
 
         var confirm = UiKit.Dialog(screen, "ResetConfirmation", 560f, "Reset progress?");
@@ -85,9 +99,9 @@ public sealed class SettingsPanel : Behaviour
     }
 
     // A settings row: its caption on the left takes the room the controls after it leave.
-    private static RectTransform CaptionedRow(RectTransform card, string name, string caption)
+    private static RectTransform CaptionedRow(RectTransform column, string name, string caption)
     {
-        var row = UiKit.Item(card, name, new Vector2(620f, 52f));
+        var row = UiKit.Item(column, name, new Vector2(DisplayWidth, 52f));
         UiKit.Row(row, spacing: 14f);
         UiKit.Shrinks(UiKit.Label(UiKit.Item(row, "Caption", new Vector2(200f, 52f), grow: 1f), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true));
         return row;
@@ -100,7 +114,10 @@ public sealed class SettingsPanel : Behaviour
         masterVolume?.Bind();
         effectsVolume?.slider?.SetValueWithoutNotify(GameSettings.EffectsVolume);
         effectsVolume?.Bind();
+        musicVolume?.slider?.SetValueWithoutNotify(GameSettings.MusicVolume);
+        musicVolume?.Bind();
         fullscreen?.SetIsOnWithoutNotify(GameSettings.Fullscreen);
+        reduceMotion?.SetIsOnWithoutNotify(MotionPreference.Reduced);
         // Showing the stored preset must not ask the window to resize.
         _refreshing = true;
         windowSize?.Select(GameSettings.WindowSize);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Farm.Engine.Audio;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
 using Farm.Engine.Routines;
@@ -9,6 +10,8 @@ using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Ads;
 using Farm.Game.Farm;
+using Farm.Game.UI;
+using Farm.Game.Shared;
 
 namespace Farm.Game.Rewards;
 
@@ -36,6 +39,15 @@ public sealed class DailyRewards : Behaviour
     public Image? locked_Sprite;
     public int claimedImageIndex;
     public int lockImageIndex;
+
+    /// <summary>The child of a day button that says CLAIM, shown only on the day that can be claimed now.</summary>
+    public int claimTagIndex = -1;
+
+    /// <summary>Where a claim's coins fly to (the balance); none claims without the flight.</summary>
+    public RectTransform? balanceTarget;
+
+    /// <summary>Says whether the video bonus can be watched now, and if not, when.</summary>
+    public Text? videoStatusText;
     public int rewardedCoins;
     public float bottomTextPosX;
     public int[] dailyCoins = [5, 10, 15, 20, 25, 30, 35];
@@ -133,6 +145,7 @@ public sealed class DailyRewards : Behaviour
             ApplyLook(button, claimable ? claim_Sprite : locked_Sprite);
             SetMark(button, claimedImageIndex, showClaimed);
             SetMark(button, lockImageIndex, day > currentDay);
+            SetMark(button, claimTagIndex, claimable);
             button.Interactable = claimable;
         }
     }
@@ -148,6 +161,7 @@ public sealed class DailyRewards : Behaviour
         }
         var coins = dailyCoins[dayIndex];
         CoinCredit.Pay(coins);
+        Celebrate(dayIndex, coins);
         var now = Clock.Now;
         FarmSettings.DailyRewardDay.Write(currentDay);
         FarmSettings.DailyRewardLastDate.Write(FormatClaimDate(now));
@@ -156,6 +170,16 @@ public sealed class DailyRewards : Behaviour
         UpdateUI();
         if (timerRoutine is { IsRunning: true }) ShowStatus();
         Log.Info("✅ Claimed Day " + currentDay + " reward: " + coins);
+    }
+
+    // Coins fly from the claimed day to the balance, with a sound: the claim is seen and heard, not only counted.
+    private void Celebrate(int dayIndex, int coins)
+    {
+        SoundEffects.Play(SoundNames.Coin);
+        if (balanceTarget is null || Flourishes.Instance is not { } flourishes || rewards_Button?[dayIndex] is not { } day) return;
+        var from = day.GetComponent<RectTransform>()?.GetScreenRect().Center ?? Vector2.Zero;
+        flourishes.Fly("coin", from, balanceTarget, Math.Clamp(coins / 5, 3, 8));
+        flourishes.Burst(from, Palette.Gold);
     }
 
     /// <summary>Asks for a rewarded video that pays <see cref="rewardedCoins"/>, any number of times a day.</summary>
@@ -190,6 +214,7 @@ public sealed class DailyRewards : Behaviour
 
     private void ShowStatus()
     {
+        ShowVideoStatus();
         var available = !IsClaimedToday;
         if (available && _shownAvailable == false)
         {
@@ -212,6 +237,23 @@ public sealed class DailyRewards : Behaviour
         if (seconds == _shownSeconds || remainingTimeText is null) return;
         _shownSeconds = seconds;
         remainingTimeText.Value = FormatCountdown(seconds);
+    }
+
+    public const string VideoReady = "A video is ready: watch it any time.";
+    public const string VideoLoading = "The next video is on its way: back in a moment.";
+    public const string VideoOffline = "Videos come back once you are online.";
+
+    private string _shownVideoStatus = "";
+
+    // Checked once a second while the panel is open; the text is set only when it changes.
+    private void ShowVideoStatus()
+    {
+        if (videoStatusText is null) return;
+        var status = Application.InternetReachability == InternetReachability.NotReachable ? VideoOffline
+            : Ads_Manager.instance is { IsRewardedVideoAvailable: true } ? VideoReady : VideoLoading;
+        if (ReferenceEquals(status, _shownVideoStatus)) return;
+        _shownVideoStatus = status;
+        videoStatusText.Value = status;
     }
 
     private void ShowAvailability(bool available)

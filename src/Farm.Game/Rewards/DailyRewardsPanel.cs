@@ -19,6 +19,7 @@ public static class DailyRewardsPanel
     // Each day button's children: its texts and icon first, then the marks drawn over them.
     private const int ClaimedMark = 3;
     private const int LockMark = 4;
+    private const int ClaimTag = 5;
 
     public static DailyRewards Build(RectTransform screen)
     {
@@ -30,6 +31,7 @@ public static class DailyRewardsPanel
         modal.Scope!.OnBack = daily.ClosePanel;
         daily.claimedImageIndex = ClaimedMark;
         daily.lockImageIndex = LockMark;
+        daily.claimTagIndex = ClaimTag;
         daily.rewardedCoins = VideoCoins;
 
         UiKit.Line(card, "Hint", "Come back every day: the coins grow for seven days in a row.", 22, Palette.InkSoft, 34f);
@@ -58,6 +60,8 @@ public static class DailyRewardsPanel
         UiKit.Panel(timer, Palette.Ink, 14f);
         daily.remainingTimeBG = timer.GameObject;
         daily.remainingTimeText = UiKit.Label(UiKit.Fill(timer, "Countdown"), "", 26, Palette.Cream, bold: true);
+        daily.videoStatusText = UiKit.Shrinks(UiKit.Label(UiKit.Rect(line, "VideoStatus", UiKit.BottomRight, UiKit.BottomRight, new Vector2(-16f, 68f), new Vector2(250f, 44f)),
+            "", 16, Palette.InkSoft));
         UiKit.IconButton(UiKit.Rect(line, "VideoButton", UiKit.BottomRight, UiKit.BottomRight, new Vector2(-26f, 0f), new Vector2(230f, 64f)),
             "reward/video", Palette.Sun, daily.WatchToGetCoins, "+" + VideoCoins.ToString(CultureInfo.InvariantCulture) + " COINS", 24);
         UiKit.LayOut(modal);
@@ -79,6 +83,11 @@ public static class DailyRewardsPanel
         UiKit.Panel(claimed, Palette.Cream with { A = 0.75f }, 18f).RaycastTarget = false;
         UiKit.Picture(UiKit.Rect(claimed, "Check", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(56f)), PictureNames.Check);
         UiKit.Picture(UiKit.Unplaced(UiKit.Rect(rect, "Lock", UiKit.TopRight, UiKit.Center, new Vector2(-6f, -6f), new Vector2(38f))), PictureNames.Lock);
+        // Across the top edge of the day that can be claimed now: what pressing it does.
+        var claim = UiKit.Unplaced(UiKit.Rect(rect, "ClaimTag", UiKit.TopCenter, UiKit.Center, new Vector2(0f, 8f), new Vector2(96f, 30f)));
+        UiKit.Panel(claim, Palette.Leaf, 15f).RaycastTarget = false;
+        UiKit.Label(UiKit.Fill(claim, "Caption"), "CLAIM", 18, Color.White, bold: true);
+        claim.GameObject.SetActive(false);
         return button;
     }
 }

@@ -41,6 +41,9 @@ public static class MainMenuScene
         Links(AdSafeAreaFitter.Inset(screen, clearOfOtherViews: false), menu);
         var selection = CharacterSelectionPanel.Build(screen);
         var daily = DailyRewardsPanel.Build(screen);
+        // A claim's coins fly from its day to the balance, over every panel.
+        Flourishes.Build();
+        daily.balanceTarget = balance.RectTransform;
         var spin = SpinWheelPanel.Build(screen);
         var settings = SettingsPanel.Build(screen);
         var exit = ExitPanel(screen, menu);

@@ -90,5 +90,7 @@ public static class FarmSettings
     public static readonly IntSetting WindowSize = Table.Int("settings_window_size", -1, 0, 3, Preference);
     public static readonly FloatSetting UiScale = Table.Float("settings_ui_scale", 1f, 0.9f, 1.5f, Preference);
     /// <summary>A <see cref="GraphicsQuality"/>; one that names no level reads as Auto.</summary>
+    /// <summary>1 keeps flights, bursts, shakes and bobbing still; see <see cref="MotionPreference"/>.</summary>
+    public static readonly IntSetting ReduceMotion = Table.Int("reduce_motion", 0, 0, 1, Preference);
     public static readonly IntSetting Graphics = Table.Int("settings_graphics", (int)GraphicsQuality.Auto, (int)GraphicsQuality.Auto, (int)GraphicsQuality.Low, Preference);
 }

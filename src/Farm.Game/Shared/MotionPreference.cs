@@ -9,8 +9,6 @@ namespace Farm.Game.Shared;
 /// </summary>
 public static class MotionPreference
 {
-    public const string Key = "reduce_motion";
-
     // Read once per world: what moves asks every frame, and only the setter below changes it.
     private static readonly WorldLocal<int> Cached = new(-1);
 
@@ -18,13 +16,13 @@ public static class MotionPreference
     {
         get
         {
-            if (Cached.Value < 0) Cached.Value = Settings.GetInt(Key) == 1 ? 1 : 0;
+            if (Cached.Value < 0) Cached.Value = FarmSettings.ReduceMotion.Read() == 1 ? 1 : 0;
             return Cached.Value == 1;
         }
         set
         {
             Cached.Value = value ? 1 : 0;
-            Settings.SetInt(Key, Cached.Value);
+            FarmSettings.ReduceMotion.Write(Cached.Value);
             Settings.Save();
         }
     }

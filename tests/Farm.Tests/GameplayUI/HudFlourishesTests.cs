@@ -16,7 +16,7 @@ public class HudFlourishesTests
     private static (TestWorld World, CountingText Balance) Farm(bool reduceMotion = false)
     {
         var store = ReturningPlayer();
-        if (reduceMotion) store.SetInt(MotionPreference.Key, 1);
+        if (reduceMotion) store.SetInt(FarmSettings.ReduceMotion.Key, 1);
         var t = new TestWorld(FarmGame.Install, store);
         t.LoadScene(SceneNames.GamePlay);
         t.Steps(3);

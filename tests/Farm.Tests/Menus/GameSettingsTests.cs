@@ -30,6 +30,8 @@ public class GameSettingsTests
             GameSettings.UiScale = 1.25f;
             GameSettings.MasterVolume = 0.4f;
             GameSettings.EffectsVolume = 0.2f;
+            GameSettings.MusicVolume = 0.3f;
+            MotionPreference.Reduced = true;
             GameSettings.Graphics = GraphicsQuality.Low;
             Assert.True(screen.Fullscreen);
             Assert.Equal(GraphicsQuality.Low, t.World.Render.Quality);
@@ -42,6 +44,8 @@ public class GameSettingsTests
         Assert.Equal(1.25f, store.GetFloat(FarmSettings.UiScale.Key));
         Assert.Equal(0.4f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(0.2f, store.GetFloat(AudioSystem.EffectsVolumeKey));
+        Assert.Equal(0.3f, store.GetFloat(AudioSystem.MusicVolumeKey));
+        Assert.Equal(1, store.GetInt(FarmSettings.ReduceMotion.Key));
         Assert.Equal((int)GraphicsQuality.Low, store.GetInt(FarmSettings.Graphics.Key));
 
         using var next = new TestWorld(FarmGame.Install, store);
@@ -49,6 +53,8 @@ public class GameSettingsTests
         Assert.Equal(1.25f, next.World.Screen.UiScale);
         Assert.Equal((1024, 768), next.World.Screen.TakeSizeRequest());
         Assert.Equal(0.2f, next.World.Audio.EffectsVolume);
+        Assert.Equal(0.3f, next.World.Audio.MusicVolume);
+        Assert.True(MotionPreference.Reduced);
         Assert.Equal(GraphicsQuality.Low, next.World.Render.Quality);
     }
 
@@ -163,6 +169,8 @@ public class GameSettingsTests
         GameSettings.MasterVolume = 0.5f;
         GameSettings.UiScale = 1.2f;
         GameSettings.Graphics = GraphicsQuality.High;
+        GameSettings.MusicVolume = 0.6f;
+        MotionPreference.Reduced = true;
         CoinCredit.Pay(40);
         t.Step();
         Assert.Equal(fresh + 40, FarmManager.Instance!.currency);
@@ -177,6 +185,8 @@ public class GameSettingsTests
         Assert.Equal(0.5f, store.GetFloat(AudioSystem.MasterVolumeKey));
         Assert.Equal(1.2f, store.GetFloat(FarmSettings.UiScale.Key));
         Assert.Equal((int)GraphicsQuality.High, store.GetInt(FarmSettings.Graphics.Key));
+        Assert.Equal(0.6f, store.GetFloat(AudioSystem.MusicVolumeKey));
+        Assert.Equal(1, store.GetInt(FarmSettings.ReduceMotion.Key));
 
         t.LoadScene(SceneNames.GamePlay);
         Assert.Equal(fresh, FarmManager.Instance!.currency);
