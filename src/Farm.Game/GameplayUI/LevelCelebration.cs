@@ -1,8 +1,10 @@
 using System.Numerics;
+using Farm.Engine.Audio;
 using Farm.Engine.Objects;
 using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
+using Farm.Game.Shared;
 
 namespace Farm.Game.GameplayUI;
 
@@ -56,6 +58,7 @@ public sealed class LevelCelebration : Behaviour
         if (title is not null) title.Value = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "!";
         if (unlocked is not null) unlocked.Value = UnlockText(level);
         card?.SetActive(true);
+        SoundEffects.Play(SoundNames.Fanfare);
     }
 
     /// <summary>"Unlocked: Corn seeds" (or several), or what a level without a new crop gives.</summary>

@@ -134,8 +134,8 @@ public static class GamePlayScene
         return player;
     }
 
-    /// <summary>The walkable mesh over the fenced square, for the path guide and anything that wanders.</summary>
-    private static void BuildNavMesh() => NavMesh.Build(new NavMeshBuildSettings
+    /// <summary>The walkable mesh over the fenced square, for the path guide and anything that wanders; built again when the field grows.</summary>
+    internal static void BuildNavMesh() => NavMesh.Build(new NavMeshBuildSettings
     {
         Min = new Vector2(-Grounds.HalfExtent, -Grounds.HalfExtent),
         Max = new Vector2(Grounds.HalfExtent, Grounds.HalfExtent),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Input;
+using Farm.Engine.Navigation;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Storage;
@@ -41,6 +42,8 @@ public class GrowingFarmTests
         farm.AddCurrency(4000 - farm.currency);
         var northBefore = FenceNorth();
         var plotsBefore = farm.plots!.Length;
+        var onOldFence = new Vector3(-2f, 0f, northBefore - 0.1f);
+        Assert.False(NavMesh.SamplePosition(onOldFence, out _, 0.05f, NavMesh.AllAreas));
         var lastRowZ = farm.plots.Max(p => p.Transform.Position.Z);
 
         Assert.True(walk.Walk(() => ui.landPanel!.ActiveSelf, Lane, AtLandSign));
@@ -66,6 +69,9 @@ public class GrowingFarmTests
         Assert.Equal(3, rows.Length);
         Assert.Equal(lastRowZ + FieldLayout.Spacing.Y, rows[0], 3);
         Assert.Equal(northBefore + 3 * FieldLayout.Spacing.Y, FenceNorth(), 3);
+        // The walkable mesh follows: where the north fence stood is open ground now, the new one is not.
+        Assert.True(NavMesh.SamplePosition(onOldFence, out _, 0.05f, NavMesh.AllAreas));
+        Assert.False(NavMesh.SamplePosition(new Vector3(-2f, 0f, FenceNorth() - 0.1f), out _, 0.05f, NavMesh.AllAreas));
         var zone = GameObject.FindWithTag("Farm")!.GetComponent<BoxCollider>()!;
         Assert.True(zone.Bounds.Max.Z > rows[^1] && zone.Bounds.Max.Z < FenceNorth());
         Assert.True(FenceNorth() < FarmLife.PaddockMin.Y || GameObject.Find("FieldFence")!.GetComponentsInChildren<BoxCollider>().All(b => b.Bounds.Max.X < FarmLife.PaddockMin.X));

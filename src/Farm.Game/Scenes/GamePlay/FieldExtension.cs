@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Game.Farm;
+using Farm.Game.Scenes;
 using Farm.Game.GameplayUI;
 using Farm.Game.World;
 
@@ -49,7 +50,8 @@ internal sealed class FieldExtension : Behaviour
         var layout = new FieldLayout(columns, rows, boughtRows);
         if (fence is not null)
         {
-            for (var i = fence.ChildCount - 1; i >= 0; i--) fence.GetChild(i).GameObject.Destroy();
+            // Gone at once, so a walkable mesh built next no longer sees the old north side.
+            for (var i = fence.ChildCount - 1; i >= 0; i--) fence.GetChild(i).GameObject.DestroyImmediate();
             Fences.Pen(fence, layout.FenceMin, layout.FenceMax, 2.2f);
         }
         if (zone is null) return;
@@ -68,5 +70,7 @@ internal sealed class FieldExtension : Behaviour
         var row = BuildRow(bought - 1);
         FarmManager.Instance?.AddPlots(row);
         Surround(bought);
+        // The path guide and the sheep walk around the fence where it stands now.
+        GamePlayScene.BuildNavMesh();
     }
 }
