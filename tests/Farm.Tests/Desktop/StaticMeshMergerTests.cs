@@ -37,7 +37,7 @@ public class StaticMeshMergerTests
     }
 
     [Fact]
-    public void Welding_shares_corners_and_drops_zero_area_triangles()
+    public void WeldingSharesCornersAndDropsZeroAreaTriangles()
     {
         var quad = Geometry()[0];
         Assert.Equal(4, quad.Positions.Length);
@@ -46,7 +46,7 @@ public class StaticMeshMergerTests
     }
 
     [Fact]
-    public void Only_active_opaque_shapes_under_static_objects_are_merged_placed_and_coloured_in_raylib_space()
+    public void OnlyActiveOpaqueShapesUnderStaticObjectsAreMergedPlacedAndColouredInRaylibSpace()
     {
         using var t = new TestWorld();
         var root = new GameObject("Props") { IsStatic = true };
@@ -88,7 +88,7 @@ public class StaticMeshMergerTests
     }
 
     [Fact]
-    public void Frustum_keeps_boxes_in_front_of_the_camera_and_drops_those_behind_or_beyond_the_far_plane()
+    public void FrustumKeepsBoxesInFrontOfTheCameraAndDropsThoseBehindOrBeyondTheFarPlane()
     {
         var camera = new Raylib_cs.Camera3D(Vector3.Zero, new Vector3(0f, 0f, 1f), Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
         var frustum = Frustum.Of(camera, 0.1f, 100f, 16f / 9f);

@@ -17,7 +17,7 @@ public class WindowSmokeTests
 
     [SkippableTheory]
     [MemberData(nameof(SceneNames))]
-    public void Scene_renders_a_picture_that_is_not_blank(string scene)
+    public void SceneRendersAPictureThatIsNotBlank(string scene)
     {
         var launcher = DesktopProcess.Launcher();
         Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
@@ -39,7 +39,7 @@ public class WindowSmokeTests
     }
 
     [SkippableFact]
-    public void Size_option_opens_the_window_at_that_size()
+    public void SizeOptionOpensTheWindowAtThatSize()
     {
         var launcher = DesktopProcess.Launcher();
         Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
@@ -64,7 +64,7 @@ public class WindowSmokeTests
     }
 
     [SkippableFact]
-    public void Bad_command_lines_exit_with_code_2_and_say_why()
+    public void BadCommandLinesExitWithCode2AndSayWhy()
     {
         Skip.If(!File.Exists(DesktopProcess.Dll()), "Farm.Desktop is not built.");
         foreach (var (args, fragment) in new[]

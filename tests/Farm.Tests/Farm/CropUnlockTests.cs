@@ -7,7 +7,7 @@ namespace Farm.Tests.Farm;
 public class CropUnlockTests
 {
     [Fact]
-    public void A_catalogue_without_levels_keeps_every_crop_open_and_a_level_out_of_range_is_brought_in()
+    public void ACatalogueWithoutLevelsKeepsEveryCropOpenAndALevelOutOfRangeIsBroughtIn()
     {
         using var world = new TestWorld();
         var db = CropDatabaseLoader.Parse("""
@@ -27,7 +27,7 @@ public class CropUnlockTests
     }
 
     [Fact]
-    public void The_shipped_catalogue_has_ten_crops_or_more_each_its_own_look_and_every_level_brings_one()
+    public void TheShippedCatalogueHasTenCropsOrMoreEachItsOwnLookAndEveryLevelBringsOne()
     {
         using var world = new TestWorld(FarmGame.Install);
         var crops = CropDatabase.Shipped!.crops!;

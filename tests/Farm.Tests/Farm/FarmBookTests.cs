@@ -7,7 +7,7 @@ namespace Farm.Tests.Farm;
 public class FarmBookTests
 {
     [Fact]
-    public void Coins_are_kept_per_day_for_a_fortnight_and_a_slot_is_reused_for_a_new_day()
+    public void CoinsAreKeptPerDayForAFortnightAndASlotIsReusedForANewDay()
     {
         using var t = new TestWorld();
         FarmBook.RecordCoins(30);
@@ -29,7 +29,7 @@ public class FarmBookTests
     }
 
     [Fact]
-    public void Harvests_add_up_per_kind_and_odd_stored_counts_are_brought_into_range()
+    public void HarvestsAddUpPerKindAndOddStoredCountsAreBroughtIntoRange()
     {
         var store = SettingsStore.InMemory();
         store.SetInt("harvest_tomato", -3);

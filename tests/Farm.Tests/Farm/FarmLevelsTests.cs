@@ -14,21 +14,21 @@ public class FarmLevelsTests
     [InlineData(39999, 9, 12999f / 13000f)]
     [InlineData(40000, 10, 1f)]
     [InlineData(int.MaxValue, 10, 1f)]
-    public void The_level_and_the_bar_follow_the_experience(int xp, int level, float progress)
+    public void TheLevelAndTheBarFollowTheExperience(int xp, int level, float progress)
     {
         Assert.Equal(level, FarmLevels.LevelFor(xp));
         Assert.Equal(progress, FarmLevels.Progress(xp), 3);
     }
 
     [Fact]
-    public void Each_level_asks_for_more_experience_than_the_one_before()
+    public void EachLevelAsksForMoreExperienceThanTheOneBefore()
     {
         for (var level = 3; level <= FarmLevels.MaxLevel; level++)
             Assert.True(FarmLevels.XpFor(level) - FarmLevels.XpFor(level - 1) > FarmLevels.XpFor(level - 1) - FarmLevels.XpFor(level - 2), $"level {level}");
     }
 
     [Fact]
-    public void Experience_that_passes_two_levels_tells_of_each_and_stores_when_they_were_reached()
+    public void ExperienceThatPassesTwoLevelsTellsOfEachAndStoresWhenTheyWereReached()
     {
         using var t = new TestWorld();
         var reached = new List<int>();
@@ -53,7 +53,7 @@ public class FarmLevelsTests
     [Theory]
     [InlineData(-40, 0)]
     [InlineData(2_000_000_000, 1_000_000_000)]
-    public void A_stored_experience_out_of_range_is_read_as_the_nearest_end(int stored, int read)
+    public void AStoredExperienceOutOfRangeIsReadAsTheNearestEnd(int stored, int read)
     {
         var store = SettingsStore.InMemory();
         store.SetInt("farm_xp", stored);

@@ -19,7 +19,7 @@ public class OrderBoardTests
     }
 
     [Fact]
-    public void A_new_farm_gets_three_orders_for_what_it_can_grow_paying_above_the_market()
+    public void ANewFarmGetsThreeOrdersForWhatItCanGrowPayingAboveTheMarket()
     {
         using var t = Board();
         Assert.True(OrderBoard.Refresh());
@@ -40,7 +40,7 @@ public class OrderBoardTests
     }
 
     [Fact]
-    public void Filling_takes_the_fruit_from_the_bag_pays_and_a_new_order_follows_after_a_short_wait()
+    public void FillingTakesTheFruitFromTheBagPaysAndANewOrderFollowsAfterAShortWait()
     {
         using var t = Board();
         OrderBoard.Refresh();
@@ -70,7 +70,7 @@ public class OrderBoardTests
     }
 
     [Fact]
-    public void A_discarded_order_comes_back_as_a_new_one_after_its_wait_and_old_ones_go_while_the_game_is_closed()
+    public void ADiscardedOrderComesBackAsANewOneAfterItsWaitAndOldOnesGoWhileTheGameIsClosed()
     {
         var store = SettingsStore.InMemory();
         Order kept;
@@ -111,7 +111,7 @@ public class OrderBoardTests
     [InlineData("carrot:0", "which is no order")]
     [InlineData("carrot:3,wool", "which is no order")]
     [InlineData("carrot:3,wool:2,tomato:1", "which is no order")]
-    public void An_unreadable_stored_order_is_dropped_and_its_slot_gets_a_new_one(string items, string logged)
+    public void AnUnreadableStoredOrderIsDroppedAndItsSlotGetsANewOne(string items, string logged)
     {
         var store = SettingsStore.InMemory();
         store.SetString("order_0_items", items);
@@ -124,7 +124,7 @@ public class OrderBoardTests
     }
 
     [Fact]
-    public void A_stored_order_keeps_its_lines_and_its_pay_is_brought_into_range()
+    public void AStoredOrderKeepsItsLinesAndItsPayIsBroughtIntoRange()
     {
         var store = SettingsStore.InMemory();
         store.SetString("order_0_items", "carrot:3,wool:2");

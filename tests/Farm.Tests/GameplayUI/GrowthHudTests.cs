@@ -16,7 +16,7 @@ public class GrowthHudTests
     }
 
     [Fact]
-    public void The_level_bar_follows_experience_and_a_new_level_is_celebrated_with_what_it_unlocked()
+    public void TheLevelBarFollowsExperienceAndANewLevelIsCelebratedWithWhatItUnlocked()
     {
         using var kit = new PlayKit(1, null, PlayKit.Crop("carrot", "Carrot", 5, 10), Locked("corn", "Corn", 2), Locked("beet", "Beet", 2));
         var bar = GameObject.FindObjectOfType<LevelBar>()!;
@@ -42,7 +42,7 @@ public class GrowthHudTests
     }
 
     [Fact]
-    public void A_seed_above_the_farmers_level_is_dimmed_with_its_level_and_cannot_be_bought_until_then()
+    public void ASeedAboveTheFarmersLevelIsDimmedWithItsLevelAndCannotBeBoughtUntilThen()
     {
         using var kit = new PlayKit(1, null, PlayKit.Crop("carrot", "Carrot", 5, 10), Locked("corn", "Corn", 2));
         var tabs = kit.Ui.shopPanel!.GetComponentsInChildren<ShopTab>(includeInactive: true);
@@ -67,7 +67,7 @@ public class GrowthHudTests
     }
 
     [Fact]
-    public void The_farm_book_opens_from_the_hud_and_the_pause_panel_and_reads_the_record()
+    public void TheFarmBookOpensFromTheHudAndThePausePanelAndReadsTheRecord()
     {
         using var kit = new PlayKit(1);
         FarmBook.RecordHarvest("carrot", 7);

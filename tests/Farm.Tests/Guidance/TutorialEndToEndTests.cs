@@ -20,7 +20,7 @@ namespace Farm.Tests.Guidance;
 public class TutorialEndToEndTests
 {
     [Fact]
-    public void The_tutorial_leads_through_buy_plant_collect_and_sell_and_is_never_shown_again()
+    public void TheTutorialLeadsThroughBuyPlantCollectAndSellAndIsNeverShownAgain()
     {
         using var dir = new TempDir();
         var file = dir.File("settings.json");
@@ -94,7 +94,7 @@ public class TutorialEndToEndTests
     [InlineData(0f, 1)]
     [InlineData(30f, 1)]
     [InlineData(30f, 8)]
-    public void Skip_ends_the_tutorial_as_finishing_it_would_and_is_remembered(float secondsBefore, int framesHeld)
+    public void SkipEndsTheTutorialAsFinishingItWouldAndIsRemembered(float secondsBefore, int framesHeld)
     {
         using var t = new TestWorld(FarmGame.Install);
         t.LoadScene(SceneNames.GamePlay);
@@ -128,7 +128,7 @@ public class TutorialEndToEndTests
     }
 
     [Fact]
-    public void After_a_restart_the_new_scenes_guide_shows_the_way_and_the_tutorial_starts_over()
+    public void AfterARestartTheNewScenesGuideShowsTheWayAndTheTutorialStartsOver()
     {
         using var t = new TestWorld(FarmGame.Install);
         t.LoadScene(SceneNames.GamePlay);
@@ -147,7 +147,7 @@ public class TutorialEndToEndTests
     }
 
     [Fact]
-    public void Every_instruction_stays_until_its_step_is_done_and_comes_back_after_a_passing_message()
+    public void EveryInstructionStaysUntilItsStepIsDoneAndComesBackAfterAPassingMessage()
     {
         using var t = new TestWorld(FarmGame.Install);
         t.LoadScene(SceneNames.GamePlay);

@@ -18,7 +18,7 @@ namespace Farm.Tests.Scenes;
 public class FarmRewardsTests
 {
     [Fact]
-    public void The_roulette_waits_for_the_tutorial_and_opens_ninety_seconds_of_play_after_it()
+    public void TheRouletteWaitsForTheTutorialAndOpensNinetySecondsOfPlayAfterIt()
     {
         using var t = new TestWorld(FarmGame.Install);
         t.LoadScene(SceneNames.GamePlay);
@@ -39,7 +39,7 @@ public class FarmRewardsTests
     }
 
     [Fact]
-    public void The_roulette_never_opens_over_the_shop_and_counts_on_once_it_closes()
+    public void TheRouletteNeverOpensOverTheShopAndCountsOnOnceItCloses()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);
@@ -60,7 +60,7 @@ public class FarmRewardsTests
     }
 
     [Fact]
-    public void The_pause_panel_covers_the_next_reward_pill_as_it_covers_the_balance()
+    public void ThePausePanelCoversTheNextRewardPillAsItCoversTheBalance()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);
@@ -75,7 +75,7 @@ public class FarmRewardsTests
     }
 
     [Fact]
-    public void A_pickup_on_the_tutorials_way_keeps_still_until_the_tutorial_is_over()
+    public void APickupOnTheTutorialsWayKeepsStillUntilTheTutorialIsOver()
     {
         using var t = new TestWorld(FarmGame.Install);
         t.LoadScene(SceneNames.GamePlay);
@@ -101,7 +101,7 @@ public class FarmRewardsTests
     }
 
     [Fact]
-    public void The_plot_card_of_a_player_waiting_in_the_field_does_not_hold_the_roulette()
+    public void ThePlotCardOfAPlayerWaitingInTheFieldDoesNotHoldTheRoulette()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);

@@ -20,7 +20,7 @@ namespace Farm.Tests.Scenes;
 public class GamePlayEndToEndTests
 {
     [Fact]
-    public void The_character_walks_from_the_lane_into_the_shop_the_field_and_the_market()
+    public void TheCharacterWalksFromTheLaneIntoTheShopTheFieldAndTheMarket()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);
@@ -45,7 +45,7 @@ public class GamePlayEndToEndTests
     }
 
     [Fact]
-    public void Fences_and_buildings_stop_the_character()
+    public void FencesAndBuildingsStopTheCharacter()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);
@@ -60,7 +60,7 @@ public class GamePlayEndToEndTests
     }
 
     [Fact]
-    public void Buy_plant_grow_collect_and_sell_a_carrot()
+    public void BuyPlantGrowCollectAndSellACarrot()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);
@@ -141,7 +141,7 @@ public class GamePlayEndToEndTests
     }
 
     [Fact]
-    public void A_saved_bag_shows_with_its_pictures_when_the_farm_starts()
+    public void ASavedBagShowsWithItsPicturesWhenTheFarmStarts()
     {
         var store = ReturningPlayer();
         store.SetString("inv_0_id", "carrot");
@@ -159,7 +159,7 @@ public class GamePlayEndToEndTests
     }
 
     [Fact]
-    public void A_tap_over_the_hud_reaches_no_plot()
+    public void ATapOverTheHudReachesNoPlot()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);

@@ -29,7 +29,7 @@ public class GrowingFarmEndToEndTests
     private UIManager Ui => UIManager.Instance!;
 
     [Fact]
-    public void After_the_tutorial_a_new_farmer_levels_up_unlocks_a_crop_fills_an_order_buys_a_row_and_sells_wool()
+    public void AfterTheTutorialANewFarmerLevelsUpUnlocksACropFillsAnOrderBuysARowAndSellsWool()
     {
         using var _ = _t;
         _t.LoadScene(SceneNames.GamePlay);

@@ -32,7 +32,7 @@ public class GrowingFarmTests
         GameObject.Find("FieldFence")!.GetComponentsInChildren<BoxCollider>().Max(b => b.Bounds.Max.Z);
 
     [Fact]
-    public void Rows_bought_at_the_land_sign_grow_the_field_north_dearer_each_time_up_to_the_limit()
+    public void RowsBoughtAtTheLandSignGrowTheFieldNorthDearerEachTimeUpToTheLimit()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);
@@ -84,7 +84,7 @@ public class GrowingFarmTests
     }
 
     [Fact]
-    public void A_saved_field_of_any_size_loads_as_it_was_and_a_save_from_before_loads_at_level_one_without_orders()
+    public void ASavedFieldOfAnySizeLoadsAsItWasAndASaveFromBeforeLoadsAtLevelOneWithoutOrders()
     {
         var store = ReturningPlayer();
         store.SetInt("field_rows_bought", 2);
@@ -116,7 +116,7 @@ public class GrowingFarmTests
     }
 
     [Fact]
-    public void A_sheep_grows_its_wool_on_the_wall_clock_shows_it_and_is_shorn_from_beside_the_paddock_for_the_market()
+    public void ASheepGrowsItsWoolOnTheWallClockShowsItAndIsShornFromBesideThePaddockForTheMarket()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);
@@ -154,7 +154,7 @@ public class GrowingFarmTests
     }
 
     [Fact]
-    public void The_order_board_opens_by_the_barn_and_fills_an_order_from_the_bag()
+    public void TheOrderBoardOpensByTheBarnAndFillsAnOrderFromTheBag()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);
@@ -194,7 +194,7 @@ public class GrowingFarmTests
     }
 
     [Fact]
-    public void Resetting_progress_forgets_levels_orders_rows_sheep_and_the_book()
+    public void ResettingProgressForgetsLevelsOrdersRowsSheepAndTheBook()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
         t.LoadScene(SceneNames.GamePlay);

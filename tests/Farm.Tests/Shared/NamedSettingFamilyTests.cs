@@ -12,7 +12,7 @@ public class NamedSettingFamilyTests
     [InlineData("harvest_Carrot", false)]
     [InlineData("harvest_car-rot", false)]
     [InlineData("harvests_carrot", false)]
-    public void A_family_named_by_content_id_owns_exactly_the_keys_of_ids(string key, bool owned)
+    public void AFamilyNamedByContentIdOwnsExactlyTheKeysOfIds(string key, bool owned)
     {
         Assert.Equal(owned, FarmSettings.Harvested.Owns(key));
         Assert.Equal("harvest_wool", FarmSettings.Harvested.For("wool").Key);
