@@ -107,6 +107,7 @@ public static class GameplayHud
 
         root.AddComponent<GameplayShortcuts>().ui = ui;
         AddFlourishes(root, currencyText, slotButtons);
+        UnderfootMarker.Build();
         LayOut(screen);
         return ui;
     }

@@ -27,16 +27,14 @@ public static partial class UiKit
         var button = NewButton(rect);
         button.OnClick.AddListener(onClick);
         var icon = height * 0.68f;
-        if (caption.Length == 0)
-        {
-            Picture(Rect(rect, "Icon", Center, Center, Vector2.Zero, new Vector2(icon)), sprite);
-            return button;
-        }
         var pad = (height - icon) * 0.5f;
-        Picture(Rect(rect, "Icon", MiddleLeft, MiddleLeft, new Vector2(pad + 2f, 0f), new Vector2(icon)), sprite);
-        var left = pad * 2f + icon + 2f;
-        Shrinks(Label(Rect(rect, "Caption", MiddleLeft, MiddleLeft, new Vector2(left, 0f), new Vector2(rect.SizeDelta.X - left - pad, height - 8f)),
-            caption, fontSize, Color.White, TextAnchor.MiddleLeft, bold: true));
+        // The picture alone in the middle, or at the left with its caption taking the rest.
+        var alone = caption.Length == 0;
+        var row = Row(rect, spacing: pad, padding: alone ? default : new Padding(pad + 2f, pad, 0f, 0f), main: alone ? Align.Center : Align.Start);
+        Picture(Item(rect, "Icon", new Vector2(icon)), sprite);
+        if (!alone)
+            Shrinks(Label(Item(rect, "Caption", new Vector2(0f, height - 8f), grow: 1f), caption, fontSize, Color.White, TextAnchor.MiddleLeft, bold: true));
+        row.Layout();
         return button;
     }
 

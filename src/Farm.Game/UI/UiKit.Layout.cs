@@ -29,8 +29,9 @@ public static partial class UiKit
     /// <summary>An empty child that takes the room a run leaves (by weight), pushing what follows it to the end.</summary>
     public static RectTransform Spacer(Component container, float grow = 1f) => Item(container, "Spacer", Vector2.Zero, grow);
 
-    /// <summary>A fixed gap of <paramref name="height"/> in a column, where one space differs from the column's spacing.</summary>
-    public static RectTransform Gap(Component column, float height) => Item(column, "Gap", new Vector2(0f, height));
+    /// <summary>A fixed gap of <paramref name="length"/> along a row or a column, where one space differs from its spacing.</summary>
+    public static RectTransform Gap(Component container, float length) =>
+        Item(container, "Gap", container.GetComponent<Row>() is null ? new Vector2(0f, length) : new Vector2(length, 0f));
 
     /// <summary>Keeps a child where it was built (a dialog's "X" in its corner) out of its container's run.</summary>
     public static T Unplaced<T>(T child) where T : Component

@@ -37,12 +37,14 @@ public static partial class UiKit
         var height = rect.SizeDelta.Y;
         Panel(rect, Palette.CreamDark, height * 0.3f);
         var button = NewButton(rect);
-        Label(Rect(rect, "Caption", MiddleLeft, MiddleLeft, new Vector2(16f, 0f), new Vector2(rect.SizeDelta.X - 110f, height)), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        var trackRect = Rect(rect, "Switch", MiddleRight, MiddleRight, new Vector2(-14f, 0f), new Vector2(64f, 34f));
+        var row = Row(rect, spacing: 16f, padding: new Padding(16f, 14f, 0f, 0f));
+        Shrinks(Label(Item(rect, "Caption", new Vector2(0f, height), grow: 1f), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true));
+        var trackRect = Item(rect, "Switch", new Vector2(64f, 34f));
         var track = Panel(trackRect, Palette.InkSoft, 17f);
         track.RaycastTarget = false;
         var knob = Rect(trackRect, "Knob", MiddleLeft, MiddleLeft, Vector2.Zero, new Vector2(28f));
         Panel(knob, Color.White, 14f).RaycastTarget = false;
+        row.Layout();
 
         var toggle = rect.GameObject.AddComponent<Toggle>();
         toggle.button = button;
@@ -61,18 +63,17 @@ public static partial class UiKit
     public static SliderRow SliderRow(RectTransform rect, string caption, float value, Action<float> onChanged)
     {
         var height = rect.SizeDelta.Y;
-        var width = rect.SizeDelta.X;
-        Label(Rect(rect, "Caption", MiddleLeft, MiddleLeft, Vector2.Zero, new Vector2(150f, height)), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        var row = rect.GameObject.AddComponent<SliderRow>();
         var side = height - 8f;
-        Button(Rect(rect, "Down", MiddleLeft, MiddleLeft, new Vector2(156f, 0f), new Vector2(side)), "-", 26, Palette.Sky, row.StepDown);
-
-        // The handle reaches half its width past either end of the bar: the gap keeps it off the buttons.
+        // The handle reaches half its width past either end of the bar: the gaps keep it off the buttons.
         const float handleSize = 28f;
         const float gap = handleSize * 0.5f + 8f;
-        var barLeft = 156f + side + gap;
-        var barWidth = width - barLeft - side - gap - 8f - 72f;
-        var bar = Rect(rect, "Bar", MiddleLeft, MiddleLeft, new Vector2(barLeft, 0f), new Vector2(barWidth, 16f));
+        var line = Row(rect);
+        Shrinks(Label(Item(rect, "Caption", new Vector2(150f, height)), caption, 22, Palette.Ink, TextAnchor.MiddleLeft, bold: true));
+        var row = rect.GameObject.AddComponent<SliderRow>();
+        Gap(rect, 6f);
+        Button(Item(rect, "Down", new Vector2(side)), "-", 26, Palette.Sky, row.StepDown);
+        Gap(rect, gap);
+        var bar = Item(rect, "Bar", new Vector2(0f, 16f), grow: 1f);
         Panel(bar, Palette.CreamDark, 8f);
         var fill = Rect(bar, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fill.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
@@ -82,9 +83,11 @@ public static partial class UiKit
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
-
-        Button(Rect(rect, "Up", MiddleLeft, MiddleLeft, new Vector2(barLeft + barWidth + gap, 0f), new Vector2(side)), "+", 26, Palette.Sky, row.StepUp);
-        var valueText = Label(Rect(rect, "Value", MiddleRight, MiddleRight, Vector2.Zero, new Vector2(72f, height)), "", 22, Palette.InkSoft, TextAnchor.MiddleRight, bold: true);
+        Gap(rect, gap);
+        Button(Item(rect, "Up", new Vector2(side)), "+", 26, Palette.Sky, row.StepUp);
+        Gap(rect, 8f);
+        var valueText = Label(Item(rect, "Value", new Vector2(72f, height)), "", 22, Palette.InkSoft, TextAnchor.MiddleRight, bold: true);
+        line.Layout();
 
         row.slider = slider;
         row.valueText = valueText;
