@@ -35,7 +35,9 @@ internal sealed class FileRemoteConfigSource : IRemoteConfigSource
 
     public Task<string> ReadAsync(CancellationToken cancel)
     {
-        if (_folder is not null && Path.Exists(_path) && File.ResolveLinkTarget(_path, returnFinalTarget: true) is { } target && !IsInside(target.FullName, _folder))
+        // Missing is told apart from unreadable: the file is optional.
+        if (!Path.Exists(_path)) throw new FileNotFoundException("it does not exist", _path);
+        if (_folder is not null && File.ResolveLinkTarget(_path, returnFinalTarget: true) is { } target && !IsInside(target.FullName, _folder))
             throw new IOException("it links to a file outside the data folder");
         var bytes = RegularFile.ReadAll(_path, RegularFile.MaxDocumentBytes, out var problem) ?? throw new IOException(problem);
         return Task.FromResult(Encoding.UTF8.GetString(bytes));
