@@ -22,7 +22,7 @@ public class TextFitTests
     [SkippableTheory, MemberData(nameof(LanguageCodes))]
     public void NoTextSpillsOutOfItsBoxOnAnyScreen(string language)
     {
-        var launcher = WindowSmokeTests.Launcher();
+        var launcher = DesktopProcess.Launcher();
         Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
         var runs = Sizes.SelectMany(size => Views.Select(view => (size, view))).ToList();
         var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
@@ -31,11 +31,8 @@ public class TextFitTests
             var dir = Directory.CreateTempSubdirectory("farm-fit-");
             try
             {
-                var args = new List<string>();
-                if (launcher != "") args.AddRange(["-a", "-s", "-screen 0 1280x768x24", "dotnet"]);
-                args.AddRange([WindowSmokeTests.DesktopDll(), .. run.view, "--size", run.size, "--offline", "--frames", "30", "--data-dir", dir.FullName]);
-                var (exit, output) = WindowSmokeTests.RunProcess(launcher == "" ? "dotnet" : launcher!, args,
-                    new Dictionary<string, string> { ["LANGUAGE"] = language });
+                var (exit, output) = DesktopProcess.RunWindowWith(new Dictionary<string, string> { ["LANGUAGE"] = language }, launcher!,
+                    [.. run.view, "--size", run.size, "--offline", "--frames", "30", "--data-dir", dir.FullName]);
                 var where = $"{string.Join(' ', run.view)} at {run.size}";
                 if (exit != 0) faults.Add($"{where}: exit {exit}");
                 foreach (var line in output.Split('\n'))
