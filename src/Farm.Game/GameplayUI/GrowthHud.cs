@@ -14,18 +14,22 @@ public static class GrowthHud
 {
     public static LevelBar AddLevelBar(RectTransform root)
     {
-        var pill = Rect(root, "LevelBar", TopLeft, TopLeft, new Vector2(20f, -82f), new Vector2(200f, 48f));
+        var pill = Anchored(root, "LevelBar", TopLeft, new Vector2(20f, 82f), new Vector2(200f, 48f));
         Panel(pill, Cream, 16f).RaycastTarget = false;
+        Column(pill, spacing: 2f, padding: new Padding(12f, 12f, 3f, 7f));
         var bar = pill.GameObject.AddComponent<LevelBar>();
-        bar.level = Label(Rect(pill, "Level", TopLeft, TopLeft, new Vector2(12f, -3f), new Vector2(100f, 22f)), "", 18, Ink, TextAnchor.MiddleLeft, bold: true);
-        bar.figures = Label(Rect(pill, "Figures", TopRight, TopRight, new Vector2(-12f, -3f), new Vector2(90f, 22f)), "", 15, InkSoft, TextAnchor.MiddleRight);
-        bar.bar = ProgressBar(Rect(pill, "Progress", BottomCenter, BottomCenter, new Vector2(0f, 7f), new Vector2(176f, 14f)), Sun);
+        var line = Item(pill, "Line", new Vector2(0f, 22f), stretch: true);
+        Row(line);
+        bar.level = Label(Item(line, "Level", new Vector2(100f, 22f), grow: 1f), "", 18, Ink, TextAnchor.MiddleLeft, bold: true);
+        bar.figures = Label(Item(line, "Figures", new Vector2(90f, 22f)), "", 15, InkSoft, TextAnchor.MiddleRight);
+        bar.bar = ProgressBar(Item(pill, "Progress", new Vector2(176f, 14f)), Sun);
+        LayOut(pill);
         return bar;
     }
 
     // Under the pause and the video buttons, clear of the shop's and the market's signs in the first view.
     public static void AddBookButton(RectTransform root, Action open) =>
-        Button(Rect(root, "FarmBookButton", TopRight, TopRight, new Vector2(-20f, -84f), new Vector2(130f, 40f)), "FARM BOOK", 18, Sky, open);
+        Button(Anchored(root, "FarmBookButton", TopRight, new Vector2(20f, 84f), new Vector2(130f, 40f)), "FARM BOOK", 18, Sky, open);
 
     public static LevelCelebration AddCelebration(RectTransform root)
     {
@@ -33,39 +37,48 @@ public static class GrowthHud
         Panel(card, Gold, 24f).RaycastTarget = false;
         var celebration = root.GameObject.AddComponent<LevelCelebration>();
         celebration.card = card.GameObject;
-        celebration.title = Label(Rect(card, "Title", TopCenter, TopCenter, new Vector2(0f, -8f), new Vector2(420f, 46f)), "", 38, Ink, bold: true);
-        celebration.unlocked = Label(Rect(card, "Unlocked", BottomCenter, BottomCenter, new Vector2(0f, 10f), new Vector2(420f, 36f)), "", 22, Ink);
+        Column(card, spacing: 4f, padding: new Padding(10f, 10f, 8f, 10f));
+        celebration.title = Shrinks(Label(Item(card, "Title", new Vector2(420f, 46f)), "", 38, Ink, bold: true));
+        celebration.unlocked = Shrinks(Label(Item(card, "Unlocked", new Vector2(420f, 36f)), "", 22, Ink));
+        LayOut(card);
         card.GameObject.SetActive(false);
         return celebration;
     }
 
     public static GameObject AddOrderBoardPanel(RectTransform root)
     {
-        const float cardHeight = 124f, gap = 10f, top = 54f;
-        var panel = Rect(root, "OrderBoardPanel", MiddleRight, MiddleRight, new Vector2(-20f, -4f), new Vector2(440f, top + 3 * cardHeight + 2 * gap + 16f));
+        var panel = Rect(root, "OrderBoardPanel", MiddleRight, MiddleRight, new Vector2(-20f, -4f), new Vector2(440f, 462f));
         Card(panel);
-        Title(panel, "Orders");
+        Column(panel, spacing: 10f, padding: new Padding(16f, 16f, 54f, 16f), fitHeight: true);
+        Unplaced(Title(panel, "Orders"));
         var board = panel.GameObject.AddComponent<OrderBoardPanel>();
         board.cards = new OrderCard[OrderBoard.SlotCount];
         for (var i = 0; i < OrderBoard.SlotCount; i++)
         {
             var slot = i;
-            var rect = Rect(panel, "Order" + (i + 1), TopCenter, TopCenter, new Vector2(0f, -top - i * (cardHeight + gap)), new Vector2(408f, cardHeight));
+            var rect = Item(panel, "Order" + (i + 1), new Vector2(408f, 124f));
             Panel(rect, CreamDark, 14f).RaycastTarget = false;
+            Column(rect, spacing: 2f, padding: new Padding(10f, 10f, 8f, 8f), cross: Align.Fill);
             var icons = new Image[2];
             var lines = new Text[2];
             for (var l = 0; l < 2; l++)
             {
-                icons[l] = Picture(Rect(rect, "Icon" + (l + 1), TopLeft, TopLeft, new Vector2(10f, -8f - l * 34f), new Vector2(32f)), null);
+                var row = Item(rect, "Want" + (l + 1), new Vector2(0f, 32f));
+                Row(row, spacing: 6f);
+                icons[l] = Picture(Item(row, "Icon" + (l + 1), new Vector2(32f)), null);
                 icons[l].Color = Color.Clear;
-                lines[l] = Label(Rect(rect, "Line" + (l + 1), TopLeft, TopLeft, new Vector2(48f, -8f - l * 34f), new Vector2(350f, 32f)), "", 20, Ink, TextAnchor.MiddleLeft, bold: l == 0);
+                lines[l] = Shrinks(Label(Item(row, "Line" + (l + 1), new Vector2(350f, 32f)), "", 20, Ink, TextAnchor.MiddleLeft, bold: l == 0));
             }
-            var pay = Label(Rect(rect, "Pay", BottomLeft, BottomLeft, new Vector2(12f, 8f), new Vector2(190f, 38f)), "", 19, Ink, TextAnchor.MiddleLeft, bold: true);
-            var fill = Button(Rect(rect, "FillButton", BottomRight, BottomRight, new Vector2(-118f, 8f), new Vector2(96f, 38f)), "FILL", 20, Leaf, () => board.Fill(slot));
-            var discard = Button(Rect(rect, "DiscardButton", BottomRight, BottomRight, new Vector2(-10f, 8f), new Vector2(100f, 38f)), "DISCARD", 17, Berry, () => board.Discard(slot));
+            Spacer(rect);
+            var foot = Item(rect, "Foot", new Vector2(0f, 38f));
+            Row(foot, spacing: 8f, padding: new Padding(2f, 0f, 0f, 0f));
+            var pay = Shrinks(Label(Item(foot, "Pay", new Vector2(190f, 38f), grow: 1f), "", 19, Ink, TextAnchor.MiddleLeft, bold: true));
+            var fill = Button(Item(foot, "FillButton", new Vector2(96f, 38f)), "FILL", 20, Leaf, () => board.Fill(slot));
+            var discard = Button(Item(foot, "DiscardButton", new Vector2(100f, 38f)), "DISCARD", 17, Berry, () => board.Discard(slot));
             board.cards[i] = new OrderCard { icons = icons, lines = lines, pay = pay, fill = fill, discard = discard };
         }
         Close(panel);
+        LayOut(panel);
         return panel.GameObject;
     }
 
@@ -73,12 +86,15 @@ public static class GrowthHud
     {
         var panel = Rect(root, "LandPanel", MiddleLeft, MiddleLeft, new Vector2(20f, 30f), new Vector2(340f, 190f));
         Card(panel);
-        Title(panel, "More land");
+        Column(panel, padding: new Padding(20f, 20f, 10f, 18f));
+        Heading(panel, "More land");
         var land = panel.GameObject.AddComponent<LandPanel>();
         land.columns = columns;
-        land.offer = Label(Rect(panel, "Offer", TopCenter, TopCenter, new Vector2(0f, -52f), new Vector2(300f, 56f)), "", 20, InkSoft);
-        land.buy = Button(Rect(panel, "BuyRowButton", BottomCenter, BottomCenter, new Vector2(0f, 18f), new Vector2(220f, 52f)), "BUY ROW", 24, Leaf, land.Buy);
+        land.offer = Line(panel, "Offer", "", 20, InkSoft, 56f);
+        Spacer(panel);
+        land.buy = Button(Item(panel, "BuyRowButton", new Vector2(220f, 52f)), "BUY ROW", 24, Leaf, land.Buy);
         Close(panel);
+        LayOut(panel);
         return panel.GameObject;
     }
 
@@ -137,7 +153,7 @@ public static class GrowthHud
     private static void Close(RectTransform panel)
     {
         void Hide() => panel.GameObject.SetActive(false);
-        CloseButton(panel, Hide);
+        Unplaced(CloseButton(panel, Hide));
         Focusable(panel, Hide, arrowKeys: false);
         panel.GameObject.SetActive(false);
     }
