@@ -94,7 +94,11 @@ public static class DesktopHost
             if (!Loop(world, options, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
                 SaveShotAtQuit(world, shot, drawer);
             world.Shutdown();
-            if (stats is not null) Console.WriteLine(stats.Summary());
+            if (stats is not null)
+            {
+                stats.Memory = (Process.GetCurrentProcess().PeakWorkingSet64, GC.GetGCMemoryInfo().HeapSizeBytes);
+                Console.WriteLine(stats.Summary());
+            }
         }
         audio.Dispose();
         Raylib.CloseWindow();

@@ -17,6 +17,9 @@ public sealed class FrameStats(int capacity, int warmUpFrames = 10)
     /// <summary>Milliseconds from the process's start to the first frame on screen, once known.</summary>
     public double? FirstFrameMs { get; set; }
 
+    /// <summary>The process's peak resident memory and the managed heap's size at the end, in bytes, once known.</summary>
+    public (long PeakResident, long ManagedHeap)? Memory { get; set; }
+
     public void Record(double wallMilliseconds, double cpuMilliseconds, double stepMilliseconds, long allocatedBytes)
     {
         if (_seen++ < warmUpFrames || _count == _cpuMs.Length) return;
@@ -30,6 +33,8 @@ public sealed class FrameStats(int capacity, int warmUpFrames = 10)
     public string Summary()
     {
         var start = FirstFrameMs is { } first ? $"stats: first frame {first:F0} ms after the process started.{Environment.NewLine}" : "";
+        if (Memory is var (peak, heap))
+            start += $"stats: peak resident memory {peak / (1024.0 * 1024.0):F0} MiB, managed heap {heap / (1024.0 * 1024.0):F0} MiB.{Environment.NewLine}";
         if (_count == 0) return start + "stats: no frames past the warm-up.";
         var wall = _wallMs[.._count];
         var cpu = _cpuMs[.._count];

@@ -16,5 +16,11 @@ public sealed class RewardData
     /// <summary>Coins, seeds or fruit.</summary>
     public int amount;
 
-    public override string ToString() => type == ItemType.Currency ? $"{amount} coins" : $"{amount} {id} {type}";
+    /// <summary>What the reward is, as the log names it: "25 coins", "3 carrot seeds", "2 melon fruit".</summary>
+    public override string ToString() => type switch
+    {
+        ItemType.Currency => $"{amount} coins",
+        ItemType.Seed => $"{amount} {id} seeds",
+        _ => $"{amount} {id} fruit",
+    };
 }

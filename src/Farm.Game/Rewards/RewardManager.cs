@@ -177,7 +177,7 @@ public sealed class RewardManager : Behaviour
             rewardScroll.Horizontal = true;
         }
         if (rewardGiven && reward is not null)
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "✅ Final reward: {0} ({1}) x{2}", reward.id, reward.type, reward.amount));
+            Log.Info("✅ Final reward: " + reward);
         timer = 0f;
         if (rewards.Length > 0) currentIndex = (currentIndex + 1) % rewards.Length;
         noThanksButton?.OnClick.RemoveListener(_onNoThanks);

@@ -9,4 +9,7 @@ public enum FetchFailureReason
     Throttled,
 
     Error,
+
+    /// <summary>The document is not there (the optional file was never written): the values in force stay.</summary>
+    NoDocument,
 }

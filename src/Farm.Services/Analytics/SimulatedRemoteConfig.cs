@@ -26,6 +26,7 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
     private LastFetchStatus _status = LastFetchStatus.Failure;
     private FetchFailureReason _reason = FetchFailureReason.None;
     private DateTime _throttledUntil;
+    private bool _absenceNoted;
 
     public SimulatedRemoteConfig(AnalyticsSettings settings, MainThreadInbox inbox, ApplicationState app, TimeProvider clock,
         Func<Uri, IRemoteConfigSource> httpSource)
@@ -154,20 +155,35 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
         string? text = null;
         string? error = null;
         var timedOut = false;
+        var missing = false;
         try
         {
             text = await Task.Run(() => source.ReadAsync(timeout.Token), timeout.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (!_stop.IsCancellationRequested) { timedOut = true; }
         catch (OperationCanceledException) { return; } // the world has ended: nobody is left to hear of it
-        catch (Exception e) { error = e.Message; }
+        catch (Exception e)
+        {
+            error = e.Message;
+            missing = e is FileNotFoundException or DirectoryNotFoundException;
+        }
         if (_stop.IsCancellationRequested) return;
-        _inbox.Post(() => Finished(source, text, error, timedOut, completed));
+        _inbox.Post(() => Finished(source, text, error, timedOut, missing, completed));
     }
 
-    private void Finished(IRemoteConfigSource source, string? text, string? error, bool timedOut, Action<FetchOutcome> completed)
+    private void Finished(IRemoteConfigSource source, string? text, string? error, bool timedOut, bool missing, Action<FetchOutcome> completed)
     {
         _inFlight--;
+        if (missing)
+        {
+            // The file is optional: its absence is noted once, not warned about at every fetch.
+            if (!_absenceNoted) Log.Info($"No remote configuration at '{source.Name}': the game's own values stay.");
+            _absenceNoted = true;
+            _status = LastFetchStatus.Failure;
+            _reason = FetchFailureReason.NoDocument;
+            completed(FetchOutcome.Faulted);
+            return;
+        }
         if (timedOut)
         {
             Log.Warning($"Remote configuration from '{source.Name}' took longer than {_settings.FetchTimeoutSeconds:0.#} s; the fetch is cancelled.");

@@ -23,10 +23,12 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void TheStartTimeLeadsTheSummaryOnceKnown()
+    public void TheStartTimeAndMemoryLeadTheSummaryOnceKnown()
     {
-        var stats = new FrameStats(10, warmUpFrames: 0) { FirstFrameMs = 812.4 };
-        Assert.StartsWith("stats: first frame 812 ms after the process started.", stats.Summary());
-        Assert.EndsWith("no frames past the warm-up.", stats.Summary());
+        var stats = new FrameStats(10, warmUpFrames: 0) { FirstFrameMs = 812.4, Memory = (250L << 20, 31L << 20) };
+        var lines = stats.Summary().Split(Environment.NewLine);
+        Assert.Equal(
+            ["stats: first frame 812 ms after the process started.", "stats: peak resident memory 250 MiB, managed heap 31 MiB.", "stats: no frames past the warm-up."],
+            lines);
     }
 }

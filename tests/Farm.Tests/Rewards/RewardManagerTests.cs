@@ -114,7 +114,8 @@ public class RewardManagerTests
             kit.DismissAd();
             kit.WaitForVideo();
         }
-        Assert.Equal(["25 coins", "2 carrot Seed", "3 strawberry Fruit", "25 coins"], shown);
+        Assert.Equal(["25 coins", "2 carrot seeds", "3 strawberry fruit", "25 coins"], shown);
+        Assert.Single(kit.World.LogLines, l => l.Message == "✅ Final reward: 25 coins"); // the log names what was won
         Assert.Equal(before + 25, kit.Balance);
         Assert.Equal(before + 25, Settings.GetInt("farm_currency"));
         Assert.Equal("", kit.BagContents());
@@ -149,7 +150,7 @@ public class RewardManagerTests
         kit.FillBag();
         var before = kit.Balance;
         Assert.True(kit.World.RunUntil(() => kit.Roulette.getRewardButton!.IsInteractableNow, 20f, Frame));
-        Assert.Equal("2 tomato Seed", CardUnderFrame(kit));
+        Assert.Equal("2 tomato seeds", CardUnderFrame(kit));
         Press(kit, kit.Roulette.getRewardButton);
         kit.WatchToTheEnd();
         Assert.Equal(before + 2 * 15, kit.Balance);

@@ -13,13 +13,15 @@ internal static class RemoteFetchReport
     /// </summary>
     public static void Handle(IRemoteConfig remote, FetchOutcome outcome, string prefix, string cancelledLine, Action activated)
     {
+        var info = remote.Info;
+        // No document to fetch (the optional file is not there): the service has said so once, and that is all.
+        if (outcome == FetchOutcome.Faulted && info.LastFetchFailureReason == FetchFailureReason.NoDocument) return;
         Log.Info(prefix + outcome switch
         {
             FetchOutcome.Cancelled => cancelledLine,
             FetchOutcome.Faulted => "Fetch encountered an error.",
             _ => "Fetch completed successfully!",
         });
-        var info = remote.Info;
         switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Success:

@@ -31,16 +31,18 @@ internal sealed class RemoteConfigKit : IDisposable
     public AdsKit Ads { get; }
     public Ads_Manager Manager => Ads.Manager;
 
+    /// <summary>Runs until the start-up handler's fetch and both of the tuning handler's have completed and been acted on.</summary>
+    public void RunUntilFetched() => RunUntil(() => Count(Outcomes) == 1 && Count(HandlerOutcomes) == 2);
+
     /// <summary>
-    /// Runs until the start-up handler's fetch and both of the tuning handler's have completed and been acted
-    /// on. The fake clock stands still while a read is under way, as a real one would barely move.
+    /// Runs until <paramref name="done"/> holds with no fetch under way. The fake clock stands still while a
+    /// read is under way, as a real one would barely move.
     /// </summary>
-    public void RunUntilFetched()
+    public void RunUntil(Func<bool> done)
     {
         var remote = Ads.World.World.Services.Require<IAnalyticsService>().RemoteConfig;
         var clock = Stopwatch.StartNew();
-        bool Done() => Count(Outcomes) == 1 && Count(HandlerOutcomes) == 2;
-        while (!Done())
+        while (!done() || remote.Info.LastFetchStatus == LastFetchStatus.Pending)
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "the fetches did not complete");
             if (remote.Info.LastFetchStatus != LastFetchStatus.Pending)

@@ -1,3 +1,4 @@
+using Farm.Engine.Platform;
 using System.Net;
 using System.Net.Sockets;
 using Farm.Game.Ads;
@@ -57,6 +58,18 @@ public class RemoteConfigTests
         Assert.Equal(expected, Values(kit));
         Assert.True(kit.Logged(logged), logged);
         Assert.True(Constant.firebaseInitialized);
+    }
+
+    [Fact]
+    public void WithoutTheOptionalFileItsAbsenceIsNotedOnceAndEveryValueStays()
+    {
+        using var kit = new RemoteConfigKit(null, configure: Configure);
+        kit.RunUntil(() => kit.Ads.World.LogLines.Count(l => l.Message.EndsWith("Fetching data...", StringComparison.Ordinal)) == 3);
+        Assert.Equal(Kept, Values(kit));
+        var noted = Assert.Single(kit.Ads.World.LogLines, l => l.Message.Contains(AnalyticsSettings.DefaultRemoteConfig));
+        Assert.Equal(LogLevel.Info, noted.Level);
+        Assert.DoesNotContain(kit.Ads.World.LogLines, l => l.Level >= LogLevel.Warning);
+        Assert.False(kit.Logged("Fetch encountered an error."));
     }
 
     [Fact]
