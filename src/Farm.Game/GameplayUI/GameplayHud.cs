@@ -7,6 +7,7 @@ using Farm.Game.Ads;
 using Farm.Game.Farm;
 using Farm.Game.Media;
 using Farm.Game.UI;
+using Farm.Game.World;
 using static Farm.Game.UI.Palette;
 using static Farm.Game.UI.UiKit;
 
@@ -108,6 +109,7 @@ public static class GameplayHud
         root.AddComponent<GameplayShortcuts>().ui = ui;
         AddFlourishes(root, currencyText, slotButtons);
         UnderfootMarker.Build();
+        Particles.Build();
         LayOut(screen);
         return ui;
     }

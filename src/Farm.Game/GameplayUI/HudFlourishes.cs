@@ -7,12 +7,14 @@ using Farm.Engine.UI;
 using Farm.Game.Farm;
 using Farm.Game.Shared;
 using Farm.Game.UI;
+using Farm.Game.World;
 
 namespace Farm.Game.GameplayUI;
 
 /// <summary>
-/// Makes the farm's gains seen on the HUD: coins fly from the farmer to the balance, which then counts
-/// up; seeds bought and fruit picked fly into their bag slot; a "+N" rises over the farmer.
+/// Makes the farm's moments seen: coins fly from the farmer to the balance, which then counts up; seeds
+/// bought and fruit picked fly into their bag slot; a "+N" rises over the farmer; soil puffs from a
+/// plot as a seed goes in, leaves from the farmer picking, coins at a sale.
 /// </summary>
 public sealed class HudFlourishes : Behaviour
 {
@@ -25,6 +27,8 @@ public sealed class HudFlourishes : Behaviour
     private readonly Action<int, int> _balanceChanged;
     private readonly Action<string, int> _seedBought;
     private readonly Action<string, int> _fruitCollected;
+    private readonly Action<string, int> _seedPlanted;
+    private readonly Action<int, int> _sold;
     private readonly Action _coinsLanded;
     private readonly Action _loaded;
     private Transform? _farmer;
@@ -36,7 +40,13 @@ public sealed class HudFlourishes : Behaviour
     {
         _balanceChanged = OnBalanceChanged;
         _seedBought = (crop, count) => ItemArrived(crop, ItemType.Seed, count);
-        _fruitCollected = (crop, units) => ItemArrived(crop, ItemType.Fruit, units);
+        _fruitCollected = (crop, units) =>
+        {
+            ItemArrived(crop, ItemType.Fruit, units);
+            PuffAtFarmer(Leaves, 10);
+        };
+        _seedPlanted = (_, plotIndex) => PuffAtPlot(plotIndex);
+        _sold = (_, _) => PuffAtFarmer(Palette.Gold, 12);
         _coinsLanded = CoinsLanded;
         _loaded = () => _playing = true;
     }
@@ -46,6 +56,9 @@ public sealed class HudFlourishes : Behaviour
         FarmEvents.BalanceChanged += _balanceChanged;
         FarmEvents.SeedBought += _seedBought;
         FarmEvents.FruitCollected += _fruitCollected;
+        FarmEvents.SeedPlanted += _seedPlanted;
+        FarmEvents.FruitSold += _sold;
+        FarmEvents.SeedsSold += _sold;
         FarmEvents.Loaded += _loaded;
     }
 
@@ -54,6 +67,9 @@ public sealed class HudFlourishes : Behaviour
         FarmEvents.BalanceChanged -= _balanceChanged;
         FarmEvents.SeedBought -= _seedBought;
         FarmEvents.FruitCollected -= _fruitCollected;
+        FarmEvents.SeedPlanted -= _seedPlanted;
+        FarmEvents.FruitSold -= _sold;
+        FarmEvents.SeedsSold -= _sold;
         FarmEvents.Loaded -= _loaded;
     }
 
@@ -80,6 +96,21 @@ public sealed class HudFlourishes : Behaviour
         var sprite = type == ItemType.Seed ? PictureNames.SeedIcon(crop) : PictureNames.FruitIcon(crop);
         layer.Fly(sprite, from, slot, Math.Clamp(count, 1, 3));
         layer.Rise("+" + count.ToString(CultureInfo.InvariantCulture), from, Palette.Cream);
+    }
+
+    private static readonly Color Soil = Color.FromBytes(150, 108, 70);
+    private static readonly Color Leaves = Color.FromBytes(96, 176, 72);
+
+    private void PuffAtPlot(int plotIndex)
+    {
+        if (!_playing || FarmManager.Instance?.plots is not { } plots || plotIndex < 0 || plotIndex >= plots.Length || plots[plotIndex] is not { IsAlive: true } plot) return;
+        Particles.Instance?.Puff(plot.Transform.Position + new Vector3(0f, 0.15f, 0f), Soil, 10, size: 0.16f, spread: 1.4f, lift: 2.4f);
+    }
+
+    private void PuffAtFarmer(Color color, int count)
+    {
+        _farmer ??= GameObject.FindWithTag("Player")?.Transform;
+        if (_playing && _farmer is not null) Particles.Instance?.Puff(_farmer.Position + new Vector3(0f, 1.2f, 0f), color, count, size: 0.1f);
     }
 
     private RectTransform? SlotOf(string crop, ItemType type)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Audio;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
+using Farm.Engine.Rendering;
 using Farm.Game.Shared;
 
 namespace Farm.Game.World;
@@ -15,6 +16,7 @@ public sealed class Footsteps : Behaviour
     public const float WalkStride = 1.7f;
     public const float SprintStride = 2.4f;
     private const float StepVolume = 0.35f;
+    private static readonly Color Dust = Color.FromBytes(196, 170, 130);
 
     /// <summary>The paths of the scene; anywhere else is grass.</summary>
     public GroundStrip[] paths = [];
@@ -48,6 +50,8 @@ public sealed class Footsteps : Behaviour
         if (_walked < stride) return;
         _walked = 0f;
         Step(position, 1f);
+        // A soft dust behind a sprint.
+        if (_mover is { IsSprinting: true }) Particles.Instance?.Puff(position + new Vector3(0f, 0.05f, 0f), Dust, 4, size: 0.09f, spread: 0.6f, lift: 0.9f, seconds: 0.5f);
     }
 
     /// <summary>Whether <paramref name="position"/> is on one of the paths.</summary>

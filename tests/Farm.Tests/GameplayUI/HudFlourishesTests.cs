@@ -1,4 +1,5 @@
 using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
 using Farm.Engine.UI;
 using Farm.Engine.Testing;
 using Farm.Game;
@@ -6,6 +7,7 @@ using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Shared;
 using Farm.Game.UI;
+using Farm.Game.World;
 using Farm.Tests.Scenes;
 using static Farm.Tests.Scenes.FarmScene;
 
@@ -92,5 +94,26 @@ public class HudFlourishesTests
         Assert.All(flying, i => Assert.Equal(PictureNames.SeedIcon("carrot"), i.Sprite?.Name));
         t.RunFor(Flourishes.FlightSeconds + 0.5f);
         Assert.Equal(0, Flourishes.Instance!.Moving);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlantingPuffsSoilFromThePlotUnlessMotionIsReduced(bool reduceMotion)
+    {
+        var (t, _) = Farm(reduceMotion);
+        using var __ = t;
+        InventoryManager.Instance!.AddItem("carrot", ItemType.Seed, 1, null);
+        InventoryManager.Instance.SelectSlot(0);
+        var plot = FarmManager.Instance!.plots![4];
+
+        Assert.True(FarmManager.Instance.TryPlantFromInventory(4));
+        t.Step();
+
+        var bits = GameObject.FindObjectsOfType<ShapeRenderer>().Where(r => r.GameObject.Name == "Bit").ToList();
+        Assert.Equal(reduceMotion ? 0 : 10, Particles.Instance!.Alive);
+        Assert.All(bits, b => Assert.True(System.Numerics.Vector3.Distance(b.Transform.Position, plot.Transform.Position) < 1.5f));
+        t.RunFor(1f);
+        Assert.Equal(0, Particles.Instance.Alive);
     }
 }
