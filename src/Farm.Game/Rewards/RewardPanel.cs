@@ -95,8 +95,10 @@ public static class RewardPanel
             if (reward is not null) AddCard(content, reward, crops);
         }
 
-        // The frame marks the won card; it stays put while the strip slides under it.
+        // The frame marks the won card; it stays put while the strip slides by. It lies behind the cards, a
+        // border in the gaps round the middle one, so it never crosses a passing card's words.
         var frame = Rect(window, "Frame", Center, Center, Vector2.Zero, new Vector2(CardSize + 12f, CardSize + 12f));
+        frame.Transform.SetAsFirstSibling();
         const float bar = 6f;
         foreach (var (anchor, size) in new[]
                  {

@@ -98,7 +98,8 @@ public static class SpinWheelPanel
             segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, 360f * i / n + half);
 
             var label = UiKit.Rect(segment, "Label", UiKit.Center, UiKit.Center, middle * (WheelSize * 0.33f), new Vector2(90f, 44f));
-            label.Transform.LocalEulerAngles = new Vector3(0f, 0f, -half);
+            label.Transform.Rotation = Quaternion.Identity;
+            label.GameObject.AddComponent<KeepUpright>();
             labels[i] = UiKit.Label(label, "", 32, Color.White, bold: true);
 
             var hit = new GameObject("Collider");

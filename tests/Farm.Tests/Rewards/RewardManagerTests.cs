@@ -158,6 +158,35 @@ public class RewardManagerTests
         Assert.DoesNotContain("tomato", kit.BagContents());
     }
 
+    // The gold frame marks the middle of the strip from behind: the cards sliding past never have it drawn
+    // across their words.
+    [Fact]
+    public void TheFrameNeverCrossesACardsWords()
+    {
+        using var kit = new RewardKit(Sequence());
+        kit.Roulette.ShowRewardPanel();
+        kit.World.Step();
+        var strip = kit.Roulette.rewardScroll!;
+        var drawn = strip.GetComponent<Image>()!.Canvas!.Graphics;
+        var lastEdge = -1;
+        var firstWords = int.MaxValue;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var graphic = drawn[i];
+            if (graphic.Name == "Edge") lastEdge = i;
+            else if (graphic is Text && Under(graphic.Transform, strip.Content!.Transform)) firstWords = Math.Min(firstWords, i);
+        }
+        Assert.True(lastEdge >= 0 && firstWords < int.MaxValue);
+        Assert.True(lastEdge < firstWords, "the frame is drawn over the cards' words");
+    }
+
+    private static bool Under(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
     [Fact]
     public void AnEmptySequenceCountsDownToZeroAndNeverOpens()
     {

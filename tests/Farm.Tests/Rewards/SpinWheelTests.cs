@@ -121,6 +121,34 @@ public class SpinWheelTests
         Assert.Equal("$" + kit.Coins, GameObject.Find("Coins")!.GetComponent<Text>()!.Value);
     }
 
+    // The numbers ride the wheel like seats on a big wheel: at rest and mid-turn, every one reads upright.
+    [Fact]
+    public void EveryNumberReadsUprightWhereverTheWheelStands()
+    {
+        using var t = Wheel();
+        Spin.Open(pauseGame: false);
+        t.Step();
+        void AllUpright(string when)
+        {
+            for (var i = 0; i < Spin.rewards_Text!.Length; i++)
+            {
+                var up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, Spin.rewards_Text[i].Transform.Rotation);
+                Assert.True(up.Y > 0.999f, $"number {i} leans {up} {when}");
+            }
+        }
+        AllUpright("at rest");
+        foreach (var angle in new[] { 90f, 180f, 233f, 315f })
+        {
+            Spin.wheel!.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, angle);
+            t.Step();
+            AllUpright($"with the wheel at {angle} degrees");
+        }
+        Spin.StartSpin();
+        t.RunFor(1.3f);
+        Assert.True(Spin.IsSpinning);
+        AllUpright("mid-turn");
+    }
+
     [Fact]
     public void AWheelClosedMidTurnShowsNoResultAndASpinAskedForLaterDoesNotTurnItHidden()
     {
