@@ -239,9 +239,9 @@ public sealed class DailyRewards : Behaviour
         remainingTimeText.Value = FormatCountdown(seconds);
     }
 
-    public const string VideoReady = "A video is ready: watch it any time.";
-    public const string VideoLoading = "The next video is on its way: back in a moment.";
-    public const string VideoOffline = "Videos come back once you are online.";
+    public const string VideoReady = "A video is ready now.";
+    public const string VideoLoading = "Next video in a moment.";
+    public const string VideoOffline = "No videos while offline.";
 
     private string _shownVideoStatus = "";
 

@@ -61,7 +61,7 @@ public static class DailyRewardsPanel
         daily.remainingTimeBG = timer.GameObject;
         daily.remainingTimeText = UiKit.Label(UiKit.Fill(timer, "Countdown"), "", 26, Palette.Cream, bold: true);
         daily.videoStatusText = UiKit.Shrinks(UiKit.Label(UiKit.Rect(line, "VideoStatus", UiKit.BottomRight, UiKit.BottomRight, new Vector2(-16f, 68f), new Vector2(250f, 44f)),
-            "", 16, Palette.InkSoft));
+            "", 19, Palette.InkSoft));
         UiKit.IconButton(UiKit.Rect(line, "VideoButton", UiKit.BottomRight, UiKit.BottomRight, new Vector2(-26f, 0f), new Vector2(230f, 64f)),
             "reward/video", Palette.Sun, daily.WatchToGetCoins, "+" + VideoCoins.ToString(CultureInfo.InvariantCulture) + " COINS", 24);
         UiKit.LayOut(modal);
