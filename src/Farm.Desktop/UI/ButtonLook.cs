@@ -29,6 +29,13 @@ internal static class ButtonLook
         return color;
     }
 
+    /// <summary>A button held down, and everything on it, sits this many reference pixels lower: it presses in.</summary>
+    public const float PressDepth = 2f;
+
+    /// <summary>Whether <paramref name="graphic"/> is (on) a button being held down.</summary>
+    public static bool IsPressed(Graphic graphic) =>
+        (graphic.GetComponent<Button>() ?? graphic.GetComponentInParent<Button>()) is { State: ButtonVisualState.Pressed };
+
     private static bool IsPlain(Color tint) => tint.R >= 0.95f && tint.G >= 0.95f && tint.B >= 0.95f;
 
     private static Color Scale(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);

@@ -125,6 +125,7 @@ public sealed class UiRenderer
         if (color.A <= 0f) return;
         snap &= frame.IsAxisAligned;
         Rlgl.PushMatrix();
+        if (ButtonLook.IsPressed(graphic)) Rlgl.Translatef(0f, ButtonLook.PressDepth * unitsPerRef, 0f);
         if (snap) Rlgl.Translatef(MathF.Round(frame.Origin.X), MathF.Round(frame.Origin.Y), 0f);
         else Rlgl.MultMatrixf(frame.ToPlaneMatrix());
         switch (graphic)

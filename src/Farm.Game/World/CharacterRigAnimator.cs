@@ -3,6 +3,7 @@ using Farm.Engine;
 using Farm.Engine.Animation;
 using Farm.Engine.Objects;
 using Farm.Engine.Timing;
+using Farm.Game.Shared;
 
 namespace Farm.Game.World;
 
@@ -23,6 +24,8 @@ public sealed class CharacterRigAnimator : Behaviour
     private const float ArmsUpDegrees = 150f;
     private const float BreathsPerSecond = 0.3f;
     private const float StepsPerSecondAtWalk = 1.7f;
+    private const float LandingCrouch = 0.45f;
+    private const float LandingRecoveryPerSecond = 4f;
 
     private Animator? _animator;
     private Transform? _hips;
@@ -42,6 +45,9 @@ public sealed class CharacterRigAnimator : Behaviour
     private float _air;
     private float _phase;
     private float _breath;
+    // 1 on touching down from a jump, falling to 0: the knees give a little, then straighten.
+    private float _landing;
+    private bool _wasInAir;
 
     /// <summary>How far the body is in its walk cycle, blended: 0 idle, 1 walking, more when sprinting.</summary>
     public float Gait => _gait;
@@ -73,6 +79,10 @@ public sealed class CharacterRigAnimator : Behaviour
         _gait += (gaitTarget - _gait) * blend;
         _crouch += (crouchTarget - _crouch) * blend;
         _air += (airTarget - _air) * blend;
+        var inAir = airTarget > 0.5f;
+        if (_wasInAir && !inAir && !MotionPreference.Reduced) _landing = 1f;
+        _wasInAir = inAir;
+        _landing = MathF.Max(0f, _landing - LandingRecoveryPerSecond * dt);
 
         // Steps come faster with speed but not in proportion, as a real stride also lengthens.
         var stepRate = StepsPerSecondAtWalk * (0.6f + 0.4f * MathF.Max(_gait, 0.25f)) * (1f - 0.3f * _crouch);
@@ -99,7 +109,7 @@ public sealed class CharacterRigAnimator : Behaviour
         var stride = StrideDegrees * MathF.Min(_gait, 1.3f) * (1f - 0.4f * _crouch) * ground;
 
         // Crouch: thighs forward, shins back by twice as much, so the feet stay under the hips.
-        var crouchThigh = CrouchThighDegrees * _crouch;
+        var crouchThigh = CrouchThighDegrees * (_crouch + LandingCrouch * MathF.Sin(MathF.PI * _landing));
         var tuck = 35f * _air;
         var leftThigh = -stride * swing - crouchThigh - tuck;
         var rightThigh = stride * swing - crouchThigh - tuck * 0.5f;

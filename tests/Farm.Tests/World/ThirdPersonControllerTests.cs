@@ -6,6 +6,7 @@ using Farm.Engine.Objects;
 using Farm.Engine.Physics;
 using Farm.Engine.Rendering;
 using Farm.Engine.Testing;
+using Farm.Game.Shared;
 using Farm.Game.World;
 
 namespace Farm.Tests.World;
@@ -197,5 +198,31 @@ public class ThirdPersonControllerTests
     {
         var f = Player.Transform.Forward;
         return MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LandingFromAJumpBendsTheKneesForAMomentUnlessMotionIsReduced(bool reduceMotion)
+    {
+        using var t = Scene();
+        MotionPreference.Reduced = reduceMotion;
+        var hips = CharacterModels.FindPart(Player.Transform, CharacterModels.HipsName)!;
+        t.Steps(60, Step); // the idle pose has settled
+        var standing = hips.LocalPosition.Y;
+
+        t.Input.Tap(Key.Space);
+        t.Step(Step);
+        Assert.True(t.RunUntil(() => Anim.GetBool("air"), 1f, Step));
+        Assert.True(t.RunUntil(() => !Anim.GetBool("air"), 3f, Step));
+        var lowest = standing;
+        for (var i = 0; i < 20; i++)
+        {
+            t.Step(Step);
+            lowest = MathF.Min(lowest, hips.LocalPosition.Y);
+        }
+
+        if (reduceMotion) Assert.True(lowest > standing - 0.02f, $"{lowest} against {standing}");
+        else Assert.True(lowest < standing - 0.05f, $"{lowest} against {standing}");
     }
 }
