@@ -23,6 +23,9 @@ public sealed class FarmBookPanel : Behaviour
     public RectTransform[] earnedBars = [];
     public RectTransform[] spentBars = [];
     public Text[] dayNames = [];
+
+    /// <summary>The chart the bars stand in, laid out again when they change.</summary>
+    public RectTransform? chart;
     public Text? scale;
     public Text? harvestNames;
     public Text? harvestCounts;
@@ -64,6 +67,7 @@ public sealed class FarmBookPanel : Behaviour
             if (i < dayNames.Length)
                 dayNames[i].Value = daysAgo == 0 ? "today" : Clock.UtcNow.AddDays(-daysAgo).ToString("ddd", CultureInfo.InvariantCulture);
         }
+        if (chart is not null) UiKit.LayOut(chart);
         if (scale is not null) scale.Value = "$" + most.ToString(CultureInfo.InvariantCulture);
         HarvestText();
         if (fortnight is not null) fortnight.Value = string.Format(CultureInfo.InvariantCulture, "In these 14 days: earned ${0}, spent ${1}", earnedAll, spentAll);
@@ -73,11 +77,13 @@ public sealed class FarmBookPanel : Behaviour
         LevelText();
     }
 
+    // The bar keeps its place in its day's pair (an empty one is just not drawn), so earned stays left of spent.
     private static void Height(RectTransform bar, int value, int most)
     {
         var height = value <= 0 ? 0f : MathF.Max(3f, ChartHeight * value / most);
+        if (bar.GetComponent<LayoutItem>() is { } item) item.Preferred = item.Preferred with { Y = height };
         bar.SizeDelta = new Vector2(bar.SizeDelta.X, height);
-        bar.GameObject.SetActive(value > 0);
+        if (bar.GetComponent<Image>() is { } face) face.Enabled = value > 0;
     }
 
     // "Carrot  12" line by line, every kind harvested at least once, in catalogue order, wool last.

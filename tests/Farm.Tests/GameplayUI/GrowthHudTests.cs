@@ -86,7 +86,12 @@ public class GrowthHudTests
         // Today's pair of bars is the last, earned the full height of the chart and spent in proportion.
         Assert.Equal(FarmBookPanel.ChartHeight, book.earnedBars[^1].SizeDelta.Y);
         Assert.Equal(FarmBookPanel.ChartHeight * 15f / 40f, book.spentBars[^1].SizeDelta.Y, 2);
-        Assert.False(book.earnedBars[0].GameObject.ActiveSelf);
+        Assert.Equal((0f, false), (book.earnedBars[0].SizeDelta.Y, book.earnedBars[0].GetComponent<Image>()!.Enabled));
+        // The bars stand on the chart's floor: today's earned bar reaches its top, the spent one beside it less high.
+        var chart = book.chart!.GetScreenRect();
+        Assert.Equal(chart.YMax, book.earnedBars[^1].GetScreenRect().YMax, 1);
+        Assert.Equal(chart.YMax, book.spentBars[^1].GetScreenRect().YMax, 1);
+        Assert.True(book.spentBars[^1].GetScreenRect().X > book.earnedBars[^1].GetScreenRect().X);
         Assert.Equal("today", book.dayNames[^1].Value);
         book.modal!.Close();
 

@@ -154,6 +154,25 @@ public class GrowingFarmTests
     }
 
     [Fact]
+    public void OddStoredSheepTimesCountFromNowAndASheepShornLongAgoHasWoolAtOnce()
+    {
+        var store = ReturningPlayer();
+        store.SetString("sheep_0_shorn", "not a time");
+        store.SetString("sheep_1_shorn", DateTime.MaxValue.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        store.SetString("sheep_2_shorn", "1");
+        using var t = new TestWorld(FarmGame.Install, store);
+        t.LoadScene(SceneNames.GamePlay);
+        t.Step();
+        var sheep = GameObject.FindObjectsOfType<SheepWool>().OrderBy(s => s.index).ToArray();
+        Assert.Equal([false, false, true], sheep.Select(s => s.HasWool));
+        Assert.True(t.Logged("\"sheep_0_shorn\" holds 'not a time'"));
+        // The one from the future grows its wool from now, not for ever.
+        Assert.InRange(sheep[1].SecondsToWool, Wool.RegrowSeconds - 1, Wool.RegrowSeconds);
+        t.Clock.Advance(TimeSpan.FromSeconds(Wool.RegrowSeconds));
+        Assert.All(sheep, s => Assert.True(s.HasWool));
+    }
+
+    [Fact]
     public void TheOrderBoardOpensByTheBarnAndFillsAnOrderFromTheBag()
     {
         using var t = new TestWorld(FarmGame.Install, ReturningPlayer());
