@@ -29,6 +29,33 @@ public class CropTests
         Assert.Equal(scale, crop.Transform.LocalScale.X, 2);
     }
 
+    // The renderer reads every part's world matrix each frame; a crop that rewrote its size every frame
+    // would make every part below it rebuild its matrix every frame too.
+    [Fact]
+    public void AGrowingCropRebuildsItsPartsOnlyOnTheFramesItsSizeChanges()
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 300, 10, 1, 1));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        kit.World.RunFor(100f, 0.5f); // well into the growth, where the size changes fastest
+        var crop = kit.Plot(0).ActiveCrop!;
+        Assert.False(crop.IsGrown);
+        var part = crop.Transform;
+        while (part.ChildCount > 0) part = part.GetChild(0);
+
+        var rebuilt = 0;
+        var before = crop.Transform.LocalScale.X;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _ = part.LocalToWorldMatrix;
+            kit.World.Step(1f / 60f);
+            if (part.IsWorldMatrixStale) rebuilt++;
+        }
+
+        Assert.True(crop.Transform.LocalScale.X > before, "the crop kept growing");
+        Assert.InRange(rebuilt, 1, 12);
+    }
+
     [Theory]
     [InlineData(10f, 5f, false, 0.5f)]
     [InlineData(10f, 10.1f, true, 1f)]
