@@ -53,7 +53,14 @@ public class GrowingFarmTests
         for (var row = 0; row < FieldRows.MaxBought; row++)
         {
             var before = farm.currency;
-            Tap(t, land.buy!);
+            // The first row with the pad alone: the panel's focus starts on BUY ROW, the bottom face button presses it.
+            if (row == 0)
+            {
+                Assert.Same(land.buy, t.World.Focus.Focused);
+                t.Input.TapGamepad(FocusNavigator.PadSouth);
+                t.Steps(2);
+            }
+            else Tap(t, land.buy!);
             paid.Add(before - farm.currency);
         }
         Assert.Equal([250, 800, 2000], paid);
