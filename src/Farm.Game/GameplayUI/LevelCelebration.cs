@@ -5,6 +5,7 @@ using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
 using Farm.Game.Shared;
+using Farm.Game.UI;
 
 namespace Farm.Game.GameplayUI;
 
@@ -42,7 +43,7 @@ public sealed class LevelCelebration : Behaviour
             _left -= MathF.Min(Time.UnscaledDeltaTime, 0.1f);
             var t = ShowSeconds - _left;
             // A quick pop on arrival, then still.
-            var pop = t < 0.15f ? 0.8f + t / 0.15f * 0.35f : t < 0.3f ? 1.15f - (t - 0.15f) : 1f;
+            var pop = MotionPreference.Reduced ? 1f : t < 0.15f ? 0.8f + t / 0.15f * 0.35f : t < 0.3f ? 1.15f - (t - 0.15f) : 1f;
             if (card is not null) card.Transform.LocalScale = new Vector3(pop, pop, 1f);
             if (_left > 0f) return;
             Showing = 0;
@@ -59,6 +60,12 @@ public sealed class LevelCelebration : Behaviour
         if (unlocked is not null) unlocked.Value = UnlockText(level);
         card?.SetActive(true);
         SoundEffects.Play(SoundNames.Fanfare);
+        // Sparkles thrown out from the card: a level is a moment.
+        if (card?.GetComponent<RectTransform>() is { } rect && Flourishes.Instance is { } flourishes)
+        {
+            var r = rect.GetScreenRect();
+            flourishes.Burst(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), Palette.Gold);
+        }
     }
 
     /// <summary>"Unlocked: Corn seeds" (or several), or what a level without a new crop gives.</summary>

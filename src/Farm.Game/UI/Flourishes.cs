@@ -24,6 +24,7 @@ public sealed class Flourishes : Behaviour
     public const float RiseSeconds = 1.1f;
     public const float BurstSeconds = 0.8f;
     private const float Stagger = 0.06f;
+    private const float LongestStep = 0.1f;
     private const int FlightCount = 12, RiserCount = 4, SparkCount = 16;
 
     private static readonly StaticInstance<Flourishes> Current = new();
@@ -48,7 +49,7 @@ public sealed class Flourishes : Behaviour
         for (var i = 0; i < FlightCount; i++) layer._flights[i].Image = Piece(root, "Flight", new Vector2(28f));
         for (var i = 0; i < SparkCount; i++)
         {
-            layer._sparks[i].Image = Piece(root, "Spark", new Vector2(18f));
+            layer._sparks[i].Image = Piece(root, "Spark", new Vector2(24f));
             layer._sparks[i].Image!.Sprite = new Sprite(PictureNames.Disc);
         }
         for (var i = 0; i < RiserCount; i++)
@@ -140,8 +141,9 @@ public sealed class Flourishes : Behaviour
             FinishAll();
             return;
         }
-        // Unscaled: a reward paid while the game is paused (the spin wheel holds time) still lands.
-        var dt = EngineWorld.Current.Time.UnscaledDeltaTime;
+        // Unscaled: a reward paid while the game is paused (the spin wheel holds time) still lands. A long
+        // frame (a scene loading, the window dragged) does not eat the flourish.
+        var dt = MathF.Min(EngineWorld.Current.Time.UnscaledDeltaTime, LongestStep);
         for (var i = 0; i < FlightCount; i++) if (_flights[i].Active && _flights[i].Advance(dt)) _moving--;
         for (var i = 0; i < RiserCount; i++) if (_risers[i].Active && _risers[i].Advance(dt)) _moving--;
         for (var i = 0; i < SparkCount; i++) if (_sparks[i].Active && _sparks[i].Advance(dt)) _moving--;
@@ -296,7 +298,7 @@ public sealed class Flourishes : Behaviour
             Image!.RectTransform.AnchoredPosition = _at + _velocity * eased;
             var size = 1f - 0.6f * t;
             Image.Transform.LocalScale = new Vector3(size, size, 1f);
-            Image.Color = _color.WithAlpha(1f - t * t);
+            Image.Color = _color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
             return false;
         }
 

@@ -116,4 +116,19 @@ public class HudFlourishesTests
         t.RunFor(1f);
         Assert.Equal(0, Particles.Instance.Alive);
     }
+
+    [Fact]
+    public void ALevelReachedThrowsSparklesFromItsCard()
+    {
+        var (t, _) = Farm();
+        using var __ = t;
+
+        FarmEvents.RaiseLevelReached(2);
+        t.Steps(2);
+
+        Assert.Equal(2, GameObject.FindObjectOfType<LevelCelebration>()!.Showing);
+        Assert.True(Flourishes.Instance!.Moving >= 8);
+        t.RunFor(Flourishes.BurstSeconds + 0.2f);
+        Assert.Equal(0, Flourishes.Instance.Moving);
+    }
 }
