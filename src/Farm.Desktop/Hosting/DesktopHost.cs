@@ -29,6 +29,14 @@ public static class DesktopHost
             Console.Error.WriteLine($"farm: {folderProblem} Choose another with --data-dir DIR or {DataFolder.EnvironmentVariable}.");
             return 2;
         }
+        // Before anything touches the folder: a second game must not write its log or saves there.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var refusal);
+        if (refusal is not null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 2;
+        }
+        CrashReporter.Install(dataDir);
         if (!HasDisplay())
         {
             Console.Error.WriteLine("farm: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
@@ -109,6 +117,7 @@ public static class DesktopHost
     private static bool Loop(World world, DesktopOptions options, FrameDrawer drawer, FrameStats? stats, FramePacer pacer)
     {
         var frame = 0;
+        var faultFrame = CrashReporter.FaultFrame();
         var dt = 1f / 60f;
         var window = new WindowEvents();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
@@ -132,6 +141,7 @@ public static class DesktopHost
             var allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
             frame++;
+            if (frame == faultFrame) throw new InvalidOperationException($"A deliberate fault at frame {frame}, asked for by {CrashReporter.FaultVariable}.");
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();

@@ -11,6 +11,9 @@ internal static class SettingsFile
 {
     public const int Version = 1;
 
+    /// <summary>The problem <see cref="TryParse"/> gives for a file whose version is above <see cref="Version"/>.</summary>
+    public const string NewerVersion = "it was saved by a newer version of the game";
+
     /// <summary>Writes the first <paramref name="count"/> entries into <paramref name="w"/>, which the caller has reset onto its buffer.</summary>
     public static void Serialize(Utf8JsonWriter w, KeyValuePair<string, SettingValue>[] entries, int count)
     {
@@ -59,8 +62,9 @@ internal static class SettingsFile
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("it is not a JSON object", values, badKeys, out problem);
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != Version)
+            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v < Version)
                 return Fail("its version is missing or unknown", values, badKeys, out problem);
+            if (v > Version) return Fail(NewerVersion, values, badKeys, out problem);
             if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
                 return Fail("it has no values", values, badKeys, out problem);
             foreach (var entry in entries.EnumerateObject())

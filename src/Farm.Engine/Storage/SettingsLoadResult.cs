@@ -17,4 +17,10 @@ public enum SettingsLoadResult
 
     /// <summary>The file could not be read; it was moved aside and there was no usable backup.</summary>
     StartedEmpty,
+
+    /// <summary>
+    /// The file was written by a newer build: it stays as it is, never written over; the game runs from the
+    /// backup (saving into it) or, without a usable one, from empty settings.
+    /// </summary>
+    SavedByNewerVersion,
 }

@@ -14,6 +14,7 @@ public sealed class SettingsStore
     private readonly string? _filePath;
     private SettingsWriter? _writer;
     private List<LogLine>? _openReport;
+    private string? _newerVersionSavesTo;
     private bool _savePending;
     private int _inMemoryWrites;
     private int _outcomesSeen;
@@ -33,7 +34,13 @@ public sealed class SettingsStore
     {
         var store = new SettingsStore(Path.GetFullPath(filePath));
         var mainIsGood = store.Load();
-        store._writer = new SettingsWriter(store._filePath!, mainIsGood);
+        if (store.LoadResult != SettingsLoadResult.SavedByNewerVersion)
+        {
+            store._writer = new SettingsWriter(store._filePath!, mainIsGood);
+            store.RemoveStaleTemps();
+        }
+        else if (store._newerVersionSavesTo is { } backup) store._writer = new SettingsWriter(backup, mainIsGood: false, keepsBackup: false);
+        else store.SaveFailure = "the saved settings are a newer version's and are kept as they are";
         store.ProbeFolder();
         return store;
     }
@@ -146,6 +153,7 @@ public sealed class SettingsStore
             return false; // rewritten whole at the next save, never made the backup
         }
 
+        if (problem == SettingsFile.NewerVersion) return LoadBesideNewerVersion(path);
         SetAsidePath = SetAside(path, keepOriginal: false);
         var from = RecoverFromLeftovers(path);
         LoadResult = from is null ? SettingsLoadResult.StartedEmpty : SettingsLoadResult.RestoredFromBackup;
@@ -157,36 +165,76 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// Loads the newest of the temporary file and the backup that reads; returns its path. A temporary file
+    /// A newer build's file is left exactly as it is. The backup is this build's own state when it reads, so
+    /// the game runs from it and saves into it; without one it runs from empty settings and saves into a new
+    /// backup; a backup this build cannot read is the newer build's too, and then nothing is saved at all.
+    /// </summary>
+    private bool LoadBesideNewerVersion(string path)
+    {
+        LoadResult = SettingsLoadResult.SavedByNewerVersion;
+        var backup = SettingsWriter.BackupOf(path);
+        var badKeys = new List<string>();
+        var fromBackup = File.Exists(backup) && TryReadFile(backup, badKeys, out _);
+        _newerVersionSavesTo = fromBackup || !Path.Exists(backup) ? backup : null;
+        LoadProblem = "It was saved by a newer version of the game and is left as it is; the game runs from " +
+                      (fromBackup ? $"the backup '{backup}'" : "empty settings") +
+                      (_newerVersionSavesTo is null ? " and saves nothing." : $" and saves to '{backup}'.");
+        Report(LogLevel.Warning, $"Settings file '{path}': {LoadProblem}");
+        return false;
+    }
+
+    /// <summary>
+    /// Loads the newest of the temporary files and the backup that reads; returns its path. A temporary file
     /// is renamed into place (it is whole, and writing over it again could lose it); from the backup the
     /// main file is written at the first frame's end, leaving the backup as it is.
     /// </summary>
     private string? RecoverFromLeftovers(string path)
     {
-        var temp = SettingsWriter.TempOf(path);
         var backup = SettingsWriter.BackupOf(path);
-        // On a tie the temporary file wins: it can only be newer than the backup.
-        string[] candidates = LastWrite(backup) > LastWrite(temp) ? [backup, temp] : [temp, backup];
+        var candidates = new List<string>(SettingsWriter.TempsOf(path)) { backup };
+        // Newest first; on a tie a temporary file wins: it can only be newer than the backup.
+        candidates.Sort((a, b) =>
+        {
+            var newer = LastWrite(b).CompareTo(LastWrite(a));
+            return newer != 0 ? newer : (a == backup).CompareTo(b == backup);
+        });
         var badKeys = new List<string>();
         foreach (var candidate in candidates)
         {
             if (!File.Exists(candidate) || !TryReadFile(candidate, badKeys, out _)) continue;
-            if (candidate == temp && !File.Exists(path) && TryMove(temp, path)) return candidate;
+            if (candidate != backup && !File.Exists(path) && TryMove(candidate, path)) return candidate;
             _savePending = true;
             return candidate;
         }
         return null;
     }
 
+    /// <summary>Removes temporary files left by writers that are no longer running (a kill mid-save); a live writer's stay.</summary>
+    private void RemoveStaleTemps()
+    {
+        foreach (var temp in SettingsWriter.TempsOf(_filePath!))
+        {
+            if (SettingsWriter.WriterOf(temp) is { } writer && IsRunning(writer)) continue;
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static bool IsRunning(int process)
+    {
+        if (process == Environment.ProcessId) return true;
+        try
+        {
+            using var found = System.Diagnostics.Process.GetProcessById(process);
+            return !found.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
+    }
+
     private bool TryReadFile(string path, List<string> badKeys, out string problem)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return false;
-        }
+        // A save has no size limit of its own: a large farm's is the player's, however big.
+        if (RegularFile.ReadAll(path, Array.MaxLength, out problem) is not { } bytes) return false;
         if (!SettingsFile.TryParse(bytes, _values, badKeys, out problem)) return false;
         foreach (var key in badKeys) Report(LogLevel.Warning, $"Setting '{key}' in '{path}' could not be read; its default is used.");
         return true;
@@ -194,29 +242,69 @@ public sealed class SettingsStore
 
     private static DateTime LastWrite(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
 
-    /// <summary>Moves (or copies) the file to a name of its own that is never reused; returns that name, or null on failure.</summary>
+    /// <summary>
+    /// Moves (or copies) the file to a name of its own that is never reused; returns that name, or null on
+    /// failure. A copy that fails (a full disk) removes what it made and stops: the original stays where it was.
+    /// </summary>
     private string? SetAside(string path, bool keepOriginal)
     {
         var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
         for (var n = 1; n <= 1000; n++)
         {
             var name = n == 1 ? stem : $"{stem}-{n}";
-            if (File.Exists(name)) continue;
-            try
-            {
-                if (keepOriginal) File.Copy(path, name, overwrite: false);
-                else File.Move(path, name, overwrite: false);
-                return name;
-            }
-            catch (IOException) when (File.Exists(name)) { } // taken in the meantime: try the next name
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Report(LogLevel.Error, $"Settings file '{path}' could not be {(keepOriginal ? "copied" : "moved")} aside: {e.Message}");
-                return null;
-            }
+            if (Path.Exists(name)) continue;
+            var failure = keepOriginal ? CopyToNew(path, name, out var taken) : MoveToNew(path, name, out taken);
+            if (failure is null) return name;
+            if (taken) continue; // made by someone else in the meantime: the next name
+            Report(LogLevel.Error, $"Settings file '{path}' could not be {(keepOriginal ? "copied" : "moved")} aside: {failure}");
+            return null;
         }
         Report(LogLevel.Error, $"Settings file '{path}' could not be set aside: every name is taken.");
         return null;
+    }
+
+    private static string? CopyToNew(string from, string to, out bool taken)
+    {
+        taken = false;
+        FileStream target;
+        try { target = new FileStream(to, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0); }
+        catch (IOException) when (Path.Exists(to))
+        {
+            taken = true;
+            return "the name is taken";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e.Message; }
+        try
+        {
+            using (target)
+            {
+                using var source = RegularFile.OpenRead(from, out var problem) ?? throw new IOException(problem);
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(to); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            return e.Message;
+        }
+    }
+
+    private static string? MoveToNew(string from, string to, out bool taken)
+    {
+        taken = false;
+        try
+        {
+            File.Move(from, to, overwrite: false);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            taken = Path.Exists(to) && Path.Exists(from);
+            return e.Message;
+        }
     }
 
     private bool TryMove(string from, string to)

@@ -8,12 +8,15 @@ namespace Farm.Engine.Storage;
 /// handed in while a write runs waits, and a newer one replaces it before it starts, so the file always
 /// ends at the newest state. Each write puts the whole file in a temporary file, flushes it to disk and
 /// renames it over the old one, which first becomes the backup by a rename of its own: a kill at any
-/// moment leaves whole files only, the old state or the new one.
+/// moment leaves whole files only, the old state or the new one. The temporary file's name is the
+/// writer's own, so two writers on one file (which the data folder's lock should prevent) can never
+/// rename each other's half-written file into place.
 /// </summary>
 internal sealed class SettingsWriter : IThreadPoolWorkItem
 {
     private const string TempSuffix = ".tmp";
     private const string BackupSuffix = ".bak";
+    private static int _writers;
 
     private readonly object _gate = new();
     private readonly string _path;
@@ -25,25 +28,48 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
     private readonly Utf8JsonWriter _json;
     private SettingsSnapshot? _waiting;
     private bool _busy;
+    private readonly bool _keepsBackup;
     private bool _mainIsGood; // the file at _path was read cleanly or written here; only such a file becomes the backup
     private int _written;
     private string? _failure;
     private int _outcomes;
 
-    public SettingsWriter(string path, bool mainIsGood)
+    /// <param name="keepsBackup">False to write <paramref name="path"/> alone, never moving it to a backup first.</param>
+    public SettingsWriter(string path, bool mainIsGood, bool keepsBackup = true)
     {
         _path = path;
-        _temp = TempOf(path);
+        _temp = $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref _writers)}{TempSuffix}";
         _backup = BackupOf(path);
         _mainIsGood = mainIsGood;
+        _keepsBackup = keepsBackup;
         _json = new Utf8JsonWriter(_bytes, new JsonWriterOptions { Indented = true });
         // The thread pool allocates on the thread that first queues work to it: let that be now, while the
         // store opens, not the frame of the first save.
         ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
     }
 
-    public static string TempOf(string path) => path + TempSuffix;
     public static string BackupOf(string path) => path + BackupSuffix;
+
+    /// <summary>
+    /// The temporary files writers of <paramref name="path"/> may have left behind (killed between writing one and
+    /// renaming it), with the name older builds used; each is named "FILE.PROCESS-N.tmp".
+    /// </summary>
+    public static string[] TempsOf(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(folder)) return [];
+        var temps = Directory.GetFiles(folder, Path.GetFileName(path) + ".*" + TempSuffix);
+        return File.Exists(path + TempSuffix) ? [.. temps, path + TempSuffix] : temps;
+    }
+
+    /// <summary>The process that wrote a temporary file, by its name; null for the old name.</summary>
+    public static int? WriterOf(string temp)
+    {
+        var name = Path.GetFileNameWithoutExtension(temp);
+        var dash = name.LastIndexOf('-');
+        var dot = name.LastIndexOf('.', dash < 0 ? 0 : dash);
+        return dash > 0 && dot >= 0 && int.TryParse(name.AsSpan(dot + 1, dash - dot - 1), out var process) ? process : null;
+    }
 
     /// <summary>Writes finished so far (failed ones do not count).</summary>
     public int Written
@@ -137,7 +163,7 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
             tempIsWhole = true;
             // Moved, not copied: a backup is only ever a whole file. Until the next rename there is no
             // main file, and opening then recovers the newer temporary file.
-            if (_mainIsGood && File.Exists(_path)) File.Move(_path, _backup, overwrite: true);
+            if (_keepsBackup && _mainIsGood && File.Exists(_path)) File.Move(_path, _backup, overwrite: true);
             File.Move(_temp, _path, overwrite: true);
             _mainIsGood = true;
             return null;

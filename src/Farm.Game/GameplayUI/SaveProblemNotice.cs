@@ -11,6 +11,7 @@ public static class SaveProblemNotice
     public const string Message = "Your save could not be read; it was set aside.";
     public const string BackupRestored = "Your save could not be read and was set aside; the backup was restored.";
     public const string PartlyRead = "Part of your save could not be read; the rest was kept and a copy set aside.";
+    public const string NewerVersion = "This farm was saved by a newer version of the game.";
 
     private static readonly Engine.WorldLocal<bool> LoadReported = new();
     private static readonly Engine.WorldLocal<bool> SaveReported = new();
@@ -35,6 +36,7 @@ public static class SaveProblemNotice
         SettingsLoadResult.SomeValuesUnreadable => store.SetAsidePath is null ? "Part of your save could not be read; the rest was kept." : PartlyRead,
         SettingsLoadResult.RestoredFromBackup => store.SetAsidePath is null ? "Your save could not be read; the backup was restored." : BackupRestored,
         SettingsLoadResult.StartedEmpty => store.SetAsidePath is null ? "Your save could not be read." : Message,
+        SettingsLoadResult.SavedByNewerVersion => NewerVersion,
         _ => null,
     };
 }

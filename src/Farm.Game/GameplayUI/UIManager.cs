@@ -132,7 +132,9 @@ public sealed class UIManager : Behaviour
     // Asked every frame: saving can start failing at any time, and the player hears of it at once.
     protected override void OnUpdate()
     {
-        if (SaveProblemNotice.TakeUnreported() is { } notice) ShowMessage(notice, 6f);
+        var crash = CrashNotice.TakeUnreported();
+        var save = SaveProblemNotice.TakeUnreported();
+        if (crash is not null || save is not null) ShowMessage(crash is null ? save! : save is null ? crash : crash + " " + save, 6f);
     }
 
     protected override void OnLateUpdate()

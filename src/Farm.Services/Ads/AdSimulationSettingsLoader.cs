@@ -1,14 +1,16 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Json.Serialization;
+using System.Text.Json;
+using System.Text;
 using Farm.Engine.Platform;
 
 namespace Farm.Services.Ads;
 
 /// <summary>
 /// Reads the ad configuration: a file of the same name in the data folder replaces the shipped one
-/// (fields it leaves out keep their defaults). A file that cannot be read or parsed is logged and
-/// skipped; values out of range are put back in range. It never throws.
+/// (fields it leaves out keep their defaults). A file that cannot be read or parsed, is not a regular
+/// file or is larger than a document may be is logged and skipped; values out of range are put back
+/// in range. It never throws.
 /// </summary>
 public static class AdSimulationSettingsLoader
 {
@@ -30,7 +32,7 @@ public static class AdSimulationSettingsLoader
     public static AdSimulationSettings Load(string shippedPath, string dataFolder)
     {
         var local = Path.Combine(dataFolder, FileName);
-        if (File.Exists(local) && TryLoadFile(local) is { } overridden)
+        if (Path.Exists(local) && TryLoadFile(local) is { } overridden)
         {
             Log.Info($"Ad configuration: {local}");
             return overridden;
@@ -40,14 +42,12 @@ public static class AdSimulationSettingsLoader
 
     public static AdSimulationSettings? TryLoadFile(string path)
     {
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (RegularFile.ReadAll(path, RegularFile.MaxDocumentBytes, out var problem) is not { } bytes)
         {
-            Log.Error($"Ad configuration '{path}' cannot be read: {e.Message}");
+            Log.Error($"Ad configuration '{path}' cannot be read ({problem}); it is skipped.");
             return null;
         }
-        return Parse(json, path);
+        return Parse(Encoding.UTF8.GetString(bytes), path);
     }
 
     /// <summary>The settings in <paramref name="json"/>, or none (logged) when it is not a valid configuration.</summary>

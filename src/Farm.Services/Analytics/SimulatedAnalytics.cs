@@ -32,11 +32,9 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IFrameService, IDisp
         File = new JsonLinesFile(Path.Combine(app.DataPath, FileName), settings.MaxFileBytes);
     }
 
-    // A remote document larger than this is refused rather than read into memory.
-    private const int MaxDocumentBytes = 1024 * 1024;
-
+    // Redirects are followed by the source itself, which knows where they may lead.
     private HttpClient Http() =>
-        _http ??= new HttpClient { Timeout = TimeSpan.FromSeconds(_settings.FetchTimeoutSeconds), MaxResponseContentBufferSize = MaxDocumentBytes };
+        _http ??= new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(_settings.FetchTimeoutSeconds) };
 
     public JsonLinesFile File { get; }
     public IRemoteConfig RemoteConfig => _remoteConfig;
@@ -61,6 +59,7 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IFrameService, IDisp
 
     public void Dispose()
     {
+        File.Flush(); // nothing on its way to the file is lost at quit
         _remoteConfig.Dispose();
         _http?.Dispose();
     }

@@ -16,6 +16,7 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
     private readonly ApplicationState _app;
     private readonly TimeProvider _clock;
     private readonly IRemoteConfigSource? _source;
+    private readonly string _noSource;
     private readonly CancellationTokenSource _stop = new();
     private readonly Dictionary<string, RemoteValue> _defaults = new(StringComparer.Ordinal);
     private readonly Queue<DateTimeOffset> _recentFetches = new();
@@ -35,7 +36,7 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
         _inbox = inbox;
         _app = app;
         _clock = clock;
-        _source = SourceFor(settings.RemoteConfig, app.DataPath, httpSource);
+        _source = SourceFor(settings.RemoteConfig, app.DataPath, httpSource, out _noSource);
     }
 
     public RemoteConfigInfo Info => new(_inFlight > 0 ? LastFetchStatus.Pending : _status, _reason, _throttledUntil, _lastSuccess?.UtcDateTime ?? default);
@@ -80,7 +81,7 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
         }
         if (_source is not { } source)
         {
-            Fail(completed, $"'{_settings.RemoteConfig}' is neither a file name nor an http or https address");
+            Fail(completed, _noSource);
             return;
         }
         _inFlight++;
@@ -222,11 +223,11 @@ internal sealed class SimulatedRemoteConfig : IRemoteConfig, IDisposable
         completed(outcome);
     }
 
-    private static IRemoteConfigSource? SourceFor(string setting, string dataFolder, Func<Uri, IRemoteConfigSource> httpSource)
+    private static IRemoteConfigSource? SourceFor(string setting, string dataFolder, Func<Uri, IRemoteConfigSource> httpSource, out string why)
     {
-        if (Uri.TryCreate(setting, UriKind.Absolute, out var address) && !address.IsFile)
-            return address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps ? httpSource(address) : null;
-        // A plain name (or a relative path) lives in the data folder.
-        return new FileRemoteConfigSource(Path.Combine(dataFolder, setting));
+        why = $"'{setting}' is neither a file name nor an http or https address";
+        if (!Uri.TryCreate(setting, UriKind.Absolute, out var address)) return FileRemoteConfigSource.For(setting, dataFolder, out why);
+        if (address.IsFile) return FileRemoteConfigSource.For(address.LocalPath, dataFolder, out why);
+        return address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps ? httpSource(address) : null;
     }
 }

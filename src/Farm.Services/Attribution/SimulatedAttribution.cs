@@ -7,7 +7,7 @@ namespace Farm.Services.Attribution;
 /// with "monetization_network", "mediation_network", "revenue" (a double), "currency" and then the
 /// record's additional parameters, in that order.
 /// </summary>
-public sealed class SimulatedAttribution(string dataFolder, long maxFileBytes, TimeProvider clock) : IAttributionService
+public sealed class SimulatedAttribution(string dataFolder, long maxFileBytes, TimeProvider clock) : IAttributionService, IDisposable
 {
     public const string FileName = "attribution.jsonl";
     public const string RecordName = "ad_revenue";
@@ -26,6 +26,9 @@ public sealed class SimulatedAttribution(string dataFolder, long maxFileBytes, T
         foreach (var (key, value) in record.AdditionalParameters) _parameters.Add(ReportParameter.Of(key, value));
         File.Append(clock.GetUtcNow(), RecordName, _parameters);
     }
+
+    /// <summary>Writes what is still on its way to the file (quitting).</summary>
+    public void Dispose() => File.Flush();
 
     public static string CodeOf(AttributionMediationNetwork network) => network == AttributionMediationNetwork.SecondNetwork ? "second_network" : "mediation";
 }

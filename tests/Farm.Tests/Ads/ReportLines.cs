@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Farm.Services.Analytics;
+using Farm.Services.Attribution;
 
 namespace Farm.Tests.Ads;
 
@@ -12,8 +14,15 @@ internal static class ReportLines
         public string[] Names => Parameters.Select(p => p.Name).ToArray();
     }
 
+    /// <summary>The lines in <paramref name="path"/>, after the running world's services have written what they were handed.</summary>
     public static List<Line> Read(string path)
     {
+        // The files are written behind the game; a test reads what the game has reported so far.
+        if (global::Farm.Engine.World.TryCurrent is { IsDisposed: false } world)
+        {
+            (world.Services.Get<IAnalyticsService>() as SimulatedAnalytics)?.File.Flush();
+            (world.Services.Get<IAttributionService>() as SimulatedAttribution)?.File.Flush();
+        }
         if (!File.Exists(path)) return new();
         var lines = new List<Line>();
         foreach (var text in File.ReadAllLines(path))

@@ -18,6 +18,8 @@ public class SaveProblemNoticeTests
         { "{ not json", null, SaveProblemNotice.Message },
         { "{ not json", Good, SaveProblemNotice.BackupRestored },
         { """{"version":1,"values":{"farm_currency":{"t":"int","v":"lots"}}}""", null, SaveProblemNotice.PartlyRead },
+        { """{"version":2,"values":{}}""", Good, SaveProblemNotice.NewerVersion },
+        { """{"version":2,"values":{}}""", null, SaveProblemNotice.NewerVersion },
     };
 
     [Theory, MemberData(nameof(Saves))]

@@ -58,4 +58,28 @@ public class AdSimulationSettingsLoaderTests
         Assert.Empty(settings.SecondNetwork.Adapters);
         Assert.Equal("USD", settings.SecondNetwork.Currency);
     }
+
+    public enum NotADocument { Pipe, Folder, TooLarge }
+
+    [SkippableTheory]
+    [InlineData(NotADocument.Pipe, "it is not a regular file")]
+    [InlineData(NotADocument.Folder, "it is not a regular file")]
+    [InlineData(NotADocument.TooLarge, "it is larger than 1 MiB")]
+    public async Task ADataFolderFileThatIsNotADocumentIsSkippedAtOnceForTheShippedOne(NotADocument kind, string logged)
+    {
+        Skip.IfNot(SpecialFiles.CanMake, "pipes are made on Linux only");
+        using var world = new TestWorld();
+        using var dir = new TempDir();
+        var local = Path.Combine(dir.Path, AdSimulationSettingsLoader.FileName);
+        switch (kind)
+        {
+            case NotADocument.Pipe: SpecialFiles.Pipe(local); break;
+            case NotADocument.Folder: Directory.CreateDirectory(local); break;
+            default: SpecialFiles.Large(local, 200L * 1024 * 1024); break;
+        }
+        // A hang shows as a timeout (generous, for a busy machine), not as a test run that never ends.
+        var loaded = await Task.Run(() => AdSimulationSettingsLoader.Load(FarmGame.AdsConfigPath, dir.Path)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(4096, loaded.DeviceMemoryMb);
+        Assert.True(world.Logged(logged), logged);
+    }
 }

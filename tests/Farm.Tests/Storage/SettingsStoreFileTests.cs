@@ -42,7 +42,7 @@ public class SettingsStoreFileTests : IDisposable
         Assert.True(back.HasKey("empty"));
         Assert.Equal("639000000000000000", back.GetString("ticks"));
         Assert.False(back.HasKey("gone"));
-        Assert.False(File.Exists(MainFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class SettingsStoreFileTests : IDisposable
     // '~' stands for a byte that is not UTF-8: an 'a' with its high bit flipped.
     [Theory]
     [InlineData("{ not json", true, 41)]
-    [InlineData("""{"version":7,"values":{}}""", true, 41)]
+    [InlineData("""{"version":0,"values":{}}""", true, 41)]
     [InlineData("""{"version":1,"values":{"SelectedMaterial":{"t":"string","v":"F~rmer"}}}""", true, 41)]
     [InlineData("""{"version":1,"values":{"F~rmer":{"t":"int","v":1}}}""", false, 0)]
     [InlineData("", false, 0)]
@@ -124,6 +124,106 @@ public class SettingsStoreFileTests : IDisposable
         Assert.Equal(5, SettingsStore.Open(MainFile).GetInt("coins"));
         Assert.Equal(hasBackup, File.Exists(MainFile + ".bak"));
         if (hasBackup) Assert.Equal(41, SettingsStore.Open(MainFile + ".bak").GetInt("coins"));
+    }
+
+    private const string FromNewerVersion = """{"version":2,"values":{"coins":{"t":"int","v":900}},"fields":[]}""";
+
+    public enum NewerBackup { Readable, None, AlsoNewer }
+
+    [Theory]
+    [InlineData(NewerBackup.Readable, 41)]
+    [InlineData(NewerBackup.None, 0)]
+    [InlineData(NewerBackup.AlsoNewer, 0)]
+    public void ASaveFromANewerVersionIsNeverWrittenOverAndTheGameRunsFromTheBackup(NewerBackup backup, int coins)
+    {
+        File.WriteAllText(MainFile, FromNewerVersion);
+        if (backup != NewerBackup.None) File.WriteAllText(MainFile + ".bak", backup == NewerBackup.Readable ? Good : FromNewerVersion);
+
+        var store = SettingsStore.Open(MainFile);
+        using var t = new TestWorld(settings: store);
+        t.Step();
+        Assert.Equal(SettingsLoadResult.SavedByNewerVersion, store.LoadResult);
+        Assert.Equal(coins, store.GetInt("coins"));
+        Assert.True(t.Logged("saved by a newer version of the game"));
+
+        Settings.SetInt("coins", coins + 1);
+        Settings.Save();
+        t.Step();
+        store.Flush();
+        t.World.Shutdown();
+
+        Assert.Equal(FromNewerVersion, File.ReadAllText(MainFile));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "settings.json.corrupt-*"));
+        if (backup == NewerBackup.AlsoNewer)
+        {
+            // Both files are the newer build's: nothing of this run is written, and the player hears so.
+            Assert.Equal(FromNewerVersion, File.ReadAllText(MainFile + ".bak"));
+            Assert.NotNull(store.SaveFailure);
+        }
+        else
+        {
+            Assert.Null(store.SaveFailure);
+            Assert.Equal(coins + 1, SettingsStore.Open(MainFile + ".bak").GetInt("coins"));
+            Assert.Equal(coins + 1, SettingsStore.Open(MainFile).GetInt("coins")); // the next run goes on from there
+        }
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void TwoStoresSavingOneFileNeverLeaveItTruncated()
+    {
+        var first = SettingsStore.Open(MainFile);
+        var second = SettingsStore.Open(MainFile);
+        for (var round = 1; round <= 60; round++)
+        {
+            SaveLoopChild.Fill(first, round);
+            SaveLoopChild.Fill(second, 10_000 + round);
+            first.Save();
+            second.Save();
+            first.EndFrame();
+            second.EndFrame();
+            if (round % 6 != 0) continue;
+            first.Flush();
+            second.Flush();
+            var read = SettingsStore.Open(MainFile);
+            Assert.True(read.LoadResult == SettingsLoadResult.Clean, $"round {round}: {read.LoadProblem}");
+            Assert.True(SaveLoopChild.RoundOf(read) > 0, $"round {round}: the file mixes two states");
+        }
+    }
+
+    [Fact]
+    public void TemporaryFilesOfWritersThatAreGoneAreRemovedAtOpenAndALiveOnesStay()
+    {
+        File.WriteAllText(MainFile, Good);
+        var dead = $"{MainFile}.{int.MaxValue}-1.tmp";
+        var old = MainFile + ".tmp";
+        var live = $"{MainFile}.{Environment.ProcessId}-999.tmp";
+        foreach (var temp in new[] { dead, old, live }) File.WriteAllText(temp, HalfWritten);
+
+        Assert.Equal(41, SettingsStore.Open(MainFile).GetInt("coins"));
+        Assert.Equal([live], Directory.GetFiles(_dir.Path, "*.tmp"));
+    }
+
+    [SkippableFact]
+    public void OnAFullDiskACopyAsideThatFailsLeavesNothingBehindAndTheFileWhereItWas()
+    {
+        using var disk = new FullDisk();
+        var file = disk.File("settings.json");
+        var content = """{"version":1,"values":{"coins":{"t":"int","v":41},"farm_currency":{"t":"int","v":"lots"},"pad":{"t":"string","v":""" +
+                      $"\"{new string('x', 20_000)}\"" + "}}}";
+        File.WriteAllText(file, content);
+        disk.Fill();
+
+        var store = SettingsStore.Open(file);
+        using var t = new TestWorld(settings: store);
+        t.Step();
+
+        Assert.Equal(SettingsLoadResult.SomeValuesUnreadable, store.LoadResult);
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal(41, store.GetInt("coins"));
+        Assert.Single(t.LogLines, l => l.Message.Contains("could not be copied aside:", StringComparison.Ordinal));
+        Assert.Equal(["settings.json"], disk.Files());
+        Assert.Equal(content, File.ReadAllText(file));
     }
 
     [Fact]

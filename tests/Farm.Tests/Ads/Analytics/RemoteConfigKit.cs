@@ -8,7 +8,8 @@ namespace Farm.Tests.Ads.Analytics;
 
 /// <summary>
 /// The ad manager with both analytics handlers started as the splash starts them, on the simulated
-/// analytics service reading its remote document from the data folder (or from <paramref name="source"/>).
+/// analytics service reading its remote document from the data folder (or from <paramref name="source"/>);
+/// <paramref name="prepareFolder"/> may put things in the data folder first.
 /// </summary>
 internal sealed class RemoteConfigKit : IDisposable
 {
@@ -17,8 +18,10 @@ internal sealed class RemoteConfigKit : IDisposable
 
     private readonly TempDir _dir = new();
 
-    public RemoteConfigKit(string? document, string? source = null, Action<AnalyticsSettings>? settings = null, bool offline = false, Action<Ads_Manager>? configure = null)
+    public RemoteConfigKit(string? document, string? source = null, Action<AnalyticsSettings>? settings = null, bool offline = false, Action<Ads_Manager>? configure = null,
+        Action<string>? prepareFolder = null)
     {
+        prepareFolder?.Invoke(_dir.Path);
         if (document is not null) File.WriteAllText(_dir.File(AnalyticsSettings.DefaultRemoteConfig), document);
         var analytics = new AnalyticsSettings();
         if (source is not null) analytics.RemoteConfig = source;

@@ -1,6 +1,4 @@
 using Farm.Engine.Platform;
-using System.Net;
-using System.Net.Sockets;
 using Farm.Game.Ads;
 using Farm.Game.Ads.Analytics;
 using Farm.Game.Menus;
@@ -113,66 +111,12 @@ public class RemoteConfigTests
     [InlineData(Serve.TooSlow)]
     public void AnHttpSourceIsFetchedOffTheMainThreadWithATimeout(Serve serve)
     {
-        using var server = new LocalServer(serve == Serve.ServerError ? 500 : 200, Good, serve == Serve.TooSlow ? 1500 : 0);
-        using var kit = new RemoteConfigKit(null, source: server.Address, settings: s => s.FetchTimeoutSeconds = 0.3f, configure: Configure);
+        using var server = new LocalServer(_ => new LocalServer.Reply(serve == Serve.ServerError ? 500 : 200, Good, DelayMs: serve == Serve.TooSlow ? 1500 : 0));
+        using var kit = new RemoteConfigKit(null, source: server.Address("/remote_config.json"), settings: s => s.FetchTimeoutSeconds = 0.3f, configure: Configure);
         kit.RunUntilFetched();
         Assert.Equal(serve == Serve.Document ? Written : Kept, Values(kit));
         Assert.Equal(3, server.Requests);
         if (serve == Serve.TooSlow) Assert.True(kit.Logged("Fetch canceled."));
         if (serve == Serve.ServerError) Assert.True(kit.Logged("500"));
-    }
-
-    /// <summary>An http server on 127.0.0.1 at a free port that answers every request the same way, each after a delay.</summary>
-    private sealed class LocalServer : IDisposable
-    {
-        private readonly HttpListener _listener = new();
-        private readonly CancellationTokenSource _stop = new();
-        private int _requests;
-
-        public LocalServer(int status, string body, int delayMs)
-        {
-            var port = FreePort();
-            Address = $"http://127.0.0.1:{port}/remote_config.json";
-            _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            _listener.Start();
-            _ = Task.Run(async () =>
-            {
-                while (!_stop.IsCancellationRequested)
-                {
-                    HttpListenerContext context;
-                    try { context = await _listener.GetContextAsync(); }
-                    catch (Exception) { return; }
-                    Interlocked.Increment(ref _requests);
-                    _ = Task.Run(async () =>
-                    {
-                        try
-                        {
-                            if (delayMs > 0) await Task.Delay(delayMs, _stop.Token);
-                            context.Response.StatusCode = status;
-                            var bytes = System.Text.Encoding.UTF8.GetBytes(body);
-                            await context.Response.OutputStream.WriteAsync(bytes);
-                            context.Response.Close();
-                        }
-                        catch (Exception) { context.Response.Abort(); }
-                    });
-                }
-            });
-        }
-
-        public string Address { get; }
-        public int Requests => Volatile.Read(ref _requests);
-
-        private static int FreePort()
-        {
-            using var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            return ((IPEndPoint)probe.LocalEndpoint).Port;
-        }
-
-        public void Dispose()
-        {
-            _stop.Cancel();
-            _listener.Close();
-        }
     }
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Farm.Tests.Desktop;
+
+/// <summary>Runs the real game (Farm.Desktop) as a process of its own, in a window on the display or a virtual one.</summary>
+internal static class DesktopProcess
+{
+    /// <summary>"" to run directly on the current display, "xvfb-run" for a virtual one, null when neither can be had.</summary>
+    public static string? Launcher()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return "";
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run"))) return Path.Combine(dir, "xvfb-run");
+        return null;
+    }
+
+    public static string Dll()
+    {
+        // tests/Farm.Tests/bin/<Config>/<tfm>/ -> src/Farm.Desktop/bin/<Config>/<tfm>/Farm.Desktop.dll
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var tfm = here.Name;
+        var config = here.Parent!.Name;
+        var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(root, "src", "Farm.Desktop", "bin", config, tfm, "Farm.Desktop.dll");
+    }
+
+    /// <summary>The program and arguments that run the game with <paramref name="gameArgs"/> through <paramref name="launcher"/>.</summary>
+    public static (string File, List<string> Args) Command(string launcher, IEnumerable<string> gameArgs)
+    {
+        var args = new List<string>();
+        if (launcher != "") args.AddRange(new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" });
+        args.Add(Dll());
+        args.AddRange(gameArgs);
+        return (launcher == "" ? "dotnet" : launcher, args);
+    }
+
+    /// <summary>Starts the game in a window and leaves it running; its output is read and dropped so it never stalls on a full pipe.</summary>
+    public static Process StartWindow(string launcher, params string[] gameArgs)
+    {
+        var (file, args) = Command(launcher, gameArgs);
+        var process = Process.Start(Info(file, args))!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
+    public static (int Exit, string Output) RunWindow(string launcher, params string[] gameArgs) => RunWindowWith(null, launcher, gameArgs);
+
+    /// <summary>Runs the game in a window to its end with <paramref name="environment"/> added to its own.</summary>
+    public static (int Exit, string Output) RunWindowWith(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
+    {
+        var (file, args) = Command(launcher, gameArgs);
+        return Run(file, args, environment: environment);
+    }
+
+    public static (int Exit, string Output) Run(string file, IReadOnlyList<string> args, int timeoutMs = 60_000, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var info = Info(file, args);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutMs))
+        {
+            process.Kill(true);
+            return (-1, "timed out");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static ProcessStartInfo Info(string file, IReadOnlyList<string> args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+}
