@@ -4,11 +4,12 @@ using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
+using Farm.Engine.Timing;
 
 namespace Farm.Game.World;
 
 /// <summary>
-/// The camera rig's pivot: follows the character at a fixed height, orbits by the look input and
+/// The camera rig's pivot: follows the character at a fixed height with a slight ease, orbits by the look input and
 /// zooms the main camera by the scroll input. The main camera sits under the pivot.
 /// </summary>
 public abstract class CameraControllerBase : Behaviour
@@ -29,6 +30,13 @@ public abstract class CameraControllerBase : Behaviour
     private float mouseY;
     private float offsetDistanceY;
     private Transform? player;
+    private bool _placed;
+
+    /// <summary>How quickly the rig catches up with the character: a slight ease, not a lag.</summary>
+    public const float FollowRate = 15f;
+
+    // Further than this behind (a teleport, the first frame) it jumps rather than sweeping across the farm.
+    private const float SnapDistance = 4f;
 
     /// <summary>The accumulated yaw in degrees.</summary>
     public float MouseX => mouseX;
@@ -55,7 +63,12 @@ public abstract class CameraControllerBase : Behaviour
     {
         if (player is null || !player.IsAlive) return;
 
-        Transform.Position = player.Position + new Vector3(0f, offsetDistanceY, 0f);
+        var target = player.Position + new Vector3(0f, offsetDistanceY, 0f);
+        var at = Transform.Position;
+        Transform.Position = !_placed || Vector3.Distance(at, target) > SnapDistance
+            ? target
+            : Vector3.Lerp(at, target, 1f - MathF.Exp(-FollowRate * Time.DeltaTime));
+        _placed = true;
 
         // Input that starts over the HUD is the HUD's: a wheel over a panel, or a drag that began on one.
         var ui = Engine.World.Current.Ui;

@@ -67,6 +67,24 @@ public class CameraControllerTests
     }
 
     [Fact]
+    public void AWalkingPlayerIsFollowedWithASlightEaseThatCatchesUpOnceTheyStop()
+    {
+        using var t = Scene(clickToMoveCamera: true, Vector3.Zero);
+        var player = GameObject.FindWithTag("Player")!.Transform;
+        var lag = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            player.Position += new Vector3(5f * TestWorld.DefaultFrame, 0f, 0f); // walking pace
+            t.Step();
+            lag = player.Position.X - Rig.Transform.Position.X;
+        }
+        Assert.InRange(lag, 0.1f, 0.6f);
+
+        t.RunFor(0.5f);
+        Assert.Equal(player.Position.X, Rig.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void ClickToMoveTurnsOnlyWhileFire2IsHeld()
     {
         using var t = Scene(clickToMoveCamera: true, Vector3.Zero);
