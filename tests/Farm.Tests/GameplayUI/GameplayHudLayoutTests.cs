@@ -87,6 +87,34 @@ public class GameplayHudLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(2, false)]
+    public void TheShopsArrowsShowOnlyWhileThereIsMoreToSeeThatWay(int cropCount, bool overflows)
+    {
+        var crops = Enumerable.Range(1, cropCount).Select(i => PlayKit.Crop("crop" + i, "Crop " + i, 4 + i, 3)).ToArray();
+        using var kit = new PlayKit(1, null, crops);
+        kit.WalkTo(PlayKit.ShopSpot);
+        kit.World.Steps(2);
+        var view = kit.Ui.shopPanel!.Transform.Find("Seeds")!;
+        var back = view.Find("Back")!.GameObject;
+        var next = view.Find("Next")!.GameObject;
+        Assert.False(back.ActiveSelf);
+        Assert.Equal(overflows, next.ActiveSelf);
+        if (!overflows) return;
+
+        for (var presses = 0; presses < 10 && next.ActiveSelf; presses++)
+        {
+            next.GetComponent<Button>()!.OnClick.Invoke();
+            kit.World.Step();
+        }
+        Assert.False(next.ActiveSelf); // the last card reached
+        Assert.True(back.ActiveSelf);
+        var last = kit.Ui.shopPanel.GetComponentsInChildren<ShopTab>()[^1].GetComponent<RectTransform>()!.GetScreenRect();
+        var seen = view.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(last.XMax <= seen.XMax + 0.5f && last.X >= seen.X, $"the last card {last} is not in {seen}");
+    }
+
     [Fact]
     public void EveryCropHasAFilledShopTabWithItsBuyButton()
     {
