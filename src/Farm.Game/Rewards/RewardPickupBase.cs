@@ -1,13 +1,16 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Physics;
+using Farm.Engine.Rendering;
 using Farm.Engine.Routines;
 using Farm.Engine.Timing;
 using Farm.Engine.UI;
 using Farm.Game.Farm;
 using Farm.Game.GameplayUI;
 using Farm.Game.Guidance;
+using Farm.Game.World;
 
 namespace Farm.Game.Rewards;
 
@@ -54,6 +57,18 @@ public abstract class RewardPickupBase : Behaviour, ITriggerListener
     {
         worldCanvas?.GameObject.SetActive(true);
         HideRing();
+    }
+
+    // Now and then a few sparkles rise from the ring, so it catches the eye across the farm.
+    private const float SparkleEvery = 1.4f;
+    private static readonly Color Sparkle = Color.FromBytes(255, 236, 150);
+    private float _sparkleIn = SparkleEvery;
+
+    protected override void OnUpdate()
+    {
+        if (playerInside || (_sparkleIn -= Time.DeltaTime) > 0f) return;
+        _sparkleIn = SparkleEvery;
+        Particles.Instance?.Puff(Transform.Position + new Vector3(0f, 0.2f, 0f), Sparkle, 3, size: 0.08f, spread: 0.5f, lift: 2.6f, seconds: 0.9f);
     }
 
     void ITriggerListener.OnTriggerEnter(Collider other)

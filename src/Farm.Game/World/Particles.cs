@@ -9,7 +9,9 @@ namespace Farm.Game.World;
 /// <summary>
 /// Little bits thrown into the air and falling as they shrink: soil when planting, leaves when picking,
 /// coins at the market, dust behind a sprint. A fixed pool built once; a puff reuses the oldest bits when
-/// all are busy, so nothing is made while playing. With reduced motion nothing is thrown.
+/// all are busy, so nothing is made while playing. A resting bit stays in the scene at no size rather
+/// than being switched off, so a puff never makes the renderer gather its draw lists again. With reduced
+/// motion nothing is thrown.
 /// </summary>
 public sealed class Particles : Behaviour
 {
@@ -33,9 +35,7 @@ public sealed class Particles : Behaviour
         var particles = root.AddComponent<Particles>();
         for (var i = 0; i < PoolSize; i++)
         {
-            var renderer = ShapeRenderer.AddChild(root.Transform, "Bit", PrimitiveShape.Cube, new Material("Particle", Color.White), Vector3.Zero, Vector3.One);
-            renderer.GameObject.SetActive(false);
-            particles._bits[i].Renderer = renderer;
+            particles._bits[i].Renderer = ShapeRenderer.AddChild(root.Transform, "Bit", PrimitiveShape.Cube, new Material("Particle", Color.White), Vector3.Zero, Vector3.Zero);
         }
         return particles;
     }
@@ -82,7 +82,7 @@ public sealed class Particles : Behaviour
         private Vector3 _velocity;
         private float _age, _life, _size;
 
-        public readonly bool Active => Renderer is { GameObject.ActiveSelf: true };
+        public bool Active { get; private set; }
 
         public void Start(Vector3 at, Vector3 velocity, Color color, float size, float life)
         {
@@ -94,7 +94,7 @@ public sealed class Particles : Behaviour
             var t = Renderer.Transform;
             t.Position = at;
             t.LocalScale = new Vector3(size);
-            Renderer.GameObject.SetActive(true);
+            Active = true;
         }
 
         /// <summary>True when the bit is done this frame.</summary>
@@ -119,6 +119,10 @@ public sealed class Particles : Behaviour
             return false;
         }
 
-        public readonly void Stop() => Renderer?.GameObject.SetActive(false);
+        public void Stop()
+        {
+            Active = false;
+            if (Renderer is not null) Renderer.Transform.LocalScale = Vector3.Zero;
+        }
     }
 }

@@ -110,7 +110,8 @@ public class HudFlourishesTests
         Assert.True(FarmManager.Instance.TryPlantFromInventory(4));
         t.Step();
 
-        var bits = GameObject.FindObjectsOfType<ShapeRenderer>().Where(r => r.GameObject.Name == "Bit").ToList();
+        var bits = GameObject.FindObjectsOfType<ShapeRenderer>().Where(r => r.GameObject.Name == "Bit" && r.Transform.LocalScale.X > 0f).ToList();
+        Assert.Equal(reduceMotion ? 0 : 10, bits.Count);
         Assert.Equal(reduceMotion ? 0 : 10, Particles.Instance!.Alive);
         Assert.All(bits, b => Assert.True(System.Numerics.Vector3.Distance(b.Transform.Position, plot.Transform.Position) < 1.5f));
         t.RunFor(1f);
