@@ -1,3 +1,4 @@
+using Farm.Engine.Input;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.UI;
@@ -95,11 +96,22 @@ public class GrowthHudTests
         Assert.Equal("today", book.dayNames[^1].Value);
         book.modal!.Close();
 
-        kit.Ui.Pause();
-        kit.World.Step();
+        // The keyboard alone: Esc pauses, Tab walks to FARM BOOK, Enter opens it, Esc closes it again.
+        Press(kit, Key.Escape);
+        Assert.True(kit.Ui.IsPaused);
         var pauseButton = kit.Ui.PausePanel!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "FarmBookButton");
-        pauseButton.OnClick.Invoke();
-        kit.World.Step();
+        for (var i = 0; i < 10 && kit.World.World.Focus.Focused != pauseButton; i++) Press(kit, Key.Tab);
+        Assert.Same(pauseButton, kit.World.World.Focus.Focused);
+        Press(kit, Key.Enter);
         Assert.True(book.IsOpen);
+        Press(kit, Key.Escape);
+        Assert.False(book.IsOpen);
+        Assert.True(kit.Ui.IsPaused);
+    }
+
+    private static void Press(PlayKit kit, Key key)
+    {
+        kit.World.Input.Tap(key);
+        kit.World.Steps(2);
     }
 }
