@@ -83,7 +83,7 @@ internal static class HudPanels
     {
         var row = Item(tab, caption + "Price", new Vector2(120f, 24f));
         Row(row, spacing: 2f);
-        Label(Item(row, "Caption", new Vector2(56f, 24f)), caption, 18, InkSoft, TextAnchor.MiddleLeft);
+        Shrinks(Label(Item(row, "Caption", new Vector2(56f, 24f)), caption, 18, InkSoft, TextAnchor.MiddleLeft));
         Picture(Item(row, "Coin", new Vector2(20f)), "coin");
         return Label(Item(row, "Value", new Vector2(40f, 24f)), "", 20, Ink, TextAnchor.MiddleLeft, bold: true);
     }
