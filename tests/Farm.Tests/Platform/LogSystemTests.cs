@@ -59,9 +59,9 @@ public class LogSystemTests
     [SkippableFact]
     public async Task ALogThatIsAPipeIsSkippedWithoutWaitingOnIt()
     {
-        Skip.IfNot(SpecialFiles.CanMake, "pipes are made on Linux only");
+        Skip.IfNot(OddFiles.CanMake, "pipes are made on Linux only");
         using var dir = new TempDir();
-        SpecialFiles.Pipe(dir.File("farm.log"));
+        OddFiles.Pipe(dir.File("farm.log"));
         await Task.Run(() =>
         {
             using var log = new LogSystem(console: false, dir.File("farm.log"), keepLines: true);

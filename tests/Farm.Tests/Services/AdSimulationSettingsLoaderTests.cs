@@ -67,15 +67,15 @@ public class AdSimulationSettingsLoaderTests
     [InlineData(NotADocument.TooLarge, "it is larger than 1 MiB")]
     public async Task ADataFolderFileThatIsNotADocumentIsSkippedAtOnceForTheShippedOne(NotADocument kind, string logged)
     {
-        Skip.IfNot(SpecialFiles.CanMake, "pipes are made on Linux only");
+        Skip.IfNot(OddFiles.CanMake, "pipes are made on Linux only");
         using var world = new TestWorld();
         using var dir = new TempDir();
         var local = Path.Combine(dir.Path, AdSimulationSettingsLoader.FileName);
         switch (kind)
         {
-            case NotADocument.Pipe: SpecialFiles.Pipe(local); break;
+            case NotADocument.Pipe: OddFiles.Pipe(local); break;
             case NotADocument.Folder: Directory.CreateDirectory(local); break;
-            default: SpecialFiles.Large(local, 200L * 1024 * 1024); break;
+            default: OddFiles.Large(local, 200L * 1024 * 1024); break;
         }
         // A hang shows as a timeout (generous, for a busy machine), not as a test run that never ends.
         var loaded = await Task.Run(() => AdSimulationSettingsLoader.Load(FarmGame.AdsConfigPath, dir.Path)).WaitAsync(TimeSpan.FromSeconds(30));

@@ -19,7 +19,7 @@ public class RemoteConfigSourceTests
     [InlineData(Hostile.TooLarge, "it is larger than 1 MiB")]
     public void AFileSourceThatIsNotAPlainDocumentInReachIsRefusedAndTheValuesStay(Hostile hostile, string logged)
     {
-        Skip.IfNot(SpecialFiles.CanMake, "pipes and devices are made on Linux only");
+        Skip.IfNot(OddFiles.CanMake, "pipes and devices are made on Linux only");
         using var outside = new TempDir();
         var secret = outside.File("secret.json");
         File.WriteAllText(secret, Good);
@@ -34,8 +34,8 @@ public class RemoteConfigSourceTests
         using var kit = new RemoteConfigKit(null, source: source, configure: m => m.velornOccurance = 5, prepareFolder: folder =>
         {
             if (hostile == Hostile.LinkOutOfTheFolder) File.CreateSymbolicLink(Path.Combine(folder, "linked.json"), secret);
-            if (hostile == Hostile.Pipe) SpecialFiles.Pipe(outside.File("remote.json"));
-            if (hostile == Hostile.TooLarge) SpecialFiles.Large(outside.File("remote.json"), 200L * 1024 * 1024);
+            if (hostile == Hostile.Pipe) OddFiles.Pipe(outside.File("remote.json"));
+            if (hostile == Hostile.TooLarge) OddFiles.Large(outside.File("remote.json"), 200L * 1024 * 1024);
         });
         kit.RunUntilFetched();
         Assert.Equal(5L, kit.Manager.velornOccurance);

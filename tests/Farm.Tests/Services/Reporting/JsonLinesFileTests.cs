@@ -90,10 +90,10 @@ public class JsonLinesFileTests
     [SkippableFact]
     public async Task APipeInPlaceOfTheFileIsSkippedWithALogLineWithoutWaitingOnIt()
     {
-        Skip.IfNot(SpecialFiles.CanMake, "pipes are made on Linux only");
+        Skip.IfNot(OddFiles.CanMake, "pipes are made on Linux only");
         using var world = new TestWorld();
         using var dir = new TempDir();
-        SpecialFiles.Pipe(dir.File("analytics.jsonl"));
+        OddFiles.Pipe(dir.File("analytics.jsonl"));
         var file = new JsonLinesFile(dir.File("analytics.jsonl"), 4096);
         file.Append(Time, "ad_impression", Parameters);
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Farm.Tests.Storage;
 
 /// <summary>Things that are not regular files, made where a test wants one of the game's files.</summary>
-public static class SpecialFiles
+public static class OddFiles
 {
     public static bool CanMake => OperatingSystem.IsLinux();
 
