@@ -6,7 +6,7 @@ namespace Farm.Desktop.Text;
 
 /// <summary>
 /// The UI's font at a few pixel sizes, from a TrueType file found on the system (DejaVu Sans or Noto
-/// Sans through fc-match), or raylib's built-in font when there is none. Each size is rasterised the
+/// Sans through fc-match, or in the usual folders), or raylib's built-in font when there is none. Each size is rasterised the
 /// first time a text asks for it, so start-up pays only for the sizes on screen.
 /// </summary>
 public sealed class FontCache : IDisposable
@@ -28,7 +28,7 @@ public sealed class FontCache : IDisposable
             _codepoints = GlyphSet.Codepoints(FontCoverage.Read(_data));
             Log.Info($"Font: {found.Path}");
         }
-        else Log.Warning("No TrueType font found (tried DejaVu Sans and Noto Sans); using the built-in font.");
+        else Log.Warning("No TrueType font found (tried DejaVu Sans, Noto Sans, Segoe UI and Arial); using the built-in font.");
     }
 
     public string? FontFile { get; }
@@ -65,7 +65,10 @@ public sealed class FontCache : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    /// <summary>The font file the UI uses on this machine, if fontconfig finds one of the families.</summary>
+    /// <summary>
+    /// The font file the UI uses on this machine: one of the families as fontconfig finds it, else one of
+    /// the usual places (a system without fontconfig's command on its path, Windows).
+    /// </summary>
     public static string? FindFontFile()
     {
         foreach (var family in Families)
@@ -73,7 +76,22 @@ public sealed class FontCache : IDisposable
             var path = FcMatch(family);
             if (path is not null && Path.GetFileName(path).Contains(family.Split(' ')[0], StringComparison.OrdinalIgnoreCase)) return path;
         }
+        foreach (var path in UsualPlaces())
+            if (File.Exists(path)) return path;
         return null;
+    }
+
+    private static IEnumerable<string> UsualPlaces()
+    {
+        yield return "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        yield return "/usr/share/fonts/dejavu/DejaVuSans.ttf";
+        yield return "/usr/share/fonts/TTF/DejaVuSans.ttf";
+        yield return "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf";
+        yield return "/usr/share/fonts/noto/NotoSans-Regular.ttf";
+        var windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (windows.Length == 0) yield break;
+        yield return Path.Combine(windows, "segoeui.ttf");
+        yield return Path.Combine(windows, "arial.ttf");
     }
 
     private static string? FcMatch(string family)
