@@ -17,13 +17,15 @@ public sealed partial class Ads_Manager
 
     private void InitializeRewardedAds()
     {
-        if (RewardedFormat.Listen() is not { } channel) return;
-        channel.DisplayFailed += OnRewardedAdFailedToDisplayEvent;
-        channel.Displayed += OnRewardedAdDisplayedEvent;
-        channel.Clicked += OnRewardedAdClickedEvent;
-        channel.Hidden += OnRewardedAdDismissedEvent;
-        channel.RewardReceived += OnRewardedAdReceivedRewardEvent;
-        channel.RevenuePaid += OnAdRevenuePaidEventRewarded;
+        RewardedFormat.Listen(new MediationFormatHooks
+        {
+            DisplayFailed = OnRewardedAdFailedToDisplayEvent,
+            Displayed = OnRewardedAdDisplayedEvent,
+            Clicked = OnRewardedAdClickedEvent,
+            Hidden = OnRewardedAdDismissedEvent,
+            RewardReceived = OnRewardedAdReceivedRewardEvent,
+            RevenuePaid = OnAdRevenuePaidEventRewarded,
+        });
         LoadRewardedVideo();
     }
 
