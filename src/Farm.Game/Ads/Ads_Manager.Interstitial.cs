@@ -56,21 +56,7 @@ public sealed partial class Ads_Manager
 
     public void LoadInterstitial() => InterstitialFormat.Load();
 
-    public void ShowInterstitial()
-    {
-        if (!IsOnline || _mediation is not { } network) return;
-        Log.Info("Inters AppLovin Show Call");
-        if (InterstitialFormat.IsReady(network))
-        {
-            Log.Info("Inters AppLovin Will Display");
-            InterstitialFormat.Show(network);
-        }
-        else
-        {
-            Log.Info("Inters AppLovin Not Loaded");
-            LoadInterstitial();
-        }
-    }
+    public void ShowInterstitial() => InterstitialFormat.ShowOrLoad();
 
     private void InterstitialFailedToDisplayEvent(string adUnitId, MediationError errorInfo, MediationAdInfo adInfo)
     {

@@ -48,6 +48,26 @@ internal sealed class MediationFormat
 
     public bool IsReady(IMediationNetwork network) => network.IsReady(_kind, AdUnit);
 
+    /// <summary>
+    /// Online, shows the ready ad (true), <paramref name="displaying"/> running just before, or asks for
+    /// one when none is ready (false); offline it does nothing.
+    /// </summary>
+    public bool ShowOrLoad(Action? displaying = null)
+    {
+        if (Online is not { } network) return false;
+        Log.Info(_tag + " AppLovin Show Call");
+        if (!IsReady(network))
+        {
+            Log.Info(_tag + " AppLovin Not Loaded");
+            Load();
+            return false;
+        }
+        Log.Info(_tag + " AppLovin Will Display");
+        displaying?.Invoke();
+        Show(network);
+        return true;
+    }
+
     public void Show(IMediationNetwork network) => network.Show(_kind, AdUnit);
 
     /// <summary>Hears the format's notifications: its load results here (a failed one is retried), the rest through <paramref name="hooks"/>. Nothing without a network.</summary>

@@ -56,7 +56,7 @@ internal sealed class MediationViewFormat
     public void Listen(Action? loaded, Action<string, MediationAdInfo> paid)
     {
         if (_manager.Mediation is not { } network) return;
-        var channel = ChannelOf(network.Events);
+        var channel = network.Events.For(_kind);
         channel.Loaded += (adUnit, _) =>
         {
             if (adUnit != AdUnit) return;
@@ -109,12 +109,6 @@ internal sealed class MediationViewFormat
     }
 
     // The network's calls differ by kind; each is a switch expression, so a kind left out does not build.
-    private MediationChannel ChannelOf(MediationEvents events) => _kind switch
-    {
-        AdViewKind.Banner => events.Banner,
-        AdViewKind.MediumRectangle => events.MRec,
-    };
-
     private Action<string, MediationBannerPosition> CreateOn(IMediationNetwork network) => _kind switch
     {
         AdViewKind.Banner => (adUnit, position) =>
