@@ -36,10 +36,13 @@ internal static class DesktopProcess
     }
 
     /// <summary>Starts the game in a window and leaves it running; its output is read and dropped so it never stalls on a full pipe.</summary>
-    public static Process StartWindow(string launcher, params string[] gameArgs)
+    public static Process StartWindow(string launcher, params string[] gameArgs) => StartWindowWith(null, launcher, gameArgs);
+
+    /// <summary>Starts the game in a window with <paramref name="environment"/> added to its own and leaves it running.</summary>
+    public static Process StartWindowWith(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
     {
         var (file, args) = Command(launcher, gameArgs);
-        var process = Process.Start(Info(file, args))!;
+        var process = Process.Start(Info(file, args, environment))!;
         _ = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         return process;
@@ -56,9 +59,7 @@ internal static class DesktopProcess
 
     public static (int Exit, string Output) Run(string file, IReadOnlyList<string> args, int timeoutMs = 60_000, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var info = Info(file, args);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
-        using var process = Process.Start(info)!;
+        using var process = Process.Start(Info(file, args, environment))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutMs))
@@ -69,10 +70,11 @@ internal static class DesktopProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static ProcessStartInfo Info(string file, IReadOnlyList<string> args)
+    private static ProcessStartInfo Info(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         return info;
     }
 }
