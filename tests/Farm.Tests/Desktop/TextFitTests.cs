@@ -1,3 +1,5 @@
+using Farm.Engine.Rendering;
+using Farm.Engine.Storage;
 using Farm.Game.GameplayUI;
 using Farm.Game.Shared;
 
@@ -7,7 +9,6 @@ namespace Farm.Tests.Desktop;
 /// Every screen, in every language, at the two window sizes the game is laid out for, drawn by the real
 /// window with the real font: no text may spill out of its box (the game logs one that does).
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class TextFitTests
 {
     private static readonly string[] Languages = ["en", "de", "es"];
@@ -26,11 +27,16 @@ public class TextFitTests
         Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
         var runs = Sizes.SelectMany(size => Views.Select(view => (size, view))).ToList();
         var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 8 }, run =>
         {
             var dir = Directory.CreateTempSubdirectory("farm-fit-");
             try
             {
+                // Texts are laid out and measured alike at every look; the plainest costs the software rasteriser least.
+                var settings = SettingsStore.Open(Path.Combine(dir.FullName, "settings.json"));
+                settings.SetInt(FarmSettings.Graphics.Key, (int)GraphicsQuality.Low);
+                settings.Save();
+                settings.Flush();
                 var (exit, output) = DesktopProcess.RunWindowWith(new Dictionary<string, string> { ["LANGUAGE"] = language }, launcher!,
                     [.. run.view, "--size", run.size, "--offline", "--frames", "30", "--data-dir", dir.FullName]);
                 var where = $"{string.Join(' ', run.view)} at {run.size}";

@@ -4,7 +4,6 @@ using Farm.Game;
 namespace Farm.Tests.Desktop;
 
 /// <summary>Starts the real window for every registered scene and checks the last frame shows something.</summary>
-[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     public static TheoryData<string> SceneNames()
