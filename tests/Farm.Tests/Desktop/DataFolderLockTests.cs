@@ -7,6 +7,7 @@ using Farm.Tests.Storage;
 namespace Farm.Tests.Desktop;
 
 /// <summary>Two real games on one data folder: the second refuses before it opens a window, and a killed first never blocks.</summary>
+[StartsEarly]
 public class DataFolderLockTests
 {
     [SkippableFact]

@@ -5,6 +5,8 @@ namespace Farm.Tests.Desktop;
 /// <summary>Runs the real game (Farm.Desktop) as a process of its own, in a window on the display or a virtual one.</summary>
 internal static class DesktopProcess
 {
+    private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 2));
+
     /// <summary>"" to run directly on the current display, "xvfb-run" for a virtual one, null when neither can be had.</summary>
     public static string? Launcher()
     {
@@ -49,6 +51,23 @@ internal static class DesktopProcess
     }
 
     public static (int Exit, string Output) RunWindow(string launcher, params string[] gameArgs) => RunWindowWith(null, launcher, gameArgs);
+
+    /// <summary>
+    /// Runs the game in a window once one of a few slots is free (each run keeps several cores busy in the
+    /// software rasteriser). Tests queue all their runs at once and await them, so runs of different tests overlap.
+    /// </summary>
+    public static async Task<(int Exit, string Output)> QueueWindow(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
+    {
+        await WindowSlots.WaitAsync();
+        try
+        {
+            return await Task.Run(() => RunWindowWith(environment, launcher, gameArgs));
+        }
+        finally
+        {
+            WindowSlots.Release();
+        }
+    }
 
     /// <summary>Runs the game in a window to its end with <paramref name="environment"/> added to its own.</summary>
     public static (int Exit, string Output) RunWindowWith(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
