@@ -17,10 +17,10 @@ public class DataFolderLockTests
         Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
         using var dir = new TempDir();
         // The first game plays on until the second has been refused and the first has saved since (its autosave),
-        // then quits as a closed window would.
+        // then quits as a closed window would. A small window: its seconds of play cost the rasteriser little.
         var quit = Path.Combine(dir.Path, "quit-now");
         using var first = DesktopProcess.StartWindowWith(new Dictionary<string, string> { [QuitSignal.Variable] = quit }, launcher,
-            "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--frames", "100000");
+            "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--size", "640x360", "--frames", "100000");
         int holder;
         (int Exit, string Output) second;
         try
