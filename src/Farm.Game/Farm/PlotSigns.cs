@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
 using Farm.Engine.Timing;
 using Farm.Game.Shared;
 
@@ -11,10 +12,8 @@ namespace Farm.Game.Farm;
 /// so a harvest can be seen from anywhere on the farm and told to belong to this plot; the soil glows
 /// too. With reduced motion the pin stands still.
 /// </summary>
-public sealed class PlotSigns : Behaviour
+public sealed class PlotSigns : Component
 {
-    public FieldPlot? plot;
-
     /// <summary>The signs while they show; none otherwise (each is built when it appears and destroyed when it goes).</summary>
     public GameObject? sprout;
     public GameObject? ripeMarker;
@@ -27,16 +26,14 @@ public sealed class PlotSigns : Behaviour
     public float bobHeight = 0.1f;
     public float bobPerSecond = 1.2f;
 
-    protected override void OnUpdate()
+    /// <summary>Shows what the plot's crop tells, each frame: the plot reads its crop once and hands it over.</summary>
+    internal void Follow(Crop? crop, bool grown, bool ripe, WorldText? countdown)
     {
-        if (plot is not { IsAlive: true }) return;
-        var crop = plot.ActiveCrop;
-        Show(ref sprout, crop is not null && !crop.IsGrown && crop.Transform.LocalScale.X < sproutUntilScale, PlotTemplate.Sprout);
-        var ripe = plot.IsFruitReady;
+        Show(ref sprout, crop is not null && !grown && crop.Transform.LocalScale.X < sproutUntilScale, PlotTemplate.Sprout);
         Show(ref ripeMarker, ripe, PlotTemplate.RipeMarker);
         Show(ref ripeGlow, ripe, PlotTemplate.RipeGlow);
         // The pin says it louder; a "Ready!" under it only crowds the rows behind.
-        if (plot.timerText is { IsAlive: true } label && label.GameObject.ActiveSelf == ripe) label.GameObject.SetActive(!ripe);
+        if (countdown is { IsAlive: true } && countdown.GameObject.ActiveSelf == ripe) countdown.GameObject.SetActive(!ripe);
         if (ripeMarker is null || MotionPreference.Reduced) return;
 
         // A hop and a slow turn: movement is what the eye catches across the field.

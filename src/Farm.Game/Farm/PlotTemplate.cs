@@ -44,7 +44,7 @@ public static class PlotTemplate
         plot.timerText = timer;
 
         // The signs are built only while they show (see PlotSigns): a field of plots keeps none of them idle.
-        root.AddComponent<PlotSigns>().plot = plot;
+        plot.signs = root.AddComponent<PlotSigns>();
         return root;
     }
 
