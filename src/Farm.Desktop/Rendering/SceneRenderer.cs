@@ -17,6 +17,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatch _statics;
     private readonly LitShader _lit = new(LitShaderSource.Vertex);
     private readonly ShapeInstances _instances = new();
+    private readonly ShapePlacements _opaque = new();
+    private readonly ShapePlacements _translucent = new();
     private readonly RlMaterial _material;
     private readonly DrawList _drawList = new();
     private readonly WorldTextRenderer _texts;
@@ -131,34 +133,34 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         DrawStatics(frustum, large: false);
 
-        // Opaque moving shapes in a few instanced calls; translucent ones after them, one by one in their order.
-        var shapes = _drawList.Shapes;
-        _instances.Clear(shapes.Count);
-        for (var i = 0; i < shapes.Count; i++)
+        // Opaque moving shapes in a few instanced calls, uploaded again only when one of them changed or the view
+        // shows a different set; translucent ones after them, one by one in their order.
+        if (_opaque.Update(_drawList.Shapes, _drawList.Version, frustum, detail))
         {
-            var shape = shapes[i];
-            var material = shape.Material;
-            if (material.Color.A < 1f || !Place(shape, frustum, out var model, out var mirrored, out var centre, out var extents)) continue;
-            var level = detail.For(centre, extents);
-            if (level >= 0) _instances.Add(shape.Shape, level, material.Unlit, mirrored, model, ToRaylib(material.Color));
+            _instances.Clear(_opaque.Count);
+            for (var i = 0; i < _opaque.Count; i++)
+            {
+                ref readonly var shape = ref _opaque[i];
+                if (shape.Level >= 0) _instances.Add(shape.Kind, shape.Level, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
+            }
         }
         _instances.Draw(_meshes, CullFront, CullBack);
         // The ground last among the opaque: what stands on it hides its pixels before they are shaded.
         Rlgl.SetCullFace(CullFront);
         DrawStatics(frustum, large: true);
 
+        _translucent.Update(_drawList.Translucent, _drawList.Version, frustum, detail);
         var cull = CullFront;
         Rlgl.SetCullFace(cull);
-        for (var i = 0; i < shapes.Count; i++)
+        for (var i = 0; i < _translucent.Count; i++)
         {
-            var shape = shapes[i];
-            var material = shape.Material;
-            if (material.Color.A >= 1f || !Place(shape, frustum, out var model, out var mirrored, out _, out _)) continue;
-            _lit.SetUnlit(material.Unlit);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-            var face = mirrored ? CullBack : CullFront;
+            ref readonly var shape = ref _translucent[i];
+            if (shape.Level < 0) continue;
+            _lit.SetUnlit(shape.Unlit);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = shape.Tint;
+            var face = shape.Mirrored ? CullBack : CullFront;
             if (face != cull) Rlgl.SetCullFace(cull = face);
-            Raylib.DrawMesh(_meshes.Get(shape.Shape), _material, Matrix4x4.Transpose(model));
+            Raylib.DrawMesh(_meshes.Get(shape.Kind), _material, Matrix4x4.Transpose(shape.Model));
         }
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
@@ -175,20 +177,6 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(_statics.Mesh(i), _material, Matrix4x4.Identity);
         }
     }
-
-    // The shape placed in raylib's (mirrored) world, row vectors, and its box there; false when the camera
-    // cannot see it or it is scaled to nothing (a crop or fruit not grown yet).
-    private static bool Place(ShapeRenderer shape, in Frustum frustum, out Matrix4x4 model, out bool mirrored, out Vector3 centre, out Vector3 extents)
-    {
-        var world = shape.Transform.LocalToWorldMatrix;
-        // A mirrored transform turns the winding once more: the sign of its 3x3 part's determinant tells.
-        mirrored = Vector3.Dot(Vector3.Cross(Row(world.X), Row(world.Y)), Row(world.Z)) < 0f;
-        model = world * MirrorX;
-        Frustum.UnitBox(model, out centre, out extents);
-        return extents != Vector3.Zero && frustum.Intersects(centre - extents, centre + extents);
-    }
-
-    private static Vector3 Row(Vector4 row) => new(row.X, row.Y, row.Z);
 
     public void Dispose()
     {
