@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private const int CullFront = 0, CullBack = 1;
     private long _gatheredFrame = -1;
+    private ViewPoint? _drawnView;
 
     public SceneRenderer(TextPainter text, UiRenderer ui)
     {
@@ -47,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height, bool labels = true)
     {
         var camera = EngineCamera.Main;
+        _drawnView = camera is null ? null : ViewPoint.Of(camera, width, height);
         if (camera is null)
         {
             // Clears depth as well as colour: without it, moving shapes leave trails.
@@ -57,17 +59,17 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The main camera's world texts alone, over what the current target holds: labels read over the scene
-    /// anyway, so drawn after the scene pass they skip its edge filter and render scale and stay sharp.
+    /// The world texts of the main camera's view last drawn by <see cref="Draw"/>, from where it was seen then,
+    /// over what the current target of <paramref name="width"/> by <paramref name="height"/> pixels holds: labels
+    /// read over the scene anyway, so drawn after the scene pass they skip its edge filter and render scale and stay sharp.
     /// </summary>
     public void DrawLabels(int width, int height)
     {
-        if (EngineCamera.Main is not { } camera) return;
-        var camera3D = View(camera, width, height);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(camera3D);
+        if (_drawnView is not { } view) return;
+        Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
+        Raylib.BeginMode3D(view.Camera);
         Rlgl.DisableBackfaceCulling();
-        DrawTexts(camera, camera3D, width, height);
+        DrawTexts(view, width, height);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -88,38 +90,28 @@ public sealed class SceneRenderer : IDisposable
         if (camera.Background is null) SkyPainter.Draw(camera, sky, width, height);
 
         var eye = camera.Transform.Position;
-        var camera3D = View(camera, width, height);
+        var view = ViewPoint.Of(camera, width, height);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(camera3D);
+        Raylib.BeginMode3D(view.Camera);
         // Mirroring flips every triangle's winding; the shader faces normals to the viewer instead.
         Rlgl.DisableBackfaceCulling();
 
         var light = camera.LightingIn(render);
         _lit.SetScene(render, light, Mirror(eye));
         _instances.Shader.SetScene(render, light, Mirror(eye));
-        DrawShapes(FrustumOf(camera, camera3D, width, height), DetailFor(camera, height));
+        DrawShapes(view.Frustum(width, height), DetailFor(camera, height));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world, eye);
-        if (labels) DrawTexts(camera, camera3D, width, height);
+        if (labels) DrawTexts(view, width, height);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
     // Labels are judged by their true size on screen whatever the look: a coarser one must not hide a readable countdown.
-    private void DrawTexts(EngineCamera camera, in Camera3D camera3D, int width, int height) =>
-        _texts.Draw(_drawList.Texts, FrustumOf(camera, camera3D, width, height), camera.Transform.Position,
-            new LevelOfDetail(Mirror(camera.Transform.Position), camera.FieldOfView, height), Level.LabelShadows);
-
-    private static Camera3D View(EngineCamera camera, int width, int height)
-    {
-        var eye = camera.Transform.Position;
-        return new Camera3D(Mirror(eye), Mirror(eye + camera.Transform.Forward), Mirror(camera.Transform.Up),
-            camera.VerticalFieldOfView(width / (float)Math.Max(height, 1)), CameraProjection.Perspective);
-    }
-
-    private static Frustum FrustumOf(EngineCamera camera, in Camera3D camera3D, int width, int height) =>
-        Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
+    private void DrawTexts(in ViewPoint view, int width, int height) =>
+        _texts.Draw(_drawList.Texts, view.Frustum(width, height), view.Eye,
+            new LevelOfDetail(Mirror(view.Eye), view.FieldOfView, height), Level.LabelShadows);
 
     // A coarser look counts every shape as that many times smaller on screen.
     private LevelOfDetail DetailFor(EngineCamera camera, int height) =>
@@ -176,6 +168,21 @@ public sealed class SceneRenderer : IDisposable
             _lit.SetUnlit(_statics.IsUnlit(i));
             Raylib.DrawMesh(_statics.Mesh(i), _material, Matrix4x4.Identity);
         }
+    }
+
+    /// <summary>Where a camera looked from, in raylib's (mirrored) world and in the engine's.</summary>
+    private readonly record struct ViewPoint(Camera3D Camera, Vector3 Eye, float FieldOfView, float NearClip, float FarClip)
+    {
+        public static ViewPoint Of(EngineCamera camera, int width, int height)
+        {
+            var t = camera.Transform;
+            var eye = t.Position;
+            var camera3D = new Camera3D(Mirror(eye), Mirror(eye + t.Forward), Mirror(t.Up),
+                camera.VerticalFieldOfView(width / (float)Math.Max(height, 1)), CameraProjection.Perspective);
+            return new ViewPoint(camera3D, eye, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        }
+
+        public Frustum Frustum(int width, int height) => Rendering.Frustum.Of(Camera, NearClip, FarClip, width / (float)Math.Max(height, 1));
     }
 
     public void Dispose()
