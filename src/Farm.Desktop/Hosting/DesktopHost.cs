@@ -60,18 +60,24 @@ public static class DesktopHost
         // Multisampling is fixed when the window opens: only High asks for it (Auto and Low filter edges or
         // leave them, at a fraction of its cost on a software rasteriser).
         var multisampled = GameSettings.Graphics == GraphicsQuality.High;
-        // Neither the game's set-up nor the font file needs the window: they run on worker threads while
-        // it opens, which takes as long as the set-up. Nothing else touches the world meanwhile.
+        // raylib's lines go to the game's log from here on, the workers' below included (which drop them).
+        NativeLog.Install();
+        // None of the game's set-up, its pictures, the font's sizes or the icon needs the window: they run on
+        // worker threads while it opens, which takes about as long. Nothing else touches the world meanwhile.
         var developer = new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel,
             WatchContent = options.WatchContent };
-        var install = Task.Run(() => FarmGame.Install(world, developer));
-        var fontFile = Task.Run(FontCache.ReadFontFile);
+        var install = Task.Run(() =>
+        {
+            FarmGame.Install(world, developer);
+            return new SpriteAtlas(world.Resources.Pictures);
+        });
+        var fonts = Task.Run(() => new FontCache(FontCache.ReadFontFile()));
+        var icons = Task.Run(IconImages.PaintAll);
 
-        NativeLog.Install();
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
         Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
-        install.GetAwaiter().GetResult();
+        var sprites = install.GetAwaiter().GetResult();
 
         var asked = options.Scene ?? SceneNames.First;
         if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
@@ -80,19 +86,17 @@ public static class DesktopHost
             Raylib.CloseWindow();
             return 2;
         }
-        // The pictures paint on worker threads while the rest of the start goes on; font sizes are rasterised when first drawn.
-        var sprites = new SpriteAtlas(world.Resources.Pictures);
-        IconImages.SetOnWindow();
+        IconImages.SetOnWindow(icons.Result);
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
         // A size given on the command line wins over the one the player stored.
         if (options.SizeGiven) world.Screen.TakeSizeRequest();
         audio.Open();
 
-        using (var fonts = new FontCache(fontFile.Result))
+        using (var fontCache = fonts.GetAwaiter().GetResult())
         using (sprites)
         {
-            var text = new TextPainter(fonts, sprites);
+            var text = new TextPainter(fontCache, sprites);
             using var views = new CameraViews();
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
