@@ -127,9 +127,10 @@ public static class DesktopHost
     {
         var frame = 0;
         var faultFrame = CrashReporter.FaultFrame();
+        var quitFile = QuitSignal.File();
         var dt = 1f / 60f;
         var window = new WindowEvents();
-        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !QuitSignal.Raised(quitFile))
         {
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
