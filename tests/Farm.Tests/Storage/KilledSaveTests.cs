@@ -31,7 +31,7 @@ public class KilledSaveTests
         var lastSaved = 0;
         for (var kill = 0; kill < KillsPerLane; kill++)
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { dll, SaveLoopChild.Command, file }) info.ArgumentList.Add(a);
             using var child = Process.Start(info)!;
             var opened = child.StandardOutput.ReadLine();

@@ -19,6 +19,12 @@ public static class SaveLoopChild
             Console.Error.WriteLine($"usage: {Command} FILE");
             return 2;
         }
+        // A test that dies before it kills the child closes the child's input: the child goes too, rather than save on forever.
+        new Thread(() =>
+        {
+            while (Console.In.Read() >= 0) { }
+            Environment.Exit(3);
+        }) { IsBackground = true }.Start();
         var store = SettingsStore.Open(args[1]);
         var round = store.GetInt("round");
         Console.WriteLine($"opened {round}");
