@@ -54,6 +54,9 @@ public sealed class SceneRenderer : IDisposable
         DrawView(world, camera, width, height, labels);
     }
 
+    /// <summary>Paints labels new since the last frame into their atlas; call first in a frame, before any drawing target is set.</summary>
+    public void PaintLabels() => _texts.Paint();
+
     /// <summary>
     /// The main camera's world texts alone, over what the current target holds: labels read over the scene
     /// anyway, so drawn after the scene pass they skip its edge filter and render scale and stay sharp.
@@ -196,5 +199,6 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _instances.Dispose();
         _lit.Dispose();
+        _texts.Dispose();
     }
 }
