@@ -38,7 +38,7 @@ internal sealed class LabelSlots
     /// <summary>The widest picture a slot can hold.</summary>
     public int MaxWidth => _width;
 
-    /// <summary>Slots taken since <see cref="ClearPending"/> whose pictures are still to be painted.</summary>
+    /// <summary>Slots taken whose pictures are still to be painted, oldest first.</summary>
     public IReadOnlyList<int> Pending => _pending;
 
     public Slot this[int slot] => _slots[slot];
@@ -83,11 +83,11 @@ internal sealed class LabelSlots
         _idleNewest[index] = slot;
     }
 
-    /// <summary>Marks every pending slot painted.</summary>
-    public void ClearPending()
+    /// <summary>Marks the first <paramref name="count"/> pending slots painted.</summary>
+    public void MarkPainted(int count)
     {
-        foreach (var slot in _pending) _slots[slot].IsPainted = true;
-        _pending.Clear();
+        for (var i = 0; i < count; i++) _slots[_pending[i]].IsPainted = true;
+        _pending.RemoveRange(0, count);
     }
 
     private void Use(int slot)

@@ -36,6 +36,7 @@ internal sealed class WorldTextRenderer : IDisposable
     private readonly TextPainter _painter;
     private readonly GlyphBatch _batch = new();
     private readonly LabelAtlas _atlas = new(PictureHeight);
+    private readonly byte[] _picture = new byte[LabelAtlas.Width * PictureHeight * 4];
     private readonly Dictionary<WorldText, Measured> _measured = new();
     private readonly List<(WorldText Text, Matrix4x4 Model)> _unpainted = new();
     private readonly List<WorldText> _drawnLastFrame = new();
@@ -57,7 +58,7 @@ internal sealed class WorldTextRenderer : IDisposable
 
     /// <summary>
     /// Paints into the atlas the labels drawn last frame whose text has changed since (a countdown ticking), and
-    /// any left to paint; call before the frame's scene, outside any other drawing target.
+    /// any left to paint; call before the frame's scene, while no draw of this frame reads the atlas.
     /// </summary>
     public void Paint()
     {
@@ -69,19 +70,15 @@ internal sealed class WorldTextRenderer : IDisposable
         }
         _drawnLastFrame.Clear();
         var slots = _atlas.Slots;
-        if (slots.Pending.Count == 0) return;
-        _atlas.BeginPainting(PictureHeight);
-        for (var i = 0; i < slots.Pending.Count; i++)
+        var face = _painter.Fonts.Get(PixelsPerUnit);
+        while (slots.Pending.Count > 0)
         {
-            var slot = slots[slots.Pending[i]];
-            var look = slot.Look;
-            var origin = new Vector2(slot.X, slot.Y) + PictureMargin;
-            if (look.Plate.A > 0f)
-                Raylib.DrawRectangleRec(new Rectangle(origin - PlatePadding, PlateSize(slot.Width - 2f * PictureMargin.X)), ToRaylib(look.Plate));
-            if (look.Shadow) _painter.DrawLine(slot.Text, origin + ShadowOffset, PixelsPerUnit, ShadowOf(look.Color));
-            _painter.DrawLine(slot.Text, origin, PixelsPerUnit, ToRaylib(look.Color));
+            var slot = slots[slots.Pending[0]];
+            var plate = new Rectangle(PictureMargin - PlatePadding, PlateSize(slot.Width - 2f * PictureMargin.X));
+            LabelPicture.Paint(_picture, slot.Width, PictureHeight, face, slot.Text, PictureMargin, slot.Look, plate, ShadowOffset, ShadowAlpha);
+            _atlas.Upload(slot, _picture);
+            slots.MarkPainted(1);
         }
-        _atlas.EndPainting();
     }
 
     /// <summary>
@@ -120,8 +117,7 @@ internal sealed class WorldTextRenderer : IDisposable
 
     private void DrawPicture(LabelSlots.Slot slot, in Matrix4x4 model)
     {
-        // Render textures are stored upside down: the cell is read bottom up.
-        var src = new Rectangle(slot.X, LabelAtlas.Height - slot.Y, slot.Width, -PictureHeight);
+        var src = new Rectangle(slot.X, slot.Y, slot.Width, PictureHeight);
         var dst = new Rectangle(-PictureMargin.X, -PictureMargin.Y, slot.Width, PictureHeight);
         _batch.Add(_atlas.Texture, src, dst, model, RlColor.White);
     }
@@ -134,7 +130,7 @@ internal sealed class WorldTextRenderer : IDisposable
             _atlas.Slots.Release(measured.Slot);
             measured.Slot = -1;
         }
-        if (measured.Slot < 0 && _atlas.IsUsable)
+        if (measured.Slot < 0 && _atlas.IsUsable && !measured.HasPictures && LabelPicture.CanPaint(_painter.Fonts.Get(PixelsPerUnit), PixelsPerUnit))
         {
             measured.Slot = _atlas.Slots.Acquire(text.Chars, look, (int)MathF.Ceiling(measured.Width + 2f * PictureMargin.X));
             measured.Look = look;
@@ -177,7 +173,9 @@ internal sealed class WorldTextRenderer : IDisposable
     }
 
     // A soft dark shadow keeps light labels readable against the sky and pale walls.
-    private static RlColor ShadowOf(EngineColor color) => ToRaylib(new EngineColor(0f, 0f, 0f, 0.45f * color.A));
+    private const float ShadowAlpha = 0.45f;
+
+    private static RlColor ShadowOf(EngineColor color) => ToRaylib(new EngineColor(0f, 0f, 0f, ShadowAlpha * color.A));
 
     private static Vector2 PlateSize(float lineWidth) => new(lineWidth + 2f * PlatePadding.X, PixelsPerUnit + 2f * PlatePadding.Y);
 
