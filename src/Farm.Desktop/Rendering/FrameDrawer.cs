@@ -24,18 +24,32 @@ public sealed class FrameDrawer(SceneRenderer scene, CameraViews views, UiRender
         scene.Level = level;
         scene.PaintLabels();
         int width = world.Screen.Width, height = world.Screen.Height;
-        if (level.DrawsOffscreen)
-        {
-            _pass ??= new ScenePass();
-            _pass.Begin(width, height, level.RenderScale);
-            scene.Draw(world, _pass.Width, _pass.Height, labels: false);
-            _pass.End(level.EdgeFilter, width, height);
-            scene.DrawLabels(width, height);
-        }
+        if (level.DrawsOffscreen) DrawThroughPass(world, level, width, height);
         else scene.Draw(world, width, height);
         views.Render(world, scene);
         ui.Draw(world);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    // Last frame's scene goes on the window first, then this frame's is drawn for the next one to show, so the
+    // main thread never waits for the rasteriser to finish the texture it has just drawn: the 3D view is shown
+    // a frame late (its labels with it), the UI on time. The first frame of a pass, or one at a new size, waits.
+    private void DrawThroughPass(World world, GraphicsLevel level, int width, int height)
+    {
+        _pass ??= new ScenePass();
+        var frame = world.Time.FrameCount;
+        var early = _pass.Holds(frame - 1, width, height, level.RenderScale);
+        if (early) ShowPass(level, width, height);
+        _pass.Begin(frame, width, height, level.RenderScale);
+        scene.Draw(world, _pass.Width, _pass.Height, labels: false);
+        _pass.End();
+        if (!early) ShowPass(level, width, height);
+    }
+
+    private void ShowPass(GraphicsLevel level, int width, int height)
+    {
+        _pass!.Show(level.EdgeFilter, width, height);
+        scene.DrawLabels(width, height);
     }
 
     /// <summary>Takes in the wall time of the frame just shown, swap included, for Auto to judge the look by.</summary>

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Farm.Desktop.Rendering;
 
-/// <summary>The six planes of what a camera sees, in raylib's (mirrored) world space; normals point inwards.</summary>
-public readonly struct Frustum
+/// <summary>
+/// The six planes of what a camera sees, in raylib's (mirrored) world space; normals point inwards.
+/// Two equal frustums see the same boxes.
+/// </summary>
+public readonly record struct Frustum
 {
     private readonly Plane _left, _right, _bottom, _top, _near, _far;
 

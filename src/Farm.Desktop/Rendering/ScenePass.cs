@@ -6,7 +6,9 @@ namespace Farm.Desktop.Rendering;
 /// <summary>
 /// The 3D scene rendered into a texture of its own, at a share of the window's size, then laid over the
 /// window, through an edge filter when asked: a window without multisampling still gets smooth edges
-/// for one cheap full-screen pass, and a slow machine shades fewer pixels.
+/// for one cheap full-screen pass, and a slow machine shades fewer pixels. Two textures take turns, so
+/// the frame finished last can be shown while the next is drawn into the other: laying a texture over
+/// the window makes the main thread wait until the rasteriser has finished it, and last frame's is done.
 /// </summary>
 internal sealed class ScenePass : IDisposable
 {
@@ -42,44 +44,69 @@ internal sealed class ScenePass : IDisposable
 
     private readonly Shader _filter = Raylib.LoadShaderFromMemory(null, EdgeFilter);
     private readonly int _locTexel;
-    private RenderTexture2D _target;
+    private readonly RenderTexture2D[] _targets = new RenderTexture2D[2];
+    private int _drawing;
+    private long _finishedFrame = -1;
+    private float _finishedScale;
 
     public ScenePass() => _locTexel = Raylib.GetShaderLocation(_filter, "texel");
 
-    public int Width => _target.Texture.Width;
-    public int Height => _target.Texture.Height;
+    public int Width => _targets[_drawing].Texture.Width;
+    public int Height => _targets[_drawing].Texture.Height;
 
-    /// <summary>Starts drawing into the texture, sized <paramref name="scale"/> of the window's <paramref name="width"/> by <paramref name="height"/>.</summary>
-    public void Begin(int width, int height, float scale)
+    /// <summary>
+    /// True when the texture finished last holds <paramref name="frame"/>, drawn at <paramref name="scale"/> of a
+    /// window of <paramref name="width"/> by <paramref name="height"/>: it can be shown while the next frame is drawn.
+    /// </summary>
+    public bool Holds(long frame, int width, int height, float scale)
     {
-        var w = Math.Max(1, (int)MathF.Round(width * scale));
-        var h = Math.Max(1, (int)MathF.Round(height * scale));
-        if (_target.Id == 0 || Width != w || Height != h)
-        {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-        Raylib.BeginTextureMode(_target);
+        var shown = _targets[1 - _drawing].Texture;
+        return _finishedFrame == frame && _finishedScale == scale && shown.Width == Scaled(width, scale) && shown.Height == Scaled(height, scale);
     }
 
-    /// <summary>Ends the texture and lays it over the window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public void End(bool edgeFilter, int width, int height)
+    /// <summary>Starts drawing <paramref name="frame"/> into a texture sized <paramref name="scale"/> of the window's <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public void Begin(long frame, int width, int height, float scale)
+    {
+        _finishedFrame = frame;
+        _finishedScale = scale;
+        ref var target = ref _targets[_drawing];
+        int w = Scaled(width, scale), h = Scaled(height, scale);
+        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(target);
+    }
+
+    /// <summary>Ends the texture; it becomes the one <see cref="Show"/> lays over the window.</summary>
+    public void End()
     {
         Raylib.EndTextureMode();
+        _drawing = 1 - _drawing;
+    }
+
+    /// <summary>Lays the texture finished last over the window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Show(bool edgeFilter, int width, int height)
+    {
+        var texture = _targets[1 - _drawing].Texture;
         if (edgeFilter)
         {
             Raylib.BeginShaderMode(_filter);
-            Raylib.SetShaderValue(_filter, _locTexel, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_filter, _locTexel, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
         }
         // Render textures are stored upside down: a negative source height turns it the right way up.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, Width, -Height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
         if (edgeFilter) Raylib.EndShaderMode();
     }
 
+    private static int Scaled(int size, float scale) => Math.Max(1, (int)MathF.Round(size * scale));
+
     public void Dispose()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        foreach (var target in _targets)
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         Raylib.UnloadShader(_filter);
     }
 }

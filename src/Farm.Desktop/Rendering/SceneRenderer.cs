@@ -17,12 +17,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatch _statics;
     private readonly LitShader _lit = new(LitShaderSource.Vertex);
     private readonly ShapeInstances _instances = new();
+    private readonly ShapePlacements _opaque = new();
+    private readonly ShapePlacements _translucent = new();
     private readonly RlMaterial _material;
     private readonly DrawList _drawList = new();
     private readonly WorldTextRenderer _texts;
     private readonly UiRenderer _ui;
     private const int CullFront = 0, CullBack = 1;
     private long _gatheredFrame = -1;
+    private ViewPoint? _drawnView;
 
     public SceneRenderer(TextPainter text, UiRenderer ui)
     {
@@ -45,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height, bool labels = true)
     {
         var camera = EngineCamera.Main;
+        _drawnView = camera is null ? null : ViewPoint.Of(camera, width, height);
         if (camera is null)
         {
             // Clears depth as well as colour: without it, moving shapes leave trails.
@@ -58,17 +62,17 @@ public sealed class SceneRenderer : IDisposable
     public void PaintLabels() => _texts.Paint();
 
     /// <summary>
-    /// The main camera's world texts alone, over what the current target holds: labels read over the scene
-    /// anyway, so drawn after the scene pass they skip its edge filter and render scale and stay sharp.
+    /// The world texts of the main camera's view last drawn by <see cref="Draw"/>, from where it was seen then,
+    /// over what the current target of <paramref name="width"/> by <paramref name="height"/> pixels holds: labels
+    /// read over the scene anyway, so drawn after the scene pass they skip its edge filter and render scale and stay sharp.
     /// </summary>
     public void DrawLabels(int width, int height)
     {
-        if (EngineCamera.Main is not { } camera) return;
-        var camera3D = View(camera, width, height);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(camera3D);
+        if (_drawnView is not { } view) return;
+        Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
+        Raylib.BeginMode3D(view.Camera);
         Rlgl.DisableBackfaceCulling();
-        DrawTexts(camera, camera3D, width, height);
+        DrawTexts(view, width, height);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -89,38 +93,28 @@ public sealed class SceneRenderer : IDisposable
         if (camera.Background is null) SkyPainter.Draw(camera, sky, width, height);
 
         var eye = camera.Transform.Position;
-        var camera3D = View(camera, width, height);
+        var view = ViewPoint.Of(camera, width, height);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(camera3D);
+        Raylib.BeginMode3D(view.Camera);
         // Mirroring flips every triangle's winding; the shader faces normals to the viewer instead.
         Rlgl.DisableBackfaceCulling();
 
         var light = camera.LightingIn(render);
         _lit.SetScene(render, light, Mirror(eye));
         _instances.Shader.SetScene(render, light, Mirror(eye));
-        DrawShapes(FrustumOf(camera, camera3D, width, height), DetailFor(camera, height));
+        DrawShapes(view.Frustum(width, height), DetailFor(camera, height));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world, eye);
-        if (labels) DrawTexts(camera, camera3D, width, height);
+        if (labels) DrawTexts(view, width, height);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
     // Labels are judged by their true size on screen whatever the look: a coarser one must not hide a readable countdown.
-    private void DrawTexts(EngineCamera camera, in Camera3D camera3D, int width, int height) =>
-        _texts.Draw(_drawList.Texts, FrustumOf(camera, camera3D, width, height), camera.Transform.Position,
-            new LevelOfDetail(Mirror(camera.Transform.Position), camera.FieldOfView, height), Level.LabelShadows);
-
-    private static Camera3D View(EngineCamera camera, int width, int height)
-    {
-        var eye = camera.Transform.Position;
-        return new Camera3D(Mirror(eye), Mirror(eye + camera.Transform.Forward), Mirror(camera.Transform.Up),
-            camera.VerticalFieldOfView(width / (float)Math.Max(height, 1)), CameraProjection.Perspective);
-    }
-
-    private static Frustum FrustumOf(EngineCamera camera, in Camera3D camera3D, int width, int height) =>
-        Frustum.Of(camera3D, camera.NearClip, camera.FarClip, width / (float)Math.Max(height, 1));
+    private void DrawTexts(in ViewPoint view, int width, int height) =>
+        _texts.Draw(_drawList.Texts, view.Frustum(width, height), view.Eye,
+            new LevelOfDetail(Mirror(view.Eye), view.FieldOfView, height), Level.LabelShadows);
 
     // A coarser look counts every shape as that many times smaller on screen.
     private LevelOfDetail DetailFor(EngineCamera camera, int height) =>
@@ -134,34 +128,34 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         DrawStatics(frustum, large: false);
 
-        // Opaque moving shapes in a few instanced calls; translucent ones after them, one by one in their order.
-        var shapes = _drawList.Shapes;
-        _instances.Clear(shapes.Count);
-        for (var i = 0; i < shapes.Count; i++)
+        // Opaque moving shapes in a few instanced calls, uploaded again only when one of them changed or the view
+        // shows a different set; translucent ones after them, one by one in their order.
+        if (_opaque.Update(_drawList.Shapes, _drawList.Version, frustum, detail))
         {
-            var shape = shapes[i];
-            var material = shape.Material;
-            if (material.Color.A < 1f || !Place(shape, frustum, out var model, out var mirrored, out var centre, out var extents)) continue;
-            var level = detail.For(centre, extents);
-            if (level >= 0) _instances.Add(shape.Shape, level, material.Unlit, mirrored, model, ToRaylib(material.Color));
+            _instances.Clear(_opaque.Count);
+            for (var i = 0; i < _opaque.Count; i++)
+            {
+                ref readonly var shape = ref _opaque[i];
+                if (shape.Level >= 0) _instances.Add(shape.Kind, shape.Level, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
+            }
         }
         _instances.Draw(_meshes, CullFront, CullBack);
         // The ground last among the opaque: what stands on it hides its pixels before they are shaded.
         Rlgl.SetCullFace(CullFront);
         DrawStatics(frustum, large: true);
 
+        _translucent.Update(_drawList.Translucent, _drawList.Version, frustum, detail);
         var cull = CullFront;
         Rlgl.SetCullFace(cull);
-        for (var i = 0; i < shapes.Count; i++)
+        for (var i = 0; i < _translucent.Count; i++)
         {
-            var shape = shapes[i];
-            var material = shape.Material;
-            if (material.Color.A >= 1f || !Place(shape, frustum, out var model, out var mirrored, out _, out _)) continue;
-            _lit.SetUnlit(material.Unlit);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-            var face = mirrored ? CullBack : CullFront;
+            ref readonly var shape = ref _translucent[i];
+            if (shape.Level < 0) continue;
+            _lit.SetUnlit(shape.Unlit);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = shape.Tint;
+            var face = shape.Mirrored ? CullBack : CullFront;
             if (face != cull) Rlgl.SetCullFace(cull = face);
-            Raylib.DrawMesh(_meshes.Get(shape.Shape), _material, Matrix4x4.Transpose(model));
+            Raylib.DrawMesh(_meshes.Get(shape.Kind), _material, Matrix4x4.Transpose(shape.Model));
         }
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
@@ -179,19 +173,20 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    // The shape placed in raylib's (mirrored) world, row vectors, and its box there; false when the camera
-    // cannot see it or it is scaled to nothing (a crop or fruit not grown yet).
-    private static bool Place(ShapeRenderer shape, in Frustum frustum, out Matrix4x4 model, out bool mirrored, out Vector3 centre, out Vector3 extents)
+    /// <summary>Where a camera looked from, in raylib's (mirrored) world and in the engine's.</summary>
+    private readonly record struct ViewPoint(Camera3D Camera, Vector3 Eye, float FieldOfView, float NearClip, float FarClip)
     {
-        var world = shape.Transform.LocalToWorldMatrix;
-        // A mirrored transform turns the winding once more: the sign of its 3x3 part's determinant tells.
-        mirrored = Vector3.Dot(Vector3.Cross(Row(world.X), Row(world.Y)), Row(world.Z)) < 0f;
-        model = world * MirrorX;
-        Frustum.UnitBox(model, out centre, out extents);
-        return extents != Vector3.Zero && frustum.Intersects(centre - extents, centre + extents);
-    }
+        public static ViewPoint Of(EngineCamera camera, int width, int height)
+        {
+            var t = camera.Transform;
+            var eye = t.Position;
+            var camera3D = new Camera3D(Mirror(eye), Mirror(eye + t.Forward), Mirror(t.Up),
+                camera.VerticalFieldOfView(width / (float)Math.Max(height, 1)), CameraProjection.Perspective);
+            return new ViewPoint(camera3D, eye, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        }
 
-    private static Vector3 Row(Vector4 row) => new(row.X, row.Y, row.Z);
+        public Frustum Frustum(int width, int height) => Rendering.Frustum.Of(Camera, NearClip, FarClip, width / (float)Math.Max(height, 1));
+    }
 
     public void Dispose()
     {

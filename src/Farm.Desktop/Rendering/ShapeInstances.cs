@@ -8,8 +8,9 @@ namespace Farm.Desktop.Rendering;
 
 /// <summary>
 /// Opaque moving shapes drawn as instances: one draw call per primitive kind and detail, lit or unlit,
-/// and mirrored or not, however many shapes there are. The instances are collected anew each frame, sorted
-/// by group and uploaded into one buffer; arrays and buffer grow only with the number of shapes.
+/// and mirrored or not, however many shapes there are. The instances are collected anew whenever one of them
+/// changed, sorted by group and uploaded into one buffer, which is drawn again as it is until the next change;
+/// arrays and buffer grow only with the number of shapes.
 /// </summary>
 internal sealed unsafe class ShapeInstances : IDisposable
 {
@@ -34,6 +35,7 @@ internal sealed unsafe class ShapeInstances : IDisposable
     private readonly int _locViewProjection;
     private uint _buffer;
     private int _capacity;
+    private bool _uploaded;
 
     public ShapeInstances()
     {
@@ -48,11 +50,12 @@ internal sealed unsafe class ShapeInstances : IDisposable
     /// <summary>Instances added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Starts a frame of at most <paramref name="capacity"/> instances.</summary>
+    /// <summary>Starts collecting at most <paramref name="capacity"/> instances anew.</summary>
     public void Clear(int capacity)
     {
         Array.Clear(_counts);
         Count = 0;
+        _uploaded = false;
         if (_added.Length >= capacity) return;
         _added = new Instance[capacity];
         _sorted = new Instance[capacity];
@@ -73,7 +76,7 @@ internal sealed unsafe class ShapeInstances : IDisposable
     public void Draw(MeshCache meshes, int plainFace, int mirroredFace)
     {
         if (Count == 0) return;
-        Upload();
+        if (!_uploaded) Upload();
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         var first = 0;
@@ -133,6 +136,7 @@ internal sealed unsafe class ShapeInstances : IDisposable
         }
         for (var i = 0; i < Count; i++) _sorted[_starts[_groupOf[i]]++] = _added[i];
         fixed (Instance* data = _sorted) Rlgl.UpdateVertexBuffer(_buffer, data, Count * stride, 0);
+        _uploaded = true;
     }
 
     public void Dispose()

@@ -6,16 +6,16 @@ namespace Farm.Desktop.Text;
 
 /// <summary>
 /// The UI's font at a few pixel sizes, from a TrueType file found on the system (DejaVu Sans or Noto
-/// Sans through fc-match, or in the usual folders), or raylib's built-in font when there is none. Each size is rasterised the
-/// first time a text asks for it, so start-up pays only for the sizes on screen.
+/// Sans through fc-match, or in the usual folders), or raylib's built-in font when there is none. Making the cache
+/// touches no graphics: every size starts rasterising on a worker at once, and the first text at a size
+/// waits for its own and makes its texture, so the window's thread pays only for the uploads of the sizes on screen.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = { 14, 18, 24, 32, 44, 64 };
     private static readonly string[] Families = { "DejaVu Sans", "Noto Sans" };
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length];
-    private readonly byte[]? _data;
-    private readonly int[] _codepoints = [];
+    private readonly Task<FontRaster?>?[] _rasters = new Task<FontRaster?>?[Sizes.Length];
     private FontFace? _builtIn;
 
     /// <param name="file">The font file and its bytes (<see cref="ReadFontFile"/>), or none for the built-in font.</param>
@@ -24,8 +24,13 @@ public sealed class FontCache : IDisposable
         if (file is { } found)
         {
             FontFile = found.Path;
-            _data = found.Data;
-            _codepoints = GlyphSet.Codepoints(FontCoverage.Read(_data));
+            // NOTE: raylib loads only ASCII unless told which codepoints to rasterise.
+            var codepoints = GlyphSet.Codepoints(FontCoverage.Read(found.Data));
+            for (var i = 0; i < Sizes.Length; i++)
+            {
+                var size = Sizes[i];
+                _rasters[i] = Task.Run(() => FontRaster.Rasterise(found.Data, codepoints, size));
+            }
             Log.Info($"Font: {found.Path}");
         }
         else Log.Warning("No TrueType font found (tried DejaVu Sans, Noto Sans, Segoe UI and Arial); using the built-in font.");
@@ -36,21 +41,23 @@ public sealed class FontCache : IDisposable
     /// <summary>The face to draw <paramref name="pixelSize"/> text with: the smallest that is not smaller, else the largest.</summary>
     public FontFace Get(float pixelSize)
     {
-        if (_data is null) return BuiltIn;
+        if (FontFile is null) return BuiltIn;
         var i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.95f) i++;
-        return _faces[i] ??= Load(Sizes[i]);
+        return _faces[i] ??= Load(i);
     }
 
     private FontFace BuiltIn => _builtIn ??= new FontFace(Raylib.GetFontDefault(), true);
 
-    private FontFace Load(int size)
+    private FontFace Load(int index)
     {
-        // NOTE: raylib loads only ASCII unless told which codepoints to rasterise.
-        var font = Raylib.LoadFontFromMemory(".ttf", _data!, size, _codepoints, _codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        var raster = _rasters[index]!.Result;
+        _rasters[index] = null;
+        var font = raster?.Upload() ?? default;
+        if (font.Texture.Id == 0)
         {
-            Log.Warning($"Font '{FontFile}' could not be rasterised at {size} px; using the built-in font there.");
+            if (raster is not null) Raylib.UnloadFont(font);
+            Log.Warning($"Font '{FontFile}' could not be rasterised at {Sizes[index]} px; using the built-in font there.");
             return BuiltIn;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -121,6 +128,8 @@ public sealed class FontCache : IDisposable
         {
             if (_faces[i] is { IsBuiltIn: false } face) Raylib.UnloadFont(face.Font);
             _faces[i] = null;
+            _rasters[i]?.Result?.Free();
+            _rasters[i] = null;
         }
     }
 }

@@ -7,10 +7,9 @@ namespace Farm.Desktop.Textures;
 /// <summary>The game's icon painted at the sizes a desktop asks for: set on the window, or written as PNG files for a package.</summary>
 public static class IconImages
 {
-    /// <summary>Gives the open window the icon, every size, so the desktop picks the one it needs.</summary>
-    public static unsafe void SetOnWindow()
+    /// <summary>Gives the open window the icon at every size (<see cref="PaintAll"/>), so the desktop picks the one it needs.</summary>
+    public static unsafe void SetOnWindow(PixelCanvas[] canvases)
     {
-        var canvases = PaintAll();
         var handles = new System.Runtime.InteropServices.GCHandle[canvases.Length];
         var images = stackalloc Image[canvases.Length];
         try
@@ -53,7 +52,8 @@ public static class IconImages
         }
     }
 
-    private static PixelCanvas[] PaintAll()
+    /// <summary>The icon at every size; touches no graphics, so any thread may paint it.</summary>
+    public static PixelCanvas[] PaintAll()
     {
         var picture = GameIcon.Draw();
         var canvases = new PixelCanvas[GameIcon.Sizes.Length];

@@ -13,16 +13,24 @@ public sealed class AdPreview : Behaviour
 {
     public FullScreenAdKind kind;
 
+    /// <summary>The kind's name on the command line.</summary>
+    public static string NameOf(FullScreenAdKind kind) => kind switch
+    {
+        FullScreenAdKind.Interstitial => "interstitial",
+        FullScreenAdKind.Rewarded => "rewarded",
+        FullScreenAdKind.AppOpen => "app-open",
+    };
+
     public static bool TryParseKind(string text, out FullScreenAdKind kind)
     {
-        (var known, kind) = text switch
+        foreach (var each in Enum.GetValues<FullScreenAdKind>())
         {
-            "interstitial" => (true, FullScreenAdKind.Interstitial),
-            "rewarded" => (true, FullScreenAdKind.Rewarded),
-            "app-open" => (true, FullScreenAdKind.AppOpen),
-            _ => (false, default),
-        };
-        return known;
+            if (NameOf(each) != text) continue;
+            kind = each;
+            return true;
+        }
+        kind = default;
+        return false;
     }
 
     protected override void OnUpdate()

@@ -82,15 +82,25 @@ public sealed class AdViewLayer : Behaviour, IAdViewLayer
 
     private Slot BuildSlot(RectTransform parent, AdView view)
     {
-        var rect = Rect(parent, view.Kind == AdViewKind.Banner ? "Banner" : "MediumRectangle", TopCenter, TopCenter, Vector2.Zero, Vector2.One);
-        var fill = Panel(rect, Palette.Cream, view.Kind == AdViewKind.Banner ? 6f : 12f);
+        var rect = Rect(parent, view.Kind.ToString(), TopCenter, TopCenter, Vector2.Zero, Vector2.One);
+        var fill = Panel(rect, Palette.Cream, CornerOf(view.Kind));
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => board?.Click(view));
-        var slot = view.Kind == AdViewKind.Banner ? BannerParts(rect, fill, view.Height) : MRecParts(rect, fill);
+        var slot = view.Kind switch
+        {
+            AdViewKind.Banner => BannerParts(rect, fill, view.Height),
+            AdViewKind.MediumRectangle => MRecParts(rect, fill),
+        };
         var badge = Unplaced(Rect(rect, "AdBadge", TopRight, TopRight, new Vector2(-4f, -4f), new Vector2(26f, 15f)));
         Panel(badge, Palette.Gold, 4f).RaycastTarget = false;
         Label(Fill(badge, "Caption"), "AD", 11, Palette.Ink, bold: true).RaycastTarget = false;
         return slot;
     }
+
+    private static float CornerOf(AdViewKind kind) => kind switch
+    {
+        AdViewKind.Banner => 6f,
+        AdViewKind.MediumRectangle => 12f,
+    };
 
     private static Slot BannerParts(RectTransform rect, Image fill, float height)
     {

@@ -17,19 +17,44 @@ public sealed partial class Ads_Manager
     /// <summary>No app-open ad shows within this many real seconds after another full-screen ad closed.</summary>
     public float appOpenGapSeconds = AdSimulationSettings.DefaultAppOpenGapSeconds;
 
+    private SecondNetworkFormat? _admobAppOpen;
+
+    // A failed load is not retried: the next show or close asks again.
+    private SecondNetworkFormat AdmobAppOpen => _admobAppOpen ??= new SecondNetworkFormat(this, AdmobAppOpenLines,
+        static (network, adUnit, completed) => network.LoadAppOpen(adUnit, completed),
+        new SecondNetworkFormatHooks
+        {
+            Opened = OnAdmobAppOpenOpened,
+            Closed = OnAdmobAppOpenClosed,
+            Loaded = OnAdmobAppOpenLoaded,
+        });
+
+    private static readonly SecondNetworkAdLines AdmobAppOpenLines = new(
+        Format: "AppOpen",
+        Destroyed: null,
+        LoadErrorPrefix: "Ollo >> Admob: AppOpen Ad : failed to load with error: ",
+        LoadedNothing: "Ollo >> Admob: AppOpen Ad : failed to load : ",
+        Loaded: "Ollo >> Admob: AppOpen Ad : loaded. Please background the app and return.",
+        Impression: "Ollo >> Admob: App open ad recorded an impression : ",
+        Clicked: "Ollo >> Admob: App open ad recorded a click : ",
+        ShowErrorPrefix: "Ollo >> Admob: App open ad failed to show with error: ",
+        Paid: "App open ad received a paid event.");
+
+    private SecondNetworkAd? appOpenAd => AdmobAppOpen.Ad;
+
     /// <summary>The second network's app-open ad is loaded, may be shown and has not expired.</summary>
-    public bool IsAppOpenAdAvailable => appOpenAd is { } ad && ad.CanShow() && Clock.MonotonicSeconds < appOpenExpireTime;
+    public bool IsAppOpenAdAvailable => AdmobAppOpen.CanShow && Clock.MonotonicSeconds < appOpenExpireTime;
 
     private void InitializeAppOppen()
     {
-        if (_mediation is not { } network) return;
-        Log.Info("Initial AppOpen AppLovin");
-        var channel = network.Events.AppOpen;
-        channel.Displayed += OnFullScreenAdDisplayedEvent;
-        channel.Hidden += OnAppOpenDismissedEvent;
-        channel.Clicked += OnAppOpenClickedEvent;
-        channel.Loaded += OnAppOpenLoadedEvent;
-        channel.RevenuePaid += OnAdRevenuePaidEventAppOpen;
+        AppOpenFormat.Listen(new MediationFormatHooks
+        {
+            Displayed = OnFullScreenAdDisplayedEvent,
+            Hidden = OnAppOpenDismissedEvent,
+            Clicked = OnAppOpenClickedEvent,
+            Loaded = OnAppOpenLoadedEvent,
+            RevenuePaid = OnAdRevenuePaidEventAppOpen,
+        });
     }
 
     public void LoadAppOpen() => AppOpenFormat.Load();
@@ -85,54 +110,28 @@ public sealed partial class Ads_Manager
         LoadAdmobOpenAd(ADMOB_ID.ADMOB_AppOpen_AD_ID);
     }
 
-    public void LoadAdmobOpenAd(string ID)
+    public void LoadAdmobOpenAd(string ID) => AdmobAppOpen.Load(ID);
+
+    private void OnAdmobAppOpenLoaded()
     {
-        if (appOpenAd is not null) DestroyAppOpenAd();
-        _admob?.LoadAppOpen(ID, (ad, error) =>
-        {
-            if (error is not null)
-            {
-                Log.Info("Ollo >> Admob: AppOpen Ad : failed to load with error: " + error.Message);
-                return;
-            }
-            if (ad is null)
-            {
-                Log.Info("Ollo >> Admob: AppOpen Ad : failed to load : ");
-                return;
-            }
-            Log.Info("Ollo >> Admob: AppOpen Ad : loaded. Please background the app and return.");
-            appOpenAd = ad;
-            appOpenExpireTime = Clock.MonotonicSeconds + APPOPEN_TIMEOUT.TotalSeconds;
-            AttachAppOpenEvents(ad);
-            if (TakeLaunchMoment()) ShowAdmobAppOpenAd();
-        });
+        appOpenExpireTime = Clock.MonotonicSeconds + APPOPEN_TIMEOUT.TotalSeconds;
+        if (TakeLaunchMoment()) ShowAdmobAppOpenAd();
     }
 
-    private void AttachAppOpenEvents(SecondNetworkAd ad)
+    private void OnAdmobAppOpenOpened()
     {
-        ad.Opened += () =>
-        {
-            Log.Info("Ollo >> Admob: AppOpen Ad : opened : ");
-            HoldPlay();
-        };
-        ad.Closed += () =>
-        {
-            Log.Info("Ollo >> Admob: AppOpen Ad : closed : ");
-            FullScreenAdClosed(appOpen: true);
-            LoadAdmobAppOpenAd();
-        };
-        ad.ImpressionRecorded += static () => Log.Info("Ollo >> Admob: App open ad recorded an impression : ");
-        ad.Clicked += static () => Log.Info("Ollo >> Admob: App open ad recorded a click : ");
-        ad.FailedToShow += static error => Log.Info("Ollo >> Admob: App open ad failed to show with error: " + error.Message);
-        AttachAdmobPaid(ad, "App open ad received a paid event.", "AppOpen");
+        Log.Info("Ollo >> Admob: AppOpen Ad : opened : ");
+        HoldPlay();
     }
 
-    public void DestroyAppOpenAd()
+    private void OnAdmobAppOpenClosed()
     {
-        if (appOpenAd is null) return;
-        appOpenAd.Destroy();
-        appOpenAd = null;
+        Log.Info("Ollo >> Admob: AppOpen Ad : closed : ");
+        FullScreenAdClosed(appOpen: true);
+        LoadAdmobAppOpenAd();
     }
+
+    public void DestroyAppOpenAd() => AdmobAppOpen.Destroy();
 
     public void ShowAdmobAppOpenAd()
     {

@@ -8,15 +8,28 @@ namespace Farm.Game.Ads;
 // The two mediation small banners and the second network's banner.
 public sealed partial class Ads_Manager
 {
-    // The width the mediation banners are given, in the network's points.
-    private const float MediationBannerWidth = 300f;
+    private MediationViewFormat? _smallBanner;
+    private MediationViewFormat? _smallBanner2;
 
-    /// <summary>The mediation banners and the medium rectangle have loaded (not: are on screen).</summary>
-    private bool isBannerShowing;
-    private bool isBanner2Showing;
+    private SecondNetworkBannerFormat? _admobBanner;
 
     private bool isAdmobBannerInitialized;
-    private SecondNetworkBannerView? banner;
+
+    private SecondNetworkBannerFormat AdmobBanner => _admobBanner ??= new SecondNetworkBannerFormat(this, AdmobBannerLines, OnAdmobBannerLoaded, OnAdmobBannerFailed);
+
+    private static readonly SecondNetworkBannerLines AdmobBannerLines = new(
+        Format: "Banner",
+        Loaded: "Ollo >> Admob:smallBanner:Loaded.",
+        LoadErrorPrefix: "Ollo >> Admob:smallBanner:NoInventory :: ",
+        Impression: ["Ollo >> Admob:smallBanner:Displayed", "Ollo >> Admob:smallBanner:Displayed recorded an impression"],
+        Clicked: "Ollo >> Admob:smallBanner : Click.",
+        Opening: "Ollo >> Admob:smallBanner : Opening.",
+        Closed: "Ollo >> Admob:smallBanner : Closed.",
+        Paid: "Banner ad received a paid event.",
+        Hidden: "Ollo >> Admob:smallBanner:Hide",
+        Destroyed: "Ollo >> Admob:smallBanner : Destroyed");
+
+    private SecondNetworkBannerView? banner => AdmobBanner.View;
 
     /// <summary>The second network's banner has loaded at least once.</summary>
     public bool admobBannerShow { get; private set; }
@@ -24,129 +37,43 @@ public sealed partial class Ads_Manager
     /// <summary>A second-network banner view exists.</summary>
     public bool IsBannerAdAvailable => banner is not null;
 
-    public void LoadSmallBanner() => CreateMediationBanner(LovinBanner, _BannerPosition);
+    private MediationViewFormat SmallBanner => _smallBanner ??= new MediationViewFormat(this, AdViewKind.Banner, () => LovinBanner, "banner_shown_right",
+        new MediationViewLines("Show Banner", "Hide Banner", "Show Banner on New Position"));
 
-    public void LoadSmallBanner2() => CreateMediationBanner(LovinBanner2, _BannerPosition2);
+    private MediationViewFormat SmallBanner2 => _smallBanner2 ??= new MediationViewFormat(this, AdViewKind.Banner, () => LovinBanner2, "banner_shown_left",
+        new MediationViewLines("Show Banner2", "Hide Banner2", "Show Banner2 on New Position"));
 
-    private void CreateMediationBanner(string adUnit, MediationBannerPosition position)
+    public void LoadSmallBanner() => SmallBanner.Create(_BannerPosition);
+
+    public void LoadSmallBanner2() => SmallBanner2.Create(_BannerPosition2);
+
+    // The first banner's load brings the second one up with it.
+    private void InitializeSmallBanner() => SmallBanner.Listen(() =>
     {
-        if (_mediation is not { } network) return;
-        Log.Info("Initialized Banner");
-        network.CreateBanner(adUnit, position);
-        network.SetBannerExtraParameter(adUnit, "adaptive_banner", "false");
-        network.SetBannerWidth(adUnit, MediationBannerWidth);
-    }
-
-    // NOTE: the network reports every banner through one channel; each set acts only on its own ad unit,
-    // so one banner's load or failure never marks the other.
-    private void InitializeSmallBanner()
-    {
-        if (_mediation is not { } network) return;
-        var channel = network.Events.Banner;
-        channel.Loaded += OnBannerAdLoadedEvent;
-        channel.LoadFailed += OnBannerAdFailedEvent;
-        channel.Clicked += OnBannerAdClickedEvent;
-        channel.RevenuePaid -= OnAdRevenuePaidEventBanner1;
-        channel.RevenuePaid += OnAdRevenuePaidEventBanner1;
-    }
-
-    private void InitializeSmallBanner2()
-    {
-        if (_mediation is not { } network) return;
-        var channel = network.Events.Banner;
-        channel.Loaded += OnBannerAdLoadedEvent2;
-        channel.LoadFailed += OnBannerAdFailedEvent2;
-        channel.Clicked += OnBannerAdClickedEvent2;
-        channel.RevenuePaid -= OnAdRevenuePaidEventBanner2;
-        channel.RevenuePaid += OnAdRevenuePaidEventBanner2;
-    }
-
-    private void OnBannerAdLoadedEvent(string adUnitId, MediationAdInfo adInfo)
-    {
-        if (adUnitId != LovinBanner) return;
-        DesignEvent("banner_shown_right");
-        Log.Info("Banner ad loaded");
-        isBannerShowing = true;
         if (!isShowBanner) return;
         ShowSmallBanner();
         ShowSmallBanner2();
-    }
+    }, OnAdRevenuePaidEventBanner);
 
-    private void OnBannerAdFailedEvent(string adUnitId, MediationError errorInfo)
+    private void InitializeSmallBanner2() => SmallBanner2.Listen(() =>
     {
-        if (adUnitId != LovinBanner) return;
-        Log.Info("Banner ad failed to load with error code: " + errorInfo.Code);
-        isBannerShowing = false;
-    }
-
-    private void OnBannerAdClickedEvent(string adUnitId, MediationAdInfo adInfo)
-    {
-        if (adUnitId != LovinBanner) return;
-        Log.Info("Banner ad clicked");
-        OppenApp_Not_Shown = true;
-    }
-
-    private void OnBannerAdLoadedEvent2(string adUnitId, MediationAdInfo adInfo)
-    {
-        if (adUnitId != LovinBanner2) return;
-        DesignEvent("banner_shown_left");
-        Log.Info("Banner ad loaded");
-        isBanner2Showing = true;
         if (isShowBanner) ShowSmallBanner2();
-    }
+    }, OnAdRevenuePaidEventBanner);
 
-    private void OnBannerAdFailedEvent2(string adUnitId, MediationError errorInfo)
-    {
-        if (adUnitId != LovinBanner2) return;
-        Log.Info("Banner ad failed to load with error code: " + errorInfo.Code);
-        isBanner2Showing = false;
-    }
-
-    private void OnBannerAdClickedEvent2(string adUnitId, MediationAdInfo adInfo)
-    {
-        if (adUnitId != LovinBanner2) return;
-        Log.Info("Banner ad clicked");
-        OppenApp_Not_Shown = true;
-    }
-
-    public void ShowSmallBanner()
-    {
-        if (!IsOnline || !isBannerShowing || _mediation is not { } network) return;
-        network.ShowBanner(LovinBanner);
-        Log.Info("Show Banner");
-    }
+    public void ShowSmallBanner() => SmallBanner.Show();
 
     public void ShowSmallBanner2()
     {
-        if (!velorn_needBanner || !IsOnline || !isBanner2Showing || _mediation is not { } network) return;
-        network.ShowBanner(LovinBanner2);
-        Log.Info("Show Banner2");
+        if (velorn_needBanner) SmallBanner2.Show();
     }
 
-    public void HideSmallBanner()
-    {
-        _mediation?.HideBanner(LovinBanner);
-        Log.Info("Hide Banner");
-    }
+    public void HideSmallBanner() => SmallBanner.Hide();
 
-    public void HideSmallBanner2()
-    {
-        _mediation?.HideBanner(LovinBanner2);
-        Log.Info("Hide Banner2");
-    }
+    public void HideSmallBanner2() => SmallBanner2.Hide();
 
-    public void ResetBannerPos(MediationBannerPosition pos) => MoveBanner(LovinBanner, pos, "Show Banner on New Position");
+    public void ResetBannerPos(MediationBannerPosition pos) => SmallBanner.Move(pos);
 
-    public void ResetBanner2Pos(MediationBannerPosition pos) => MoveBanner(LovinBanner2, pos, "Show Banner2 on New Position");
-
-    private void MoveBanner(string adUnit, MediationBannerPosition pos, string line)
-    {
-        if (_mediation is not { } network) return;
-        network.HideBanner(adUnit);
-        network.UpdateBannerPosition(adUnit, pos);
-        network.ShowBanner(adUnit);
-        Log.Info(line);
-    }
+    public void ResetBanner2Pos(MediationBannerPosition pos) => SmallBanner2.Move(pos);
 
     public void LoadAdmobSmallBanner()
     {
@@ -169,34 +96,21 @@ public sealed partial class Ads_Manager
             smallBannerStatus = AdLoadingStatus.NotLoaded;
             return;
         }
-        if (banner is not null) DestroyBannerAd();
-        if (_admob is not { } network || bannerSize is not { } size) return;
-        var view = network.CreateBannerView(ID, size, AdmobBannerPos);
-        banner = view;
-        view.Loaded += () =>
-        {
-            Log.Info("Ollo >> Admob:smallBanner:Loaded.");
-            smallBannerStatus = AdLoadingStatus.Loaded;
-            isSmallBannerLoaded = true;
-            admobBannerShow = true;
-            if (isShowBanner) view.Show();
-        };
-        view.LoadFailed += error =>
-        {
-            Log.Info("Ollo >> Admob:smallBanner:NoInventory :: " + error.Message);
-            smallBannerStatus = AdLoadingStatus.NoInventory;
-            isSmallBannerLoaded = false;
-        };
-        view.ImpressionRecorded += static () =>
-        {
-            Log.Info("Ollo >> Admob:smallBanner:Displayed");
-            Log.Info("Ollo >> Admob:smallBanner:Displayed recorded an impression");
-        };
-        view.Clicked += static () => Log.Info("Ollo >> Admob:smallBanner : Click.");
-        view.FullScreenContentOpened += static () => Log.Info("Ollo >> Admob:smallBanner : Opening.");
-        view.FullScreenContentClosed += static () => Log.Info("Ollo >> Admob:smallBanner : Closed.");
-        view.Paid += value => OnAdmobPaidEvent("Banner ad received a paid event.", value, view.ResponseInfo, ID, "Banner");
-        view.LoadAd();
+        AdmobBanner.Load(ID, bannerSize, AdmobBannerPos);
+    }
+
+    private void OnAdmobBannerLoaded(SecondNetworkBannerView view)
+    {
+        smallBannerStatus = AdLoadingStatus.Loaded;
+        isSmallBannerLoaded = true;
+        admobBannerShow = true;
+        if (isShowBanner) view.Show();
+    }
+
+    private void OnAdmobBannerFailed()
+    {
+        smallBannerStatus = AdLoadingStatus.NoInventory;
+        isSmallBannerLoaded = false;
     }
 
     public void ShowAdmobSmallBanner()
@@ -216,20 +130,9 @@ public sealed partial class Ads_Manager
         LoadAdmobSmallBanner();
     }
 
-    public void HideAdmobSmallBanner()
-    {
-        if (banner is not { } view) return;
-        Log.Info("Ollo >> Admob:smallBanner:Hide");
-        view.Hide();
-    }
+    public void HideAdmobSmallBanner() => AdmobBanner.Hide();
 
-    public void DestroyBannerAd()
-    {
-        if (banner is not { } view) return;
-        Log.Info("Ollo >> Admob:smallBanner : Destroyed");
-        view.Destroy();
-        banner = null;
-    }
+    public void DestroyBannerAd() => AdmobBanner.Destroy();
 
     public bool IsAdmobSmallBannerReady() => isSmallBannerLoaded;
 

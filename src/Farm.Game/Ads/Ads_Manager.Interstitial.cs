@@ -8,42 +8,55 @@ namespace Farm.Game.Ads;
 // Interstitials on both networks.
 public sealed partial class Ads_Manager
 {
-    private AdLoadRetry? _admobInterstitialRetry;
+    private SecondNetworkFormat? _admobInterstitial;
 
-    private AdLoadRetry AdmobInterstitialRetry => _admobInterstitialRetry ??= new AdLoadRetry(this, LoadAdmobInterstitial);
+    // NOTE: a failed load is retried with the same back-off as the mediation formats, where the network
+    // alone would never ask again.
+    private SecondNetworkFormat AdmobInterstitial => _admobInterstitial ??= new SecondNetworkFormat(this, AdmobInterstitialLines,
+        static (network, adUnit, completed) => network.LoadInterstitial(adUnit, completed),
+        new SecondNetworkFormatHooks
+        {
+            Opened = OnAdmobInterstitialOpened,
+            Closed = OnAdmobInterstitialClosed,
+            Clicked = static () => OppenApp_Not_Shown = true,
+            Loaded = static () => iAdStatus = AdLoadingStatus.Loaded,
+            LoadFailed = static () => iAdStatus = AdLoadingStatus.NoInventory,
+            Retry = LoadAdmobInterstitial,
+        });
+
+    private static readonly SecondNetworkAdLines AdmobInterstitialLines = new(
+        Format: "Interstitial",
+        Destroyed: "Ollo >> Admob:Interstitial Ad Destroyed.",
+        LoadErrorPrefix: "Ollo >> Admob:Interstitial Ad failed to load with error: ",
+        LoadedNothing: "Ollo >> Admob:Interstitial Ad failed to load.",
+        Loaded: "Ollo >> Admob:Interstitial Ad loaded.",
+        Impression: "Ollo >> Admob:Interstitial Ad recorded an impression.",
+        Clicked: "Ollo >> Admob:Interstitial Ad recorded a click.",
+        ShowErrorPrefix: "Ollo >> Admob:Interstitial Ad failed to show with error: ",
+        Paid: "Interstitial ad received a paid event.");
+
+    private SecondNetworkAd? interstitialAd => AdmobInterstitial.Ad;
 
     /// <summary>The second network's interstitial is loaded and may be shown.</summary>
-    public bool IsInterstitialAdAvailable => interstitialAd is { } ad && ad.CanShow();
+    public bool IsInterstitialAdAvailable => AdmobInterstitial.CanShow;
 
     public bool IsInterstitialAdReady() => IsInterstitialAdAvailable;
 
     private void InitializeInterstitialAds()
     {
-        if (InterstitialFormat.Listen() is not { } channel) return;
-        channel.DisplayFailed += InterstitialFailedToDisplayEvent;
-        channel.Displayed += OnFullScreenAdDisplayedEvent;
-        channel.Hidden += OnInterstitialDismissedEvent;
-        channel.Clicked += OnInterstitialAdClickedEvent;
-        channel.RevenuePaid += OnAdRevenuePaidEvent;
+        InterstitialFormat.Listen(new MediationFormatHooks
+        {
+            DisplayFailed = InterstitialFailedToDisplayEvent,
+            Displayed = OnFullScreenAdDisplayedEvent,
+            Hidden = OnInterstitialDismissedEvent,
+            Clicked = OnInterstitialAdClickedEvent,
+            RevenuePaid = OnAdRevenuePaidEvent,
+        });
     }
 
     public void LoadInterstitial() => InterstitialFormat.Load();
 
-    public void ShowInterstitial()
-    {
-        if (!IsOnline || _mediation is not { } network) return;
-        Log.Info("Inters AppLovin Show Call");
-        if (InterstitialFormat.IsReady(network))
-        {
-            Log.Info("Inters AppLovin Will Display");
-            InterstitialFormat.Show(network);
-        }
-        else
-        {
-            Log.Info("Inters AppLovin Not Loaded");
-            LoadInterstitial();
-        }
-    }
+    public void ShowInterstitial() => InterstitialFormat.ShowOrLoad();
 
     private void InterstitialFailedToDisplayEvent(string adUnitId, MediationError errorInfo, MediationAdInfo adInfo)
     {
@@ -75,7 +88,7 @@ public sealed partial class Ads_Manager
     public void LoadAdmobInterstitial()
     {
         if (!isAdmobInitialized) return;
-        if (interstitialAd is { } waiting && waiting.CanShow()) return;
+        if (AdmobInterstitial.CanShow) return;
         if (iAdStatus == AdLoadingStatus.Loading || adsStatus == AdType.NoAds) return;
         if (!IsOnline) return;
         Log.Info("Ollo >> Admob: inter ad :LoadRequest");
@@ -83,69 +96,25 @@ public sealed partial class Ads_Manager
         LoadInterAd(ADMOB_ID.ADMOB_INTERTITIAL_AD_ID);
     }
 
-    public void LoadInterAd(string ID)
+    public void LoadInterAd(string ID) => AdmobInterstitial.Load(ID);
+
+    private void OnAdmobInterstitialOpened()
     {
-        if (interstitialAd is not null) DestroyInterstitialAd();
-        _admob?.LoadInterstitial(ID, (ad, error) =>
-        {
-            if (error is not null)
-            {
-                iAdStatus = AdLoadingStatus.NoInventory;
-                Log.Info("Ollo >> Admob:Interstitial Ad failed to load with error: " + error.Message);
-                RetryAdmobInterstitial();
-                return;
-            }
-            if (ad is null)
-            {
-                iAdStatus = AdLoadingStatus.NoInventory;
-                Log.Info("Ollo >> Admob:Interstitial Ad failed to load.");
-                RetryAdmobInterstitial();
-                return;
-            }
-            iAdStatus = AdLoadingStatus.Loaded;
-            AdmobInterstitialRetry.Succeeded();
-            Log.Info("Ollo >> Admob:Interstitial Ad loaded.");
-            interstitialAd = ad;
-            AttachInterstitialEvents(ad);
-        });
+        iAdStatus = AdLoadingStatus.NotLoaded;
+        Log.Info("Ollo >> Admob:Interstitial Ad open.");
+        HoldPlay();
     }
 
-    // The same back-off as the mediation formats, where the network alone would never ask again.
-    private void RetryAdmobInterstitial() => AdmobInterstitialRetry.Failed();
-
-    private void AttachInterstitialEvents(SecondNetworkAd ad)
+    private void OnAdmobInterstitialClosed()
     {
-        ad.Opened += () =>
-        {
-            iAdStatus = AdLoadingStatus.NotLoaded;
-            Log.Info("Ollo >> Admob:Interstitial Ad open.");
-            HoldPlay();
-        };
-        ad.Closed += () =>
-        {
-            iAdStatus = AdLoadingStatus.NotLoaded;
-            FullScreenAdClosed(appOpen: false);
-            LoadAdmobInterstitial();
-            Log.Info("Ollo >> Admob: Interstitial Ad closed.");
-            OppenApp_Not_Shown = true;
-        };
-        ad.ImpressionRecorded += static () => Log.Info("Ollo >> Admob:Interstitial Ad recorded an impression.");
-        ad.Clicked += static () =>
-        {
-            Log.Info("Ollo >> Admob:Interstitial Ad recorded a click.");
-            OppenApp_Not_Shown = true;
-        };
-        ad.FailedToShow += static error => Log.Info("Ollo >> Admob:Interstitial Ad failed to show with error: " + error.Message);
-        AttachAdmobPaid(ad, "Interstitial ad received a paid event.", "Interstitial");
+        iAdStatus = AdLoadingStatus.NotLoaded;
+        FullScreenAdClosed(appOpen: false);
+        LoadAdmobInterstitial();
+        Log.Info("Ollo >> Admob: Interstitial Ad closed.");
+        OppenApp_Not_Shown = true;
     }
 
-    public void DestroyInterstitialAd()
-    {
-        if (interstitialAd is null) return;
-        Log.Info("Ollo >> Admob:Interstitial Ad Destroyed.");
-        interstitialAd.Destroy();
-        interstitialAd = null;
-    }
+    public void DestroyInterstitialAd() => AdmobInterstitial.Destroy();
 
     public void ShowAdmobInterstitial()
     {

@@ -1,4 +1,4 @@
-using Farm.Engine.Platform;
+using Farm.Services.Ads;
 using Farm.Services.Mediation;
 
 namespace Farm.Game.Ads;
@@ -6,66 +6,19 @@ namespace Farm.Game.Ads;
 // The mediation medium rectangle: shown only when a screen asks for it.
 public sealed partial class Ads_Manager
 {
-    private bool isMRecShowing;
+    private MediationViewFormat? _mediumBanner;
 
-    public void LoadMediumBanner()
-    {
-        if (_mediation is not { } network) return;
-        Log.Info("Initial MRec AppLovin");
-        network.CreateMRec(LovinMRec, MediationBannerPosition.BottomLeft);
-    }
+    private MediationViewFormat MediumBanner => _mediumBanner ??= new MediationViewFormat(this, AdViewKind.MediumRectangle, () => LovinMRec, "medium_banner_shown",
+        new MediationViewLines("Show MRec AppLovin", "Hide MRec AppLovin", "Show MRec on New Position"));
 
-    private void InitializeMediumBanner()
-    {
-        if (_mediation is not { } network) return;
-        var channel = network.Events.MRec;
-        channel.Loaded += OnMRecAdLoadedEvent;
-        channel.LoadFailed += OnMRecAdFailedEvent;
-        channel.Clicked += OnMRecAdClickedEvent;
-        channel.RevenuePaid += OnAdRevenuePaidEventBannerMRec;
-    }
+    public void LoadMediumBanner() => MediumBanner.Create(MediationBannerPosition.BottomLeft);
 
-    private void OnMRecAdLoadedEvent(string adUnitId, MediationAdInfo adInfo)
-    {
-        if (adUnitId != LovinMRec) return;
-        Log.Info("MRec ad loaded");
-        isMRecShowing = true;
-        DesignEvent("medium_banner_shown");
-    }
+    // A request made before it loaded is not remembered: its load shows nothing.
+    private void InitializeMediumBanner() => MediumBanner.Listen(loaded: null, OnAdRevenuePaidEventBannerMRec);
 
-    private void OnMRecAdFailedEvent(string adUnitId, MediationError errorInfo)
-    {
-        if (adUnitId != LovinMRec) return;
-        Log.Info("MRec ad failed to load with error code: " + errorInfo.Code);
-        isMRecShowing = false;
-    }
+    public void ShowMediumBanner() => MediumBanner.Show();
 
-    private void OnMRecAdClickedEvent(string adUnitId, MediationAdInfo adInfo)
-    {
-        if (adUnitId != LovinMRec) return;
-        Log.Info("MRec ad clicked");
-        OppenApp_Not_Shown = true;
-    }
+    public void HideMediumBanner() => MediumBanner.Hide();
 
-    public void ShowMediumBanner()
-    {
-        if (!IsOnline || !isMRecShowing || _mediation is not { } network) return;
-        Log.Info("Show MRec AppLovin");
-        network.ShowMRec(LovinMRec);
-    }
-
-    public void HideMediumBanner()
-    {
-        Log.Info("Hide MRec AppLovin");
-        _mediation?.HideMRec(LovinMRec);
-    }
-
-    public void ResetMediumBannerPos(MediationBannerPosition pos)
-    {
-        if (_mediation is not { } network) return;
-        network.HideMRec(LovinMRec);
-        network.UpdateMRecPosition(LovinMRec, pos);
-        network.ShowMRec(LovinMRec);
-        Log.Info("Show MRec on New Position");
-    }
+    public void ResetMediumBannerPos(MediationBannerPosition pos) => MediumBanner.Move(pos);
 }

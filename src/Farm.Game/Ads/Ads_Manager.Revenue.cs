@@ -27,17 +27,7 @@ public sealed partial class Ads_Manager
 
     // NOTE: each banner hears only its own ad unit's paid events, so every impression is reported once, by
     // its own handler: no time gate is needed, and none drops a repeat, a second banner or a paused game's.
-    private void OnAdRevenuePaidEventBanner1(string adUnitId, MediationAdInfo adInfo)
-    {
-        if (adUnitId == LovinBanner) ReportBannerRevenue(adUnitId, adInfo);
-    }
-
-    private void OnAdRevenuePaidEventBanner2(string adUnitId, MediationAdInfo adInfo)
-    {
-        if (adUnitId == LovinBanner2) ReportBannerRevenue(adUnitId, adInfo);
-    }
-
-    private void ReportBannerRevenue(string adUnitId, MediationAdInfo adInfo)
+    private void OnAdRevenuePaidEventBanner(string adUnitId, MediationAdInfo adInfo)
     {
         id = adUnitId;
         rev = adInfo.Revenue;
@@ -46,7 +36,6 @@ public sealed partial class Ads_Manager
 
     private void OnAdRevenuePaidEventBannerMRec(string adUnitId, MediationAdInfo adInfo)
     {
-        if (adUnitId != LovinMRec) return;
         LogRevenueLine(adInfo);
         ReportMediationImpression(adInfo);
     }
@@ -74,11 +63,8 @@ public sealed partial class Ads_Manager
         TrackRevenue(adInfo.NetworkName, AttributionMediationNetwork.Mediation, value, "USD", adInfo.AdUnit, adInfo.Format);
     }
 
-    /// <summary>Hooks a second-network full-screen ad's paid event up to the revenue report.</summary>
-    private void AttachAdmobPaid(SecondNetworkAd ad, string message, string format) =>
-        ad.Paid += value => OnAdmobPaidEvent(message, value, ad.ResponseInfo, ad.AdUnit, format);
-
-    private void OnAdmobPaidEvent(string message, AdValue value, AdapterResponseInfo? responseInfo, string adUnitId, string format)
+    /// <summary>A paid notification of any second-network format: its line, then the revenue report.</summary>
+    internal void OnAdmobPaidEvent(string message, AdValue value, AdapterResponseInfo? responseInfo, string adUnitId, string format)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} (currency: {1}, value: {2}", message, value.CurrencyCode, value.ValueMicros));
         OnAdmobAdRevenuePaidEvent(value, responseInfo, adUnitId, format);
@@ -117,5 +103,5 @@ public sealed partial class Ads_Manager
     }
 
     /// <summary>Sends a design event through the analytics handler when there is one.</summary>
-    private static void DesignEvent(string name) => Vexo_FirebaseHandler.Instance?.DesignEvent(name);
+    internal static void DesignEvent(string name) => Vexo_FirebaseHandler.Instance?.DesignEvent(name);
 }

@@ -17,13 +17,15 @@ public sealed partial class Ads_Manager
 
     private void InitializeRewardedAds()
     {
-        if (RewardedFormat.Listen() is not { } channel) return;
-        channel.DisplayFailed += OnRewardedAdFailedToDisplayEvent;
-        channel.Displayed += OnRewardedAdDisplayedEvent;
-        channel.Clicked += OnRewardedAdClickedEvent;
-        channel.Hidden += OnRewardedAdDismissedEvent;
-        channel.RewardReceived += OnRewardedAdReceivedRewardEvent;
-        channel.RevenuePaid += OnAdRevenuePaidEventRewarded;
+        RewardedFormat.Listen(new MediationFormatHooks
+        {
+            DisplayFailed = OnRewardedAdFailedToDisplayEvent,
+            Displayed = OnRewardedAdDisplayedEvent,
+            Clicked = OnRewardedAdClickedEvent,
+            Hidden = OnRewardedAdDismissedEvent,
+            RewardReceived = OnRewardedAdReceivedRewardEvent,
+            RevenuePaid = OnAdRevenuePaidEventRewarded,
+        });
         LoadRewardedVideo();
     }
 
@@ -39,21 +41,7 @@ public sealed partial class Ads_Manager
 
     public void ShowRewardedVideoMethod() => ShowRewardedVideo(static () => { });
 
-    private bool RequestRewardedVideo(RewardUserDelegate? callback)
-    {
-        if (!IsOnline || _mediation is not { } network) return false;
-        Log.Info("Reward AppLovin Show Call");
-        if (RewardedFormat.IsReady(network))
-        {
-            Log.Info("Reward AppLovin Will Display");
-            _awaitingDisplay.Enqueue(callback);
-            RewardedFormat.Show(network);
-            return true;
-        }
-        Log.Info("Reward AppLovin Not Loaded");
-        LoadRewardedVideo();
-        return false;
-    }
+    private bool RequestRewardedVideo(RewardUserDelegate? callback) => RewardedFormat.ShowOrLoad(() => _awaitingDisplay.Enqueue(callback));
 
     // NOTE: a failed background load is retried and does not restore play: the player's own pause stays.
     public void LoadRewardedVideo() => RewardedFormat.Load();

@@ -57,8 +57,6 @@ public sealed partial class Ads_Manager : Behaviour
     /// <summary>A loading overlay shown around interstitials that screens ask for.</summary>
     public GameObject? Loading;
 
-    private SecondNetworkAd? interstitialAd;
-    private SecondNetworkAd? appOpenAd;
     public readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
 
     // When the loaded app-open ad expires, in seconds of the monotonic clock (moving the wall clock leaves it alone).
@@ -131,10 +129,13 @@ public sealed partial class Ads_Manager : Behaviour
     /// <summary>The mediation network this manager found at start; none before, or without one.</summary>
     internal IMediationNetwork? Mediation => _mediation;
 
-    // Each mediation format's ad unit, loading and load retries.
-    private MediationFormat InterstitialFormat => _interstitialFormat ??= new MediationFormat(this, FullScreenAdKind.Interstitial, "Inters", "Interstitial");
-    private MediationFormat RewardedFormat => _rewardedFormat ??= new MediationFormat(this, FullScreenAdKind.Rewarded, "Reward", "Rewarded ad");
-    private MediationFormat AppOpenFormat => _appOpenFormat ??= new MediationFormat(this, FullScreenAdKind.AppOpen, "AppOpen", "App open ad");
+    /// <summary>The second network this manager found at start; none before, or without one.</summary>
+    internal ISecondNetwork? SecondNetwork => _admob;
+
+    // Each mediation full-screen format's ad unit, loading, notifications and load retries.
+    private MediationFormat InterstitialFormat => _interstitialFormat ??= new MediationFormat(this, FullScreenAdKind.Interstitial, () => LovinInterstitial, "Inters", "Interstitial");
+    private MediationFormat RewardedFormat => _rewardedFormat ??= new MediationFormat(this, FullScreenAdKind.Rewarded, () => LovinRewarded, "Reward", "Rewarded ad");
+    private MediationFormat AppOpenFormat => _appOpenFormat ??= new MediationFormat(this, FullScreenAdKind.AppOpen, () => LovinAppOpen, "AppOpen", name: null);
 
     protected override void OnCreated()
     {
@@ -217,11 +218,13 @@ public sealed partial class Ads_Manager : Behaviour
     }
 
     /// <summary>The mediation ad unit of a full-screen format.</summary>
-    public string MediationAdUnit(FullScreenAdKind kind) => kind switch
+    public string MediationAdUnit(FullScreenAdKind kind) => FormatOf(kind).AdUnit;
+
+    private MediationFormat FormatOf(FullScreenAdKind kind) => kind switch
     {
-        FullScreenAdKind.Interstitial => LovinInterstitial,
-        FullScreenAdKind.Rewarded => LovinRewarded,
-        FullScreenAdKind.AppOpen => LovinAppOpen,
+        FullScreenAdKind.Interstitial => InterstitialFormat,
+        FullScreenAdKind.Rewarded => RewardedFormat,
+        FullScreenAdKind.AppOpen => AppOpenFormat,
     };
 
     /// <summary>Shows a mediation full-screen ad of the format through that format's own show call; a rewarded video shown so pays nothing.</summary>

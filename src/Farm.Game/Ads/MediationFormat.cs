@@ -6,29 +6,33 @@ namespace Farm.Game.Ads;
 
 /// <summary>
 /// A full-screen format of the mediation network as the ad manager runs it: its ad unit, loading
-/// (online only), and the load's result with retries after a failed one. The manager keeps the
-/// format's public calls and its show, display and close handling.
+/// (online only), the wiring of its notifications, and the load's result with retries after a failed
+/// one. The manager keeps the format's public calls and its show, display and close handling.
 /// </summary>
 internal sealed class MediationFormat
 {
     private readonly Ads_Manager _manager;
     private readonly FullScreenAdKind _kind;
+    private readonly Func<string> _adUnit;
     private readonly string _tag;
-    private readonly string _name;
+    private readonly string? _name;
     private readonly AdLoadRetry _retry;
 
+    /// <param name="adUnit">Read at every call: the unit is set on the manager after it is made.</param>
     /// <param name="tag">The format in the manager's log lines ("Load Inters AppLovin").</param>
-    /// <param name="name">The format in its load results' lines ("Interstitial loaded").</param>
-    public MediationFormat(Ads_Manager manager, FullScreenAdKind kind, string tag, string name)
+    /// <param name="name">The format in its load results' lines ("Interstitial loaded"); none for a format
+    /// that neither reports its load results nor retries a failed load (the next show or close asks again).</param>
+    public MediationFormat(Ads_Manager manager, FullScreenAdKind kind, Func<string> adUnit, string tag, string? name)
     {
         _manager = manager;
         _kind = kind;
+        _adUnit = adUnit;
         _tag = tag;
         _name = name;
         _retry = new AdLoadRetry(manager, () => Load());
     }
 
-    private string AdUnit => _manager.MediationAdUnit(_kind);
+    public string AdUnit => _adUnit();
 
     /// <summary>The network, while the device is online and one is installed.</summary>
     private IMediationNetwork? Online => Ads_Manager.IsOnline ? _manager.Mediation : null;
@@ -44,17 +48,46 @@ internal sealed class MediationFormat
 
     public bool IsReady(IMediationNetwork network) => network.IsReady(_kind, AdUnit);
 
+    /// <summary>
+    /// Online, shows the ready ad (true), <paramref name="displaying"/> running just before, or asks for
+    /// one when none is ready (false); offline it does nothing.
+    /// </summary>
+    public bool ShowOrLoad(Action? displaying = null)
+    {
+        if (Online is not { } network) return false;
+        Log.Info(_tag + " AppLovin Show Call");
+        if (!IsReady(network))
+        {
+            Log.Info(_tag + " AppLovin Not Loaded");
+            Load();
+            return false;
+        }
+        Log.Info(_tag + " AppLovin Will Display");
+        displaying?.Invoke();
+        Show(network);
+        return true;
+    }
+
     public void Show(IMediationNetwork network) => network.Show(_kind, AdUnit);
 
-    /// <summary>Hears the format's load results (a failed one is retried) and gives its channel for the rest; none without a network.</summary>
-    public MediationChannel? Listen()
+    /// <summary>Hears the format's notifications: its load results here (a failed one is retried), the rest through <paramref name="hooks"/>. Nothing without a network.</summary>
+    public void Listen(MediationFormatHooks hooks)
     {
-        if (_manager.Mediation is not { } network) return null;
+        if (_manager.Mediation is not { } network) return;
         Log.Info("Initial " + _tag + " AppLovin");
         var channel = network.Events.For(_kind);
-        channel.Loaded += Loaded;
-        channel.LoadFailed += LoadFailed;
-        return channel;
+        if (_name is not null)
+        {
+            channel.Loaded += Loaded;
+            channel.LoadFailed += LoadFailed;
+        }
+        if (hooks.Loaded is { } loaded) channel.Loaded += loaded;
+        if (hooks.DisplayFailed is { } displayFailed) channel.DisplayFailed += displayFailed;
+        channel.Displayed += hooks.Displayed;
+        channel.Hidden += hooks.Hidden;
+        channel.Clicked += hooks.Clicked;
+        if (hooks.RewardReceived is { } reward) channel.RewardReceived += reward;
+        channel.RevenuePaid += hooks.RevenuePaid;
     }
 
     private void Loaded(string adUnitId, MediationAdInfo adInfo)

@@ -34,5 +34,12 @@ public sealed class MediationEvents
         FullScreenAdKind.AppOpen => AppOpen,
     };
 
+    /// <summary>The channel of a banner-type view: one per kind, whichever ad unit a notification concerns.</summary>
+    public MediationChannel For(AdViewKind kind) => kind switch
+    {
+        AdViewKind.Banner => Banner,
+        AdViewKind.MediumRectangle => MRec,
+    };
+
     public void RaiseInitialized() => Initialized?.Invoke();
 }

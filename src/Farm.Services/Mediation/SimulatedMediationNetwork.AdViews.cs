@@ -72,7 +72,7 @@ public sealed partial class SimulatedMediationNetwork : IAdViewOwner
         if (views.ContainsKey(adUnit)) return;
         var state = new ViewState(_views.Create(this, kind, Name, adUnit, format), position, width);
         views[adUnit] = state;
-        Arrange(state, kind == AdViewKind.Banner ? StandardBanner.Height : MRecSize.Height);
+        Arrange(state, HeightOf(kind));
         LoadView(state.View);
     }
 
@@ -123,8 +123,19 @@ public sealed partial class SimulatedMediationNetwork : IAdViewOwner
         _queue.Post(() => channel.RaiseRevenuePaid(view.AdUnit, info));
     }
 
-    private MediationChannel ChannelOf(AdView view) => view.Kind == AdViewKind.Banner ? Events.Banner : Events.MRec;
+    private MediationChannel ChannelOf(AdView view) => Events.For(view.Kind);
 
-    private MediationAdInfo ViewInfo(AdView view) =>
-        new(view.AdUnit, view.Kind == AdViewKind.Banner ? BannerFormat : MRecFormat, _settings.AdSource, "", view.Format.RevenueUsd);
+    private MediationAdInfo ViewInfo(AdView view) => new(view.AdUnit, FormatOf(view.Kind), _settings.AdSource, "", view.Format.RevenueUsd);
+
+    private static float HeightOf(AdViewKind kind) => kind switch
+    {
+        AdViewKind.Banner => StandardBanner.Height,
+        AdViewKind.MediumRectangle => MRecSize.Height,
+    };
+
+    private static string FormatOf(AdViewKind kind) => kind switch
+    {
+        AdViewKind.Banner => BannerFormat,
+        AdViewKind.MediumRectangle => MRecFormat,
+    };
 }

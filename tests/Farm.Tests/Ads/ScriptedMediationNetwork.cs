@@ -64,6 +64,7 @@ internal sealed class ScriptedMediationNetwork : IMediationNetwork
     public void BannerPaid(string adUnit, double revenue) => Events.Banner.RaiseRevenuePaid(adUnit, ViewInfo(adUnit, revenue));
     public void MRecLoaded(string adUnit) => Events.MRec.RaiseLoaded(adUnit, ViewInfo(adUnit, format: "MRec"));
     public void MRecFailed(string adUnit) => Events.MRec.RaiseLoadFailed(adUnit, Error(MediationErrorCode.NoFill));
+    public void MRecClicked(string adUnit) => Events.MRec.RaiseClicked(adUnit, ViewInfo(adUnit, format: "MRec"));
     public void MRecPaid(string adUnit, double revenue) => Events.MRec.RaiseRevenuePaid(adUnit, ViewInfo(adUnit, revenue, "MRec"));
     public void Paid(FullScreenAdKind f, double revenue) => Events.For(f).RaiseRevenuePaid("unit", Info(f) with { Revenue = revenue });
 

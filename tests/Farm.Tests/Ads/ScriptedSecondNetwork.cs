@@ -41,6 +41,9 @@ internal sealed class ScriptedSecondNetwork : ISecondNetwork
     }
 
     public void Fail(FullScreenAdKind kind) => Loads.Last(l => l.Kind == kind).Completed(null, new SecondNetworkError(3, "no connection"));
+
+    /// <summary>Completes the latest load of <paramref name="kind"/> with neither an error nor an ad.</summary>
+    public void Empty(FullScreenAdKind kind) => Loads.Last(l => l.Kind == kind).Completed(null, null);
 }
 
 internal sealed class ScriptedAd(FullScreenAdKind kind, string adUnit) : SecondNetworkAd(kind, adUnit, new AdapterResponseInfo("Scripted"))
@@ -54,6 +57,9 @@ internal sealed class ScriptedAd(FullScreenAdKind kind, string adUnit) : SecondN
 
     public void Open() => RaiseOpened();
     public void Close() => RaiseClosed();
+    public void Impression() => RaiseImpressionRecorded();
+    public void Click() => RaiseClicked();
+    public void FailToShow() => RaiseFailedToShow(new SecondNetworkError(1, "already shown"));
     public void Pay(long micros, string currency) => RaisePaid(new AdValue(micros, currency));
 }
 
@@ -76,5 +82,9 @@ internal sealed class ScriptedBannerView(string adUnit, SecondNetworkAdSize size
     }
 
     public void Fail() => RaiseLoadFailed(new SecondNetworkError(3, "no fill"));
+    public void Impression() => RaiseImpressionRecorded();
+    public void Click() => RaiseClicked();
+    public void OpenContent() => RaiseFullScreenContentOpened();
+    public void CloseContent() => RaiseFullScreenContentClosed();
     public void Pay(long micros, string currency) => RaisePaid(new AdValue(micros, currency));
 }

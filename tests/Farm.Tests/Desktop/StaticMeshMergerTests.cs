@@ -59,12 +59,15 @@ public class StaticMeshMergerTests
         hidden.GameObject.SetActive(false);
         var glass = Shape(root.Transform, Vector3.Zero, new Color(1f, 1f, 1f, 0.5f));
         var mover = Shape(new GameObject("Mover").Transform, Vector3.Zero, Color.White);
+        var ghost = Shape(new GameObject("Ghost").Transform, Vector3.Zero, new Color(1f, 1f, 1f, 0.3f));
         t.Step();
 
         var drawList = new DrawList();
         drawList.Gather(t.World);
         Assert.Equal(new[] { lit, glow }, drawList.StaticShapes);
-        Assert.Equal(new[] { glass, mover }, drawList.Shapes);
+        Assert.Equal(new[] { mover }, drawList.Shapes);
+        // Translucent shapes, static or not, keep their hierarchy order: they are drawn one over another.
+        Assert.Equal(new[] { glass, ghost }, drawList.Translucent);
 
         var merger = new StaticMeshMerger(Geometry());
         var meshes = merger.Merge(drawList.StaticShapes);

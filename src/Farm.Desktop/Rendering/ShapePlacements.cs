@@ -1,0 +1,110 @@
+using System.Numerics;
+using Farm.Engine.Rendering;
+using static Farm.Desktop.Rendering.RaylibConvert;
+using EngineColor = Farm.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>
+/// Where each shape of a list stands in raylib's (mirrored) world and the mesh detail a view draws it at,
+/// kept from frame to frame: a shape whose matrix and look did not change is not placed again, and while
+/// the view stays put its detail is not judged again either: most of a farm stands still most frames.
+/// It touches no GPU state, so it runs anywhere.
+/// </summary>
+internal sealed class ShapePlacements
+{
+    private Placement[] _placements = [];
+    private int _listVersion = -1;
+    private Frustum _frustum;
+    private LevelOfDetail _detail;
+
+    public int Count { get; private set; }
+
+    public ref readonly Placement this[int index] => ref _placements[index];
+
+    /// <summary>
+    /// Brings the placements up to date with <paramref name="shapes"/>, the list of that <paramref name="listVersion"/>,
+    /// as seen in <paramref name="frustum"/> at <paramref name="detail"/>. True when what is drawn differs from
+    /// the last call in any way (a shape placed, coloured, shown or hidden differently, or at another detail),
+    /// so whatever was built from the placements then is still good while it is false.
+    /// </summary>
+    public bool Update(List<ShapeRenderer> shapes, int listVersion, in Frustum frustum, LevelOfDetail detail)
+    {
+        var sameList = listVersion == _listVersion && shapes.Count == Count;
+        var sameView = sameList && frustum == _frustum && detail == _detail;
+        if (!sameList) Reset(shapes.Count, listVersion);
+        _frustum = frustum;
+        _detail = detail;
+        var changed = !sameList;
+        for (var i = 0; i < Count; i++)
+        {
+            ref var placement = ref _placements[i];
+            var moved = placement.Refresh(shapes[i]);
+            if (!moved && sameView) continue;
+            var level = placement.LevelIn(frustum, detail);
+            if (level != placement.Level || (moved && level >= 0)) changed = true;
+            placement.Level = level;
+        }
+        return changed;
+    }
+
+    private void Reset(int count, int listVersion)
+    {
+        if (_placements.Length < count) _placements = new Placement[Math.Max(count, _placements.Length * 2)];
+        Array.Clear(_placements, 0, count);
+        Count = count;
+        _listVersion = listVersion;
+    }
+
+    /// <summary>One shape as last placed.</summary>
+    public struct Placement
+    {
+        /// <summary>The engine's world matrix it was placed from.</summary>
+        public Matrix4x4 World;
+
+        /// <summary>Its matrix in raylib's (mirrored) world, row vectors.</summary>
+        public Matrix4x4 Model;
+
+        public Vector3 Centre;
+        public Vector3 Extents;
+        public EngineColor Color;
+        public RlColor Tint;
+        public PrimitiveShape Kind;
+        public bool Unlit;
+
+        /// <summary>The transform mirrors it, turning its triangles' winding once more.</summary>
+        public bool Mirrored;
+
+        /// <summary>The mesh detail the view draws it at, 0 the finest; -1 when it is not drawn.</summary>
+        public int Level;
+
+        private bool _placed;
+
+        /// <summary>Places the shape again if its matrix, shape or look changed; true if it did.</summary>
+        public bool Refresh(ShapeRenderer shape)
+        {
+            var world = shape.Transform.LocalToWorldMatrix;
+            var material = shape.Material;
+            var color = material.Color;
+            if (_placed && world == World && color == Color && shape.Shape == Kind && material.Unlit == Unlit) return false;
+            _placed = true;
+            World = world;
+            Color = color;
+            Tint = ToRaylib(color);
+            Kind = shape.Shape;
+            Unlit = material.Unlit;
+            // The sign of the 3x3 part's determinant tells a mirroring transform.
+            Mirrored = Vector3.Dot(Vector3.Cross(Row(world.X), Row(world.Y)), Row(world.Z)) < 0f;
+            Model = world * MirrorX;
+            Frustum.UnitBox(Model, out Centre, out Extents);
+            return true;
+        }
+
+        /// <summary>The detail to draw at, or -1 when the view cannot see it or it is scaled to nothing (a crop or fruit not grown yet).</summary>
+        public readonly int LevelIn(in Frustum frustum, LevelOfDetail detail) =>
+            Extents == Vector3.Zero || !frustum.Intersects(Centre - Extents, Centre + Extents) ? -1 : detail.For(Centre, Extents);
+
+        private static Vector3 Row(Vector4 row) => new(row.X, row.Y, row.Z);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Farm.Desktop.Rendering;
+using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
+using Farm.Engine.Testing;
+using Camera3D = Raylib_cs.Camera3D;
+using CameraProjection = Raylib_cs.CameraProjection;
+using Color = Farm.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Farm.Tests.Desktop;
+
+public class ShapePlacementsTests
+{
+    private const int ScreenHeight = 720;
+
+    // A camera 10 units behind the origin, looking at it; raylib's world is the engine's mirrored in x.
+    private static Frustum View(Vector3 eye, Vector3 target) =>
+        Frustum.Of(new Camera3D(eye, target, Vector3.UnitY, 60f, CameraProjection.Perspective), 0.1f, 200f, 16f / 9f);
+
+    private static readonly Vector3 Eye = new(0f, 2f, -10f);
+    private static readonly Frustum Ahead = View(Eye, Vector3.Zero);
+    private static readonly LevelOfDetail Detail = new(Eye, 60f, ScreenHeight);
+
+    private sealed class Field
+    {
+        public readonly List<ShapeRenderer> Shapes = new();
+        public readonly ShapePlacements Placements = new();
+        public int ListVersion = 1;
+
+        public ShapeRenderer Add(Vector3 position, Color color, Vector3? scale = null)
+        {
+            var go = new GameObject("Shape");
+            go.Transform.LocalPosition = position;
+            go.Transform.LocalScale = scale ?? Vector3.One;
+            var shape = go.AddComponent<ShapeRenderer>();
+            shape.Material = new Material("M", color);
+            Shapes.Add(shape);
+            return shape;
+        }
+
+        public bool Update(in Frustum frustum, LevelOfDetail detail) => Placements.Update(Shapes, ListVersion, frustum, detail);
+
+        public bool Update() => Update(Ahead, Detail);
+    }
+
+    // In view, the first shape; behind the camera, the second.
+    private static (Field Field, ShapeRenderer Seen, ShapeRenderer Behind) TwoShapes()
+    {
+        var field = new Field();
+        var seen = field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        var behind = field.Add(new Vector3(0f, 0f, -30f), Color.Red);
+        Assert.True(field.Update());
+        Assert.False(field.Update());
+        return (field, seen, behind);
+    }
+
+    public static TheoryData<string, Action<ShapeRenderer, ShapeRenderer>, bool> Changes => new()
+    {
+        { "nothing", (_, _) => { }, false },
+        { "the same position written again", (seen, _) => seen.Transform.LocalPosition = new Vector3(1f, 0f, 0f), false },
+        { "moved", (seen, _) => seen.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f), true },
+        { "grown", (seen, _) => seen.Transform.LocalScale = new Vector3(1.2f), true },
+        { "recoloured", (seen, _) => seen.Material.Color = Color.Yellow, true },
+        { "another shape", (seen, _) => seen.Shape = PrimitiveShape.Sphere, true },
+        { "made unlit", (seen, _) => seen.Material.Unlit = true, true },
+        { "a shape out of view moved, still out of view", (_, behind) => behind.Transform.LocalPosition = new Vector3(0f, 0f, -40f), false },
+        { "a shape out of view recoloured", (_, behind) => behind.Material.Color = Color.Yellow, false },
+        { "a shape out of view moved into it", (_, behind) => behind.Transform.LocalPosition = new Vector3(-1f, 0f, 0f), true },
+        { "a shape in view moved out of it", (seen, _) => seen.Transform.LocalPosition = new Vector3(0f, 0f, -30f), true },
+        { "a shape in view scaled to nothing", (seen, _) => seen.Transform.LocalScale = Vector3.Zero, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void WhatIsDrawnCountsAsChangedWhenAndOnlyWhenAShapeInViewChangesOrComesOrGoes(string change, Action<ShapeRenderer, ShapeRenderer> act, bool changed)
+    {
+        using var world = new TestWorld();
+        var (field, seen, behind) = TwoShapes();
+        act(seen, behind);
+        Assert.True(field.Update() == changed, change);
+        // Once taken in, the change is not reported again.
+        Assert.False(field.Update(), change);
+    }
+
+    [Fact]
+    public void APlacementFollowsItsShapeIntoRaylibsMirroredWorld()
+    {
+        using var world = new TestWorld();
+        var field = new Field();
+        var shape = field.Add(new Vector3(2f, 1f, 3f), new Color(1f, 0f, 0f), new Vector3(-2f, 1f, 4f));
+        field.Update();
+        var placed = field.Placements[0];
+        Assert.Equal(new Vector3(-2f, 1f, 3f), placed.Centre);
+        Assert.Equal(new Vector3(1f, 0.5f, 2f), placed.Extents);
+        Assert.True(placed.Mirrored);
+        Assert.Equal(new RlColor(255, 0, 0, 255), placed.Tint);
+        Assert.Equal(0, placed.Level);
+
+        shape.Transform.LocalScale = new Vector3(2f, 1f, 4f);
+        shape.Material.Color = new Color(0f, 0f, 1f);
+        field.Update();
+        placed = field.Placements[0];
+        Assert.False(placed.Mirrored);
+        Assert.Equal(new RlColor(0, 0, 255, 255), placed.Tint);
+    }
+
+    [Fact]
+    public void AMovedViewJudgesEveryShapeAgainButChangesNothingWhileTheSameShapesShowAtTheSameDetail()
+    {
+        using var world = new TestWorld();
+        var (field, _, _) = TwoShapes();
+        var nudged = Eye + new Vector3(0.1f, 0f, 0f);
+        Assert.False(field.Update(View(nudged, Vector3.Zero), new LevelOfDetail(nudged, 60f, ScreenHeight)));
+
+        // Turned round, the camera sees the shape that was behind it and loses the other.
+        Assert.True(field.Update(View(Eye, new Vector3(0f, 0f, -30f)), Detail));
+        Assert.Equal(-1, field.Placements[0].Level);
+        Assert.True(field.Placements[1].Level >= 0);
+
+        // From far away the same shape is drawn coarser.
+        var far = new Vector3(0f, 2f, -150f);
+        Assert.True(field.Update(View(far, Vector3.Zero), new LevelOfDetail(far, 60f, ScreenHeight)));
+        Assert.True(field.Placements[0].Level > 0);
+    }
+
+    [Fact]
+    public void ANewGatherPlacesEveryShapeAfresh()
+    {
+        using var world = new TestWorld();
+        var (field, seen, behind) = TwoShapes();
+        // The list is gathered again in another order: the placements must follow the new entries.
+        field.Shapes.Reverse();
+        field.ListVersion++;
+        Assert.True(field.Update());
+        Assert.Equal(-1, field.Placements[0].Level);
+        Assert.True(field.Placements[1].Level >= 0);
+
+        field.Shapes.Remove(behind);
+        field.ListVersion++;
+        Assert.True(field.Update());
+        Assert.Equal(1, field.Placements.Count);
+        Assert.Same(seen, field.Shapes[0]);
+        Assert.True(field.Placements[0].Level >= 0);
+    }
+}
