@@ -25,6 +25,10 @@ internal sealed class WorldTextRenderer : IDisposable
 
     private static readonly Vector2 ShadowOffset = new(2f, 2f);
 
+    // Pictures painted in one frame at most (about 60 us each): a field of countdowns all ticking at different
+    // moments must not cost more than drawing them glyph by glyph; the rest are drawn so until their turn.
+    private const int MaxPaintedPerFrame = 24;
+
     // A plate reaches this far past the line's ends and above and below it, in glyph pixels.
     private static readonly Vector2 PlatePadding = new(12f, 2f);
 
@@ -71,7 +75,7 @@ internal sealed class WorldTextRenderer : IDisposable
         _drawnLastFrame.Clear();
         var slots = _atlas.Slots;
         var face = _painter.Fonts.Get(PixelsPerUnit);
-        while (slots.Pending.Count > 0)
+        for (var painted = 0; painted < MaxPaintedPerFrame && slots.Pending.Count > 0; painted++)
         {
             var slot = slots[slots.Pending[0]];
             var plate = new Rectangle(PictureMargin - PlatePadding, PlateSize(slot.Width - 2f * PictureMargin.X));
