@@ -62,36 +62,24 @@ public static class DesktopHost
         var multisampled = GameSettings.Graphics == GraphicsQuality.High;
         // raylib's lines go to the game's log from here on, the workers' below included (which drop them).
         NativeLog.Install();
-        // None of the game's set-up, its pictures, the font's sizes or the icon needs the window: they run on
-        // worker threads while it opens, which takes about as long. Nothing else touches the world meanwhile.
-        var developer = new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll, PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel,
-            WatchContent = options.WatchContent };
-        var install = Task.Run(() =>
-        {
-            FarmGame.Install(world, developer);
-            return new SpriteAtlas(world.Resources.Pictures);
-        });
+        // None of the game's set-up, its first scene, its pictures, the font's sizes or the icon needs the window:
+        // they run on worker threads while it opens, which takes about as long. Nothing else touches the world meanwhile.
+        var setUp = Task.Run(() => SetUp(world, options, audio));
         var fonts = Task.Run(() => new FontCache(FontCache.ReadFontFile()));
         var icons = Task.Run(IconImages.PaintAll);
 
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
         Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
-        var sprites = install.GetAwaiter().GetResult();
-
-        var asked = options.Scene ?? SceneNames.First;
-        if (CommandLine.MatchScene(world.Scenes.Names, asked) is not { } scene)
+        if (setUp.GetAwaiter().GetResult() is not { } sprites)
         {
-            Console.Error.WriteLine($"farm: there is no scene '{asked}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
+            Console.Error.WriteLine($"farm: there is no scene '{options.Scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
             Raylib.CloseWindow();
             return 2;
         }
         IconImages.SetOnWindow(icons.Result);
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
-        // A size given on the command line wins over the one the player stored.
-        if (options.SizeGiven) world.Screen.TakeSizeRequest();
-        audio.Open();
 
         using (var fontCache = fonts.GetAwaiter().GetResult())
         using (sprites)
@@ -101,7 +89,6 @@ public static class DesktopHost
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
             using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
-            world.Scenes.LoadNow(scene);
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
             if (!Loop(world, options, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
                 SaveShotAtQuit(world, shot, drawer);
@@ -117,14 +104,33 @@ public static class DesktopHost
         return 0;
     }
 
+    /// <summary>
+    /// On a worker while the window opens: the game's set-up, its pictures starting to paint, the audio device
+    /// and the first scene; none of it draws. No pictures when the scene asked for is not registered.
+    /// </summary>
+    private static SpriteAtlas? SetUp(World world, DesktopOptions options, RaylibAudioBackend audio)
+    {
+        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll,
+            PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel, WatchContent = options.WatchContent });
+        if (CommandLine.MatchScene(world.Scenes.Names, options.Scene ?? SceneNames.First) is not { } scene) return null;
+        var sprites = new SpriteAtlas(world.Resources.Pictures);
+        // A size given on the command line wins over the one the player stored.
+        if (options.SizeGiven) world.Screen.TakeSizeRequest();
+        // Open before the scene starts, so the music it starts has a device to play on.
+        audio.Open();
+        world.Scenes.LoadNow(scene);
+        return sprites;
+    }
+
     /// <summary>Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot was taken.</summary>
     private static bool Loop(World world, DesktopOptions options, FrameDrawer drawer, FrameStats? stats, FramePacer pacer)
     {
         var frame = 0;
         var faultFrame = CrashReporter.FaultFrame();
+        var quitFile = QuitSignal.File();
         var dt = 1f / 60f;
         var window = new WindowEvents();
-        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !QuitSignal.Raised(quitFile))
         {
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();

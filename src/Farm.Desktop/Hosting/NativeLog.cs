@@ -15,7 +15,8 @@ public static partial class NativeLog
     private const int StderrFd = 2;
     private const int WriteOnly = 1;
     private static int _mainThread;
-    private static bool _muted;
+    // Per thread: the audio device may open on a worker while the window opens on the main thread, whose lines still count.
+    [ThreadStatic] private static bool _muted;
 
     public static unsafe void Install()
     {

@@ -10,7 +10,7 @@ namespace Farm.Desktop.Text;
 /// </summary>
 public sealed unsafe class FontRaster
 {
-    // The spacing raylib leaves around each glyph in its atlases, so filtered edges never bleed.
+    // The clear border around each glyph in the atlas, as raylib leaves it, so filtered edges never take in a neighbour.
     private const int Padding = 4;
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
@@ -31,6 +31,15 @@ public sealed unsafe class FontRaster
     /// <summary>The codepoint and atlas box of glyph <paramref name="index"/>, while not yet uploaded or freed.</summary>
     internal (int Codepoint, Rectangle Box) Glyph(int index) => (_glyphs[index].Value, _recs[index]);
 
+    /// <summary>The atlas's size and, at a pixel, its white and its coverage, while not yet uploaded or freed.</summary>
+    internal (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
+
+    internal (byte White, byte Coverage) AtlasPixel(int x, int y)
+    {
+        var pixel = (byte*)_atlas.Data + (y * _atlas.Width + x) * 2;
+        return (pixel[0], pixel[1]);
+    }
+
     /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or none when the font data cannot be read.</summary>
     public static FontRaster? Rasterise(byte[] font, int[] codepoints, int size)
     {
@@ -39,18 +48,56 @@ public sealed unsafe class FontRaster
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(data, font.Length, size, wanted, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        for (var i = 0; i < codepoints.Length; i++)
+        var count = codepoints.Length;
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var atlas = Pack(glyphs, recs, count);
+        for (var i = 0; i < count; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        if (atlas.Data is not null && recs is not null) return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
-        Raylib.UnloadFontData(glyphs, codepoints.Length);
-        Raylib.UnloadImage(atlas);
-        Raylib.MemFree(recs);
-        return null;
+        return new FontRaster(size, count, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// Places the glyphs on shelves across a power-of-two width, each shelf as tall as its tallest glyph,
+    /// and ends the atlas under the last shelf: about half the pixels of an atlas rounded up to a square.
+    /// White everywhere, the glyphs' coverage in the alpha, as the default shader draws text.
+    /// </summary>
+    private static Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        long area = 0;
+        for (var i = 0; i < count; i++) area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
+        var width = 64;
+        while ((long)width * width < area) width *= 2;
+        int x = Padding, y = Padding, shelf = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (x + image.Width + Padding > width)
+            {
+                x = Padding;
+                y += shelf + 2 * Padding;
+                shelf = 0;
+            }
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            x += image.Width + 2 * Padding;
+            shelf = Math.Max(shelf, image.Height);
+        }
+        var height = y + shelf + Padding;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<ushort>(pixels, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00); // white, clear
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Data is null) continue;
+            var coverage = (byte*)image.Data;
+            var at = ((int)recs[i].Y * width + (int)recs[i].X) * 2 + 1;
+            for (var row = 0; row < image.Height; row++)
+            for (var column = 0; column < image.Width; column++)
+                pixels[at + (row * width + column) * 2] = coverage[row * image.Width + column];
+        }
+        return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>On the window's thread: the font with its atlas as a texture (no texture when the upload failed); the font owns the glyphs from then on.</summary>

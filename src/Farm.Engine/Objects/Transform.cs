@@ -9,7 +9,8 @@ namespace Farm.Engine.Objects;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most transforms (every shape of a model) never have one.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -30,8 +31,8 @@ public sealed class Transform : Component
     }
 
     public Transform Root => _parent is null ? this : _parent.Root;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => _children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : _children[index];
 
     public Vector3 LocalPosition
     {
@@ -177,7 +178,7 @@ public sealed class Transform : Component
         World.Current.Lifecycle.BeforeMove(GameObject);
         _parent?.RemoveChild(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null) (parent._children ??= new List<Transform>()).Add(this);
         if (worldPositionStays)
         {
             _localPosition = parent is null ? position : Vector3.Transform(position, parent.WorldToLocalMatrix);
@@ -192,7 +193,7 @@ public sealed class Transform : Component
 
     public int GetSiblingIndex()
     {
-        if (_parent is not null) return _parent._children.IndexOf(this);
+        if (_parent is not null) return _parent._children!.IndexOf(this);
         return GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
     }
 
@@ -203,8 +204,9 @@ public sealed class Transform : Component
         if (_parent is null) GameObject.Scene?.MoveRoot(GameObject, index);
         else
         {
-            _parent._children.Remove(this);
-            _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+            var siblings = _parent._children!;
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         }
         lifecycle.AfterMove(GameObject);
     }
@@ -219,8 +221,9 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current._children)
-                if (child.Name == part) { next = child; break; }
+            if (current._children is { } children)
+                foreach (var child in children)
+                    if (child.Name == part) { next = child; break; }
             if (next is null) return null;
             current = next;
         }
@@ -241,8 +244,8 @@ public sealed class Transform : Component
     // Children usually go last first (a grid cleared, a scene unloaded): look from the end.
     private void RemoveChild(Transform child)
     {
-        var i = _children.LastIndexOf(child);
-        if (i >= 0) _children.RemoveAt(i);
+        var i = _children?.LastIndexOf(child) ?? -1;
+        if (i >= 0) _children!.RemoveAt(i);
     }
 
     private void MarkDirty()
@@ -250,6 +253,7 @@ public sealed class Transform : Component
         if (_dirty) return;
         _dirty = true;
         if (ColliderCount > 0) World.Current.ObjectListener.Moved(GameObject);
+        if (_children is null) return;
         foreach (var child in _children) child.MarkDirty();
     }
 

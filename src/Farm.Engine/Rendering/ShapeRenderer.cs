@@ -7,11 +7,12 @@ namespace Farm.Engine.Rendering;
 public sealed class ShapeRenderer : Behaviour
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
-    private Material _material = new("Default", Color.White);
+    // Made on first use: almost every renderer is given its material right away.
+    private Material? _material;
 
     public Material Material
     {
-        get => _material;
+        get => _material ??= new Material("Default", Color.White);
         set
         {
             if (ReferenceEquals(_material, value)) return;

@@ -36,6 +36,8 @@ public sealed class Crop : Behaviour
     // One per fruit object, made when the crop is planted and reused by every batch: a whole field
     // starting its batches in one frame allocates nothing.
     private readonly List<FruitGrowth> _growths = new();
+    // Fruits of the batch not yet ripe: once none are, a ripe crop does no per-frame work on them.
+    private int _unripe;
 
     /// <summary>The fruits of the current batch (read-only view for the plot and tests).</summary>
     public IReadOnlyList<FruitGrowth> ActiveFruits => activeFruits;
@@ -46,10 +48,7 @@ public sealed class Crop : Behaviour
     {
         get
         {
-            if (def is null || yieldsRemaining < 1 || activeFruits.Count == 0) return false;
-            foreach (var fruit in activeFruits)
-                if (fruit.progress < 1f) return false;
-            return true;
+            return def is not null && yieldsRemaining >= 1 && activeFruits.Count > 0 && _unripe == 0;
         }
     }
 
@@ -66,10 +65,11 @@ public sealed class Crop : Behaviour
         yieldsRemaining = restoredYieldsRemaining < 0 ? Math.Max(1, definition.maxYields) : restoredYieldsRemaining;
         HideFruit();
         activeFruits.Clear();
+        _unripe = 0;
         activeFruits.EnsureCapacity(fruitObjects.Length);
         for (var i = _growths.Count; i < fruitObjects.Length; i++)
             if (fruitObjects[i] is { } fruit) GrowthFor(i, fruit);
-        SettleTimesAheadOfTheClock();
+        SettleTimesAheadOfTheClock(Clock.UtcTicks);
     }
 
     /// <summary>
@@ -102,6 +102,7 @@ public sealed class Crop : Behaviour
         yieldsRemaining = Math.Max(0, yieldsRemaining - 1);
         lastFruitCollectedTicks = Clock.UtcTicks;
         activeFruits.Clear();
+        _unripe = 0;
         return units;
     }
 
@@ -123,51 +124,59 @@ public sealed class Crop : Behaviour
 
     /// <summary>Seconds of wall-clock time since <paramref name="sinceTicks"/>; negative when the clock went back.</summary>
     /// <remarks>Subtracted in double precision, so no stored value (the lowest tick included) can overflow.</remarks>
-    internal static double ElapsedSecondsSince(long sinceTicks) => (Clock.UtcTicks - (double)sinceTicks) / Clock.TicksPerSecond;
+    internal static double ElapsedSecondsSince(long sinceTicks) => Seconds(Clock.UtcTicks, sinceTicks);
 
     internal double ElapsedSeconds() => ElapsedSecondsSince(plantedUtcTicks);
 
     internal double ElapsedSinceLastCollect() => lastFruitCollectedTicks == 0 ? 0 : ElapsedSecondsSince(lastFruitCollectedTicks);
 
+    private static double Seconds(long nowTicks, long sinceTicks) => (nowTicks - (double)sinceTicks) / Clock.TicksPerSecond;
+
     protected override void OnUpdate()
     {
         if (def is null || meshRoot is null || !meshRoot.IsAlive) return;
-        SettleTimesAheadOfTheClock();
+        // The clock is read once: a field of crops runs this every frame.
+        var now = Clock.UtcTicks;
+        SettleTimesAheadOfTheClock(now);
+        var elapsed = Seconds(now, plantedUtcTicks);
 
-        var grown = def.growTime <= 0f ? 1f : Math.Clamp((float)(ElapsedSeconds() / def.growTime), 0f, 1f);
+        var grown = def.growTime <= 0f ? 1f : Math.Clamp((float)(elapsed / def.growTime), 0f, 1f);
         // The scale moves in steps of 1/256 of full size, far below a pixel: most frames it is unchanged, and an
         // unchanged scale is not written, so the crop's subtree is not dirtied and rebuilt every frame.
         var scale = new Vector3(Stepped(Smoothstep(grown)));
         meshRoot.LocalScale = scale;
 
-        if (ShouldStartBatch()) StartBatch();
-        Ripen(Time.DeltaTime);
+        if (ShouldStartBatch(now, elapsed)) StartBatch();
+        if (_unripe > 0) Ripen(Time.DeltaTime);
     }
 
     // A time further ahead of the clock than the step it starts (growth, or the next batch) comes from a
     // clock that was set back; waiting for it could lock the plot for a year, so that step starts again now.
     // A smaller step back is waited out.
-    private void SettleTimesAheadOfTheClock()
+    private void SettleTimesAheadOfTheClock(long now)
     {
-        if (ElapsedSeconds() < -Math.Max(0f, def!.growTime))
+        var planted = Seconds(now, plantedUtcTicks);
+        if (planted < -Math.Max(0f, def!.growTime))
         {
-            Log.Warning(AheadOfClock("planting", ElapsedSeconds(), "starts growing again now"));
-            plantedUtcTicks = Clock.UtcTicks;
+            Log.Warning(AheadOfClock("planting", planted, "starts growing again now"));
+            plantedUtcTicks = now;
         }
-        if (lastFruitCollectedTicks != 0 && ElapsedSinceLastCollect() < -Math.Max(0f, def.fruitTime))
+        if (lastFruitCollectedTicks == 0) return;
+        var collected = Seconds(now, lastFruitCollectedTicks);
+        if (collected < -Math.Max(0f, def.fruitTime))
         {
-            Log.Warning(AheadOfClock("last harvest", ElapsedSinceLastCollect(), "starts its next batch now"));
-            lastFruitCollectedTicks = Clock.UtcTicks;
+            Log.Warning(AheadOfClock("last harvest", collected, "starts its next batch now"));
+            lastFruitCollectedTicks = now;
         }
     }
 
     private string AheadOfClock(string what, double elapsed, string outcome) =>
         string.Format(CultureInfo.InvariantCulture, "Crop '{0}': the {1} time is {2:F0} s ahead of the clock; the crop {3}.", cropId, what, -elapsed, outcome);
 
-    private bool ShouldStartBatch()
+    private bool ShouldStartBatch(long now, double elapsed)
     {
-        if (!IsGrown || yieldsRemaining < 1 || activeFruits.Count != 0) return false;
-        return lastFruitCollectedTicks == 0 ? ElapsedSeconds() >= def!.growTime : ElapsedSinceLastCollect() >= 0;
+        if (elapsed < def!.growTime || yieldsRemaining < 1 || activeFruits.Count != 0) return false;
+        return lastFruitCollectedTicks == 0 || Seconds(now, lastFruitCollectedTicks) >= 0;
     }
 
     private void StartBatch()
@@ -180,6 +189,7 @@ public sealed class Crop : Behaviour
             growth.progress = 0f;
             growth.colours.Show(0f);
             activeFruits.Add(growth);
+            _unripe++;
         }
     }
 
@@ -202,6 +212,7 @@ public sealed class Crop : Behaviour
         {
             if (!fruit.obj.IsAlive || fruit.progress >= 1f) continue;
             fruit.progress = Math.Clamp(fruit.progress + step, 0f, 1f);
+            if (fruit.progress >= 1f) _unripe--;
             fruit.obj.Transform.LocalScale = new Vector3(Stepped(Smoothstep(fruit.progress)));
             fruit.colours.Show(fruit.progress);
         }

@@ -198,7 +198,7 @@ public static class CropModels
     }
 
     private static void Shape(GameObject parent, string name, PrimitiveShape shape, string material, Color color, Vector3 localPosition, Vector3 scale, Vector3 euler)
-        => ShapeRenderer.AddChild(parent.Transform, name, shape, new Material(material, color), localPosition, scale, euler);
+        => ShapeRenderer.AddChild(parent.Transform, name, shape, Material.Shared(material, color), localPosition, scale, euler);
 
     private static GameObject Done(GameObject root, List<GameObject?> fruits)
     {

@@ -21,6 +21,7 @@ public sealed class FieldPlot : Behaviour, ITriggerListener
     public int index;
     public Transform? cropAnchor;
     public WorldText? timerText;
+    public PlotSigns? signs;
 
     private CropDefinition? def;
     private Crop? activeCrop;
@@ -163,19 +164,28 @@ public sealed class FieldPlot : Behaviour, ITriggerListener
     protected override void OnStart()
     {
         timerText ??= GetComponentInChildren<WorldText>(includeInactive: true);
+        signs ??= GetComponent<PlotSigns>();
     }
 
+    // The plot reads its crop's state once a frame for both its countdown and its signs: a field of them runs this.
     protected override void OnUpdate()
     {
-        if (IsEmpty || timerText is null) return;
-        var crop = activeCrop!;
-        if (!crop.IsGrown)
-            ShowCountdown(Shown.Growing, def!.growTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks));
-        else if (crop.IsFruitReady)
-            ShowCountdown(Shown.Ready, 0);
-        else
-            // The fruit ripens on game time, so the countdown follows the batch itself, not the wall clock.
-            ShowCountdown(Shown.Fruit, crop.FruitSecondsLeft);
+        var crop = IsEmpty ? null : activeCrop;
+        var growing = 0.0;
+        if (crop is not null) growing = def!.growTime - Crop.ElapsedSecondsSince(crop.plantedUtcTicks);
+        var grown = crop is not null && growing <= 0;
+        var ripe = crop is not null && crop.IsFruitReady;
+        if (crop is not null && timerText is not null)
+        {
+            if (!grown)
+                ShowCountdown(Shown.Growing, growing);
+            else if (ripe)
+                ShowCountdown(Shown.Ready, 0);
+            else
+                // The fruit ripens on game time, so the countdown follows the batch itself, not the wall clock.
+                ShowCountdown(Shown.Fruit, crop.FruitSecondsLeft);
+        }
+        signs?.Follow(crop, grown, ripe, timerText);
     }
 
     protected override void OnPointerDown() => FarmEvents.RaisePlotClicked(this);

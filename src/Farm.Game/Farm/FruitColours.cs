@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 
@@ -15,7 +14,6 @@ internal sealed class FruitColours
     public const int Steps = 4;
 
     private static readonly Color Unripe = Color.FromBytes(128, 176, 72);
-    private static readonly ConcurrentDictionary<(Color Ripe, int Step), Material> Blends = new();
 
     private readonly ShapeRenderer[] _shapes;
     private readonly Material[] _ripe;
@@ -42,6 +40,5 @@ internal sealed class FruitColours
     }
 
     private static Material Blend(Material ripe, int step) =>
-        Blends.GetOrAdd((ripe.Color, step), static key =>
-            new Material("UnripeFruit", Color.Lerp(Unripe, key.Ripe, key.Step / (float)(Steps - 1)) with { A = key.Ripe.A }));
+        Material.Shared("UnripeFruit", Color.Lerp(Unripe, ripe.Color, step / (float)(Steps - 1)) with { A = ripe.Color.A });
 }

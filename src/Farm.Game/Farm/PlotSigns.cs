@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Objects;
+using Farm.Engine.Rendering;
 using Farm.Engine.Timing;
 using Farm.Game.Shared;
 
@@ -11,9 +12,9 @@ namespace Farm.Game.Farm;
 /// so a harvest can be seen from anywhere on the farm and told to belong to this plot; the soil glows
 /// too. With reduced motion the pin stands still.
 /// </summary>
-public sealed class PlotSigns : Behaviour
+public sealed class PlotSigns : Component
 {
-    public FieldPlot? plot;
+    /// <summary>The signs while they show; none otherwise (each is built when it appears and destroyed when it goes).</summary>
     public GameObject? sprout;
     public GameObject? ripeMarker;
     public GameObject? ripeGlow;
@@ -25,34 +26,34 @@ public sealed class PlotSigns : Behaviour
     public float bobHeight = 0.1f;
     public float bobPerSecond = 1.2f;
 
-    private Vector3 _markerHome;
-
-    protected override void OnStart()
+    /// <summary>Shows what the plot's crop tells, each frame: the plot reads its crop once and hands it over.</summary>
+    internal void Follow(Crop? crop, bool grown, bool ripe, WorldText? countdown)
     {
-        if (ripeMarker is not null) _markerHome = ripeMarker.Transform.LocalPosition;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (plot is not { IsAlive: true }) return;
-        var crop = plot.ActiveCrop;
-        Show(sprout, crop is not null && !crop.IsGrown && crop.Transform.LocalScale.X < sproutUntilScale);
-        var ripe = plot.IsFruitReady;
-        Show(ripeMarker, ripe);
-        Show(ripeGlow, ripe);
+        Show(ref sprout, crop is not null && !grown && crop.Transform.LocalScale.X < sproutUntilScale, PlotTemplate.Sprout);
+        Show(ref ripeMarker, ripe, PlotTemplate.RipeMarker);
+        Show(ref ripeGlow, ripe, PlotTemplate.RipeGlow);
         // The pin says it louder; a "Ready!" under it only crowds the rows behind.
-        if (plot.timerText is { IsAlive: true } label) Show(label.GameObject, !ripe);
-        if (!ripe || ripeMarker is null || MotionPreference.Reduced) return;
+        if (countdown is { IsAlive: true } && countdown.GameObject.ActiveSelf == ripe) countdown.GameObject.SetActive(!ripe);
+        if (ripeMarker is null || MotionPreference.Reduced) return;
 
         // A hop and a slow turn: movement is what the eye catches across the field.
         var phase = Time.UnscaledTime * bobPerSecond;
         var t = ripeMarker.Transform;
-        t.LocalPosition = _markerHome + new Vector3(0f, bobHeight * MathF.Abs(MathF.Sin(phase * MathF.PI)), 0f);
+        t.LocalPosition = PlotTemplate.RipeMarkerHome + new Vector3(0f, bobHeight * MathF.Abs(MathF.Sin(phase * MathF.PI)), 0f);
         t.LocalEulerAngles = new Vector3(0f, phase * 90f, 0f);
     }
 
-    private static void Show(GameObject? sign, bool shown)
+    // Signs come and go a few times in a crop's life; kept built and hidden, a field's worth of them would
+    // hold thousands of idle objects.
+    private void Show(ref GameObject? sign, bool shown, Func<GameObject, GameObject> build)
     {
-        if (sign is not null && sign.ActiveSelf != shown) sign.SetActive(shown);
+        if (sign is { IsAlive: false }) sign = null;
+        if (shown == sign is not null) return;
+        if (shown) sign = build(GameObject);
+        else
+        {
+            sign!.Destroy();
+            sign = null;
+        }
     }
 }

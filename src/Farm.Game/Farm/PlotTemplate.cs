@@ -15,7 +15,7 @@ public static class PlotTemplate
     {
         var root = new GameObject("FieldPlot");
 
-        ShapeRenderer.AddChild(root.Transform, "Soil", PrimitiveShape.Cube, new Material("Soil", Color.FromBytes(110, 74, 48)),
+        ShapeRenderer.AddChild(root.Transform, "Soil", PrimitiveShape.Cube, Material.Shared("Soil", Color.FromBytes(110, 74, 48)),
             new Vector3(0, 0.05f, 0), new Vector3(1.3f, 0.1f, 1.3f));
 
         var anchor = Child(root, "CropAnchor", new Vector3(0, 0.1f, 0));
@@ -43,51 +43,48 @@ public static class PlotTemplate
         plot.cropAnchor = anchor.Transform;
         plot.timerText = timer;
 
-        var signs = root.AddComponent<PlotSigns>();
-        signs.plot = plot;
-        signs.sprout = Sprout(root);
-        signs.ripeMarker = RipeMarker(root);
-        signs.ripeGlow = RipeGlow(root);
+        // The signs are built only while they show (see PlotSigns): a field of plots keeps none of them idle.
+        plot.signs = root.AddComponent<PlotSigns>();
         return root;
     }
 
     // A warm light on the soil around a ripe crop, seen between the leaves from the lane.
-    private static GameObject RipeGlow(GameObject root)
+    internal static GameObject RipeGlow(GameObject root)
     {
         var glow = Child(root, "RipeGlow", new Vector3(0f, 0.105f, 0f));
-        var light = new Material("SoilGlow", Color.FromBytes(255, 220, 110, 150)) { Unlit = true };
+        var light = Material.Shared("SoilGlow", Color.FromBytes(255, 220, 110, 150), unlit: true);
         ShapeRenderer.AddChild(glow.Transform, "Disc", PrimitiveShape.Cylinder, light, Vector3.Zero, new Vector3(1.2f, 0.005f, 1.2f));
-        glow.SetActive(false);
         return glow;
     }
 
     // A mound of fresh soil with two small leaves: a seed is in.
-    private static GameObject Sprout(GameObject root)
+    internal static GameObject Sprout(GameObject root)
     {
         var sprout = Child(root, "Sprout", new Vector3(0f, 0.1f, 0f));
         var t = sprout.Transform;
-        ShapeRenderer.AddChild(t, "Mound", PrimitiveShape.Sphere, new Material("Mound", Color.FromBytes(84, 56, 36)), Vector3.Zero, new Vector3(0.5f, 0.16f, 0.5f));
-        var leaf = new Material("Sprout", Color.FromBytes(120, 200, 90));
+        ShapeRenderer.AddChild(t, "Mound", PrimitiveShape.Sphere, Material.Shared("Mound", Color.FromBytes(84, 56, 36)), Vector3.Zero, new Vector3(0.5f, 0.16f, 0.5f));
+        var leaf = Material.Shared("Sprout", Color.FromBytes(120, 200, 90));
         ShapeRenderer.AddChild(t, "Leaf", PrimitiveShape.Sphere, leaf, new Vector3(-0.06f, 0.14f, 0f), new Vector3(0.14f, 0.05f, 0.08f), new Vector3(0f, 0f, 30f));
         ShapeRenderer.AddChild(t, "Leaf", PrimitiveShape.Sphere, leaf, new Vector3(0.06f, 0.14f, 0f), new Vector3(0.14f, 0.05f, 0.08f), new Vector3(0f, 0f, -30f));
-        sprout.SetActive(false);
         return sprout;
     }
 
     /// <summary>How high the ripe pin's head stands over the soil: above a grown crop, below the farmer's shoulders.</summary>
     public const float PinHeadHeight = 1.15f;
 
+    /// <summary>Where the ripe pin stands in its plot when it is not bobbing.</summary>
+    internal static readonly Vector3 RipeMarkerHome = new(0f, 0.1f, 0f);
+
     // A glowing pin stuck in the plot's own soil, its point at the centre of the bed: seen from the lane at
     // a low angle, anything floating over a plot would stand in front of the row behind it instead.
-    private static GameObject RipeMarker(GameObject root)
+    internal static GameObject RipeMarker(GameObject root)
     {
-        var marker = Child(root, "RipeMarker", new Vector3(0f, 0.1f, 0f));
-        var glow = new Material("RipeGlow", Color.FromBytes(255, 214, 64)) { Unlit = true };
+        var marker = Child(root, "RipeMarker", RipeMarkerHome);
+        var glow = Material.Shared("RipeGlow", Color.FromBytes(255, 214, 64), unlit: true);
         var t = marker.Transform;
         ShapeRenderer.AddChild(t, "Point", PrimitiveShape.Cone, glow, new Vector3(0f, 0.09f, 0f), new Vector3(0.14f, 0.18f, 0.14f), new Vector3(180f, 0f, 0f));
         ShapeRenderer.AddChild(t, "Stem", PrimitiveShape.Cylinder, glow, new Vector3(0f, (PinHeadHeight - 0.1f) * 0.5f, 0f), new Vector3(0.07f, PinHeadHeight - 0.1f, 0.07f));
         ShapeRenderer.AddChild(t, "Head", PrimitiveShape.Sphere, glow, new Vector3(0f, PinHeadHeight - 0.1f, 0f), new Vector3(0.4f));
-        marker.SetActive(false);
         return marker;
     }
 

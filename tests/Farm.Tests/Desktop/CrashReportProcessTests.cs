@@ -4,6 +4,7 @@ using Farm.Tests.Storage;
 namespace Farm.Tests.Desktop;
 
 /// <summary>The real game failing on purpose: it leaves a crash report, and the next start tells of it once.</summary>
+[StartsEarly]
 public class CrashReportProcessTests
 {
     private const string Told = "The game stopped unexpectedly last time; the report is '";

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Farm.Desktop.Hosting;
 using Farm.Engine.Platform;
 using Farm.Engine.Storage;
 using Farm.Tests.Storage;
@@ -6,6 +7,7 @@ using Farm.Tests.Storage;
 namespace Farm.Tests.Desktop;
 
 /// <summary>Two real games on one data folder: the second refuses before it opens a window, and a killed first never blocks.</summary>
+[StartsEarly]
 public class DataFolderLockTests
 {
     [SkippableFact]
@@ -14,12 +16,25 @@ public class DataFolderLockTests
         var launcher = DesktopProcess.Launcher();
         Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
         using var dir = new TempDir();
-        using var first = DesktopProcess.StartWindow(launcher, "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--frames", "900");
-        var holder = WaitForHolder(dir, first);
-
-        var (exit, output) = DesktopProcess.Run("dotnet", [DesktopProcess.Dll(), "--data-dir", dir.Path, "--frames", "5"]);
-        Assert.Equal(2, exit);
-        Assert.Equal($"The farm is already open in another window (process {holder}).", output.TrimEnd('\n'));
+        // The first game plays on until the second has been refused and the first has saved since (its autosave),
+        // then quits as a closed window would. A small window: its seconds of play cost the rasteriser little.
+        var quit = Path.Combine(dir.Path, "quit-now");
+        using var first = DesktopProcess.StartWindowWith(new Dictionary<string, string> { [QuitSignal.Variable] = quit }, launcher,
+            "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--size", "640x360", "--frames", "100000");
+        int holder;
+        (int Exit, string Output) second;
+        try
+        {
+            holder = WaitForHolder(dir, first);
+            second = DesktopProcess.Run("dotnet", [DesktopProcess.Dll(), "--data-dir", dir.Path, "--frames", "5"]);
+            WaitFor(first, () => File.Exists(dir.File("settings.json")), "the first game never saved");
+        }
+        finally
+        {
+            File.WriteAllText(quit, "");
+        }
+        Assert.Equal(2, second.Exit);
+        Assert.Equal($"The farm is already open in another window (process {holder}).", second.Output.TrimEnd('\n'));
 
         Assert.True(first.WaitForExit(180_000), "the first game did not finish");
         Assert.Equal(0, first.ExitCode);
@@ -52,15 +67,21 @@ public class DataFolderLockTests
     /// <summary>The game's own process number once it holds the folder (through xvfb-run it is not the child's).</summary>
     private static int WaitForHolder(TempDir dir, Process game)
     {
+        int? holder = null;
+        WaitFor(game, () => File.Exists(dir.File("farm.log")) && (holder = ReadLock(dir)) is not null, "the first game never took the folder");
+        return holder!.Value;
+    }
+
+    /// <summary>Polls until <paramref name="done"/> while the game runs; a generous limit only stops a game that hangs.</summary>
+    private static void WaitFor(Process game, Func<bool> done, string never)
+    {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        while (!done())
         {
-            Assert.False(game.HasExited, "the first game ended before it held the folder");
-            if (File.Exists(dir.File("farm.log")) && ReadLock(dir) is { } holder) return holder;
-            Thread.Sleep(100);
+            Assert.False(game.HasExited, $"{never}: it ended first");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), never);
+            Thread.Sleep(20);
         }
-        Assert.Fail("the first game never took the folder");
-        return 0;
     }
 
     private static int? ReadLock(TempDir dir) =>

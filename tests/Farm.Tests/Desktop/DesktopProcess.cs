@@ -5,6 +5,8 @@ namespace Farm.Tests.Desktop;
 /// <summary>Runs the real game (Farm.Desktop) as a process of its own, in a window on the display or a virtual one.</summary>
 internal static class DesktopProcess
 {
+    private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 2));
+
     /// <summary>"" to run directly on the current display, "xvfb-run" for a virtual one, null when neither can be had.</summary>
     public static string? Launcher()
     {
@@ -36,16 +38,36 @@ internal static class DesktopProcess
     }
 
     /// <summary>Starts the game in a window and leaves it running; its output is read and dropped so it never stalls on a full pipe.</summary>
-    public static Process StartWindow(string launcher, params string[] gameArgs)
+    public static Process StartWindow(string launcher, params string[] gameArgs) => StartWindowWith(null, launcher, gameArgs);
+
+    /// <summary>Starts the game in a window with <paramref name="environment"/> added to its own and leaves it running.</summary>
+    public static Process StartWindowWith(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
     {
         var (file, args) = Command(launcher, gameArgs);
-        var process = Process.Start(Info(file, args))!;
+        var process = Process.Start(Info(file, args, environment))!;
         _ = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         return process;
     }
 
     public static (int Exit, string Output) RunWindow(string launcher, params string[] gameArgs) => RunWindowWith(null, launcher, gameArgs);
+
+    /// <summary>
+    /// Runs the game in a window once one of a few slots is free (each run keeps several cores busy in the
+    /// software rasteriser). Tests queue all their runs at once and await them, so runs of different tests overlap.
+    /// </summary>
+    public static async Task<(int Exit, string Output)> QueueWindow(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
+    {
+        await WindowSlots.WaitAsync();
+        try
+        {
+            return await Task.Run(() => RunWindowWith(environment, launcher, gameArgs));
+        }
+        finally
+        {
+            WindowSlots.Release();
+        }
+    }
 
     /// <summary>Runs the game in a window to its end with <paramref name="environment"/> added to its own.</summary>
     public static (int Exit, string Output) RunWindowWith(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
@@ -56,9 +78,7 @@ internal static class DesktopProcess
 
     public static (int Exit, string Output) Run(string file, IReadOnlyList<string> args, int timeoutMs = 60_000, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var info = Info(file, args);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
-        using var process = Process.Start(info)!;
+        using var process = Process.Start(Info(file, args, environment))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutMs))
@@ -69,10 +89,11 @@ internal static class DesktopProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static ProcessStartInfo Info(string file, IReadOnlyList<string> args)
+    private static ProcessStartInfo Info(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         return info;
     }
 }

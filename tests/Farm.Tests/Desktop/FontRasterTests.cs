@@ -8,11 +8,10 @@ public class FontRasterTests
     [SkippableFact]
     public async Task SizesRasterisedOnWorkersHoldEveryAskedGlyphAndGrowWithTheSize()
     {
-        var font = FontCache.ReadFontFile();
-        Skip.If(font is null, "No DejaVu Sans or Noto Sans on this machine.");
+        var font = SystemFont();
         int[] codepoints = ['A', 'g', ' ', 0xE9, 0x2192];
-        var small = await Task.Run(() => FontRaster.Rasterise(font!.Value.Data, codepoints, 14));
-        var large = await Task.Run(() => FontRaster.Rasterise(font!.Value.Data, codepoints, 64));
+        var small = await Task.Run(() => FontRaster.Rasterise(font, codepoints, 14));
+        var large = await Task.Run(() => FontRaster.Rasterise(font, codepoints, 64));
         try
         {
             Assert.NotNull(small);
@@ -33,6 +32,56 @@ public class FontRasterTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData(14)]
+    [InlineData(64)]
+    public void TheAtlasHoldsEveryLatinGlyphApartWithClearEdgesAndNoSquareOfSpare(int size)
+    {
+        var font = SystemFont();
+        var codepoints = GlyphSet.Codepoints(FontCoverage.Read(font));
+        var raster = FontRaster.Rasterise(font, codepoints, size)!;
+        try
+        {
+            var (width, height) = raster.AtlasSize;
+            long paddedArea = 0; // each glyph with the 4 px raylib keeps around it
+
+            var boxes = new List<(int X, int Y, int W, int H)>();
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var box = raster.Glyph(i).Box;
+                boxes.Add(((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height));
+                paddedArea += (long)(box.Width + 8) * (long)(box.Height + 8);
+                Assert.True(box.X >= 1 && box.Y >= 1 && box.X + box.Width < width && box.Y + box.Height < height, $"glyph {i} reaches the atlas's edge");
+            }
+            for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                var apart = a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
+                Assert.True(apart, $"glyph boxes {a} and {b} overlap");
+            }
+            // Shelves end where the glyphs do: not the next power-of-two square up.
+            Assert.True(width * (long)height < paddedArea * 3 / 2, $"a {width}x{height} atlas for {paddedArea} padded glyph pixels");
+
+            // White everywhere; 'A' is inked in its box and the gap beside its box is clear.
+            var aBox = raster.Glyph(Array.IndexOf(codepoints, 'A')).Box;
+            int inked = 0;
+            for (var y = (int)aBox.Y; y < aBox.Y + aBox.Height; y++)
+            for (var x = (int)aBox.X; x < aBox.X + aBox.Width; x++)
+            {
+                var (white, coverage) = raster.AtlasPixel(x, y);
+                Assert.Equal(255, white);
+                if (coverage > 128) inked++;
+            }
+            Assert.True(inked > aBox.Width * aBox.Height / 8, $"'A' has {inked} inked pixels");
+            for (var y = (int)aBox.Y; y < aBox.Y + aBox.Height; y++) Assert.Equal((byte)0, raster.AtlasPixel((int)aBox.X - 1, y).Coverage);
+        }
+        finally
+        {
+            raster.Free();
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(64)]
@@ -41,5 +90,12 @@ public class FontRasterTests
         var notAFont = new byte[length];
         Array.Fill(notAFont, (byte)0x5A);
         Assert.Null(FontRaster.Rasterise(notAFont, ['A'], 24));
+    }
+
+    private static byte[] SystemFont()
+    {
+        var font = FontCache.ReadFontFile();
+        Skip.If(font is null, "No DejaVu Sans or Noto Sans on this machine.");
+        return font!.Value.Data;
     }
 }

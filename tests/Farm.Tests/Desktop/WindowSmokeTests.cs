@@ -1,66 +1,38 @@
-using Farm.Engine.Testing;
-using Farm.Game;
-
 namespace Farm.Tests.Desktop;
 
 /// <summary>Starts the real window for every registered scene and checks the last frame shows something.</summary>
-[Collection(WindowCollection.Name)]
-public class WindowSmokeTests
+[StartsEarly]
+public class WindowSmokeTests(WindowShots shots) : IClassFixture<WindowShots>
 {
-    public static TheoryData<string> SceneNames()
-    {
-        using var world = new TestWorld(FarmGame.Install);
-        var data = new TheoryData<string>();
-        foreach (var name in world.World.Scenes.Names) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> SceneNames() => new(WindowShots.SceneNames());
 
     [SkippableTheory]
     [MemberData(nameof(SceneNames))]
-    public void SceneRendersAPictureThatIsNotBlank(string scene)
+    public async Task SceneRendersAPictureThatIsNotBlank(string scene)
     {
-        var launcher = DesktopProcess.Launcher();
-        Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
+        Skip.If(DesktopProcess.Launcher() is null, "No display and no xvfb-run: the window cannot be opened here.");
         var dll = DesktopProcess.Dll();
         Assert.True(File.Exists(dll), $"Farm.Desktop is not built at {dll}");
 
-        var dir = Directory.CreateTempSubdirectory("farm-smoke-");
-        try
-        {
-            var shot = Path.Combine(dir.FullName, "shots", scene + ".png");
-            var (width, height, channels, pixels) = RunAndShoot(launcher!, shot, dir.FullName, "--scene", scene);
-            Assert.Equal((1280, 720), (width, height));
-            Assert.True(Spread(pixels, channels) > 20.0, "the screenshot is (nearly) one flat colour");
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        var (width, height, channels, pixels) = await Shot(scene);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.True(Spread(pixels, channels) > 20.0, "the screenshot is (nearly) one flat colour");
     }
 
     [SkippableFact]
-    public void SizeOptionOpensTheWindowAtThatSize()
+    public async Task SizeOptionOpensTheWindowAtThatSize()
     {
-        var launcher = DesktopProcess.Launcher();
-        Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
-        var dir = Directory.CreateTempSubdirectory("farm-size-");
-        try
-        {
-            var (width, height, channels, pixels) = RunAndShoot(launcher!, Path.Combine(dir.FullName, "shot.png"), dir.FullName, "--size", "960x640");
-            Assert.Equal((960, 640), (width, height));
-            Assert.True(Spread(pixels, channels) > 20.0, "the screenshot is (nearly) one flat colour");
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        Skip.If(DesktopProcess.Launcher() is null, "No display and no xvfb-run: the window cannot be opened here.");
+        var (width, height, channels, pixels) = await Shot(WindowShots.AskedSize);
+        Assert.Equal((960, 640), (width, height));
+        Assert.True(Spread(pixels, channels) > 20.0, "the screenshot is (nearly) one flat colour");
     }
 
-    private static (int Width, int Height, int Channels, byte[] Pixels) RunAndShoot(string launcher, string shot, string dataDir, params string[] extra)
+    private async Task<(int Width, int Height, int Channels, byte[] Pixels)> Shot(string name)
     {
-        var (exit, output) = DesktopProcess.RunWindow(launcher, [.. extra, "--frames", "60", "--screenshot", shot, "--data-dir", dataDir]);
+        var (exit, output, shot) = await shots.Of(name);
         Assert.True(exit == 0, $"exit {exit}: {output}");
-        return PngPixels.Decode(File.ReadAllBytes(shot));
+        return PngPixels.Decode(await File.ReadAllBytesAsync(shot));
     }
 
     [SkippableFact]

@@ -181,8 +181,8 @@ public class CropTests
         {
             kit.World.RunFor(1f, 0.1f);
             if (seen[^1] != skin.Material.Color) seen.Add(skin.Material.Color);
-            // Both plots' unripe fruit wear the same blend: shared, not one material per fruit.
-            if (!crop.IsFruitReady) Assert.Same(skin.Material, otherSkin.Material);
+            // Both plots' fruit wear the same material at every step, the ripe one too: shared, not one per fruit.
+            Assert.Same(skin.Material, otherSkin.Material);
         }
 
         Assert.True(crop.IsFruitReady);

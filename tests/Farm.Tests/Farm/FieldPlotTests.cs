@@ -1,3 +1,4 @@
+using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using Farm.Engine.Storage;
 using Farm.Engine.Testing;
@@ -54,6 +55,9 @@ public class FieldPlotTests
         Assert.Equal((null, 0), (none, zero));
     }
 
+    // A sign is there only while it shows: built when it appears and gone (not merely hidden) when it goes.
+    private static bool Shows(GameObject? sign) => sign is { IsAlive: true, ActiveInHierarchy: true };
+
     // A seed shows the moment it goes in, and ripe fruit shows from afar until it is collected.
     [Fact]
     public void TheSproutShowsFromPlantingAndTheRipeMarkerWhileTheFruitIsReady()
@@ -62,28 +66,71 @@ public class FieldPlotTests
         kit.LoadFarm();
         var plot = kit.Plot(0);
         var signs = plot.GetComponent<PlotSigns>()!;
-        Assert.False(signs.sprout!.ActiveSelf);
+        kit.World.Step();
+        Assert.Null(signs.sprout);
         plot.Plant(kit.Database.crops![0], 0, -1, 0);
         kit.World.Step();
-        Assert.True(signs.sprout.ActiveSelf);
-        Assert.False(signs.ripeMarker!.ActiveSelf);
+        var sprout = signs.sprout;
+        Assert.True(Shows(sprout));
+        Assert.Null(signs.ripeMarker);
 
         kit.World.RunFor(6f, 0.1f); // the crop itself shows by now
-        Assert.False(signs.sprout.ActiveSelf);
+        Assert.Null(signs.sprout);
+        Assert.False(sprout!.IsAlive);
         Assert.True(kit.World.RunUntil(() => plot.IsFruitReady, 10f, 0.1f));
         kit.World.Step(0.1f);
-        var low = signs.ripeMarker.Transform.Position.Y;
+        var marker = signs.ripeMarker;
+        var low = marker!.Transform.Position.Y;
         kit.World.RunFor(0.4f, 0.1f);
-        Assert.True(signs.ripeMarker.ActiveSelf);
-        Assert.NotEqual(low, signs.ripeMarker.Transform.Position.Y, 2); // it bobs
+        Assert.Same(marker, signs.ripeMarker);
+        Assert.True(Shows(marker) && Shows(signs.ripeGlow));
+        Assert.NotEqual(low, marker.Transform.Position.Y, 2); // it bobs
         // The pin stands in for the countdown, which still holds the text.
         Assert.False(plot.timerText!.GameObject.ActiveSelf);
         Assert.Equal("Ready!", plot.timerText.Text);
 
         Assert.True(plot.CollectFruit(out _, out _));
         kit.World.Step();
-        Assert.False(signs.ripeMarker.ActiveSelf);
+        Assert.Null(signs.ripeMarker);
+        Assert.Null(signs.ripeGlow);
+        Assert.False(marker.IsAlive);
         Assert.True(plot.timerText.GameObject.ActiveSelf);
+
+        // The second batch ripens: a new pin goes up.
+        Assert.True(kit.World.RunUntil(() => plot.IsFruitReady, 10f, 0.1f));
+        kit.World.Step(0.1f);
+        Assert.True(Shows(signs.ripeMarker) && Shows(signs.ripeGlow));
+    }
+
+    // Thousands of plots: a material made per plot (or per shape) would cost the memory of a whole field.
+    [Fact]
+    public void EveryPlotOfAFieldDrawsWithTheSameMaterialsFromSproutToRipePin()
+    {
+        var tomato = FarmKit.Crop("tomato", 1f, 2f, 1, 1);
+        tomato.modelTemplate = CropModels.Find("tomato");
+        using var kit = new FarmKit(2, null, tomato);
+        kit.LoadFarm();
+        kit.Plot(0).Plant(tomato, 0, -1, 0);
+        kit.Plot(1).Plant(tomato, 0, -1, 0);
+        kit.World.Step(0.1f);
+        AssertSameMaterials(kit, "Sprout");
+        Assert.True(kit.World.RunUntil(() => kit.Plot(1).IsFruitReady, 10f, 0.1f));
+        kit.World.Step(0.1f);
+        AssertSameMaterials(kit, "RipeMarker");
+    }
+
+    private static void AssertSameMaterials(FarmKit kit, string sign)
+    {
+        var first = Materials(kit.Plot(0));
+        Assert.Contains(kit.Plot(0).GameObject.GetComponentsInChildren<ShapeRenderer>(), r => r.Transform.Parent!.Name == sign);
+        Assert.Equal(first, Materials(kit.Plot(1)));
+    }
+
+    private static List<Material> Materials(FieldPlot plot)
+    {
+        var materials = new List<Material>();
+        foreach (var shape in plot.GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true)) materials.Add(shape.Material);
+        return materials;
     }
 
     [Fact]

@@ -15,6 +15,7 @@ using static Farm.Tests.Scenes.FarmScene;
 namespace Farm.Tests.Scenes;
 
 /// <summary>The roulette, its next-reward pill and the pickups in the real farm scene, next to the tutorial and the HUD's panels.</summary>
+[StartsEarly]
 public class FarmRewardsTests
 {
     [Fact]

@@ -62,7 +62,8 @@ public class FieldFromTheLaneTests
                 OnScreen(at + new Vector3(-half, soil, -half)), OnScreen(at + new Vector3(half, soil, -half)),
                 OnScreen(at + new Vector3(half, soil, half)), OnScreen(at + new Vector3(-half, soil, half)),
             };
-            var point = signs.ripeMarker!.Transform.Position;
+            // Where the pin goes up when the plot's fruit is ripe.
+            var point = plot.Transform.TransformPoint(PlotTemplate.RipeMarkerHome);
             foreach (var lift in new[] { 0f, signs.bobHeight })
                 Assert.True(Inside(OnScreen(point + new Vector3(0f, lift, 0f)), bed), $"plot {plot.index}: the pin's point is off its bed at {width}x{height}");
         }

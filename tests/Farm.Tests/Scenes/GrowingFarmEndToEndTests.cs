@@ -18,6 +18,7 @@ namespace Farm.Tests.Scenes;
 /// A new player's first session on the fake clock, played with walks, taps and keys: the tutorial, then a level,
 /// a crop it unlocks, an order filled at the board, a row of plots bought and wool shorn and sold.
 /// </summary>
+[StartsEarly]
 public class GrowingFarmEndToEndTests
 {
     private readonly TestWorld _t = new(FarmGame.Install);

@@ -4,7 +4,7 @@ using Farm.Engine.Storage;
 namespace Farm.Tests.Storage;
 
 /// <summary>A process saving in a loop is killed at random moments; what it leaves must always open as one whole state.</summary>
-[Collection(SerialCollection.Name)]
+[StartsEarly]
 public class KilledSaveTests
 {
     private const int Lanes = 3;

@@ -39,7 +39,8 @@ internal sealed class RemoteConfigKit : IDisposable
 
     /// <summary>
     /// Runs until <paramref name="done"/> holds with no fetch under way. The fake clock stands still while a
-    /// read is under way, as a real one would barely move.
+    /// read is under way (frames of no time only take in what the read posts back), so however long the
+    /// machine takes over the read, nothing scheduled in game time overtakes it.
     /// </summary>
     public void RunUntil(Func<bool> done)
     {
@@ -54,7 +55,7 @@ internal sealed class RemoteConfigKit : IDisposable
                 continue;
             }
             Thread.Sleep(1);
-            Ads.World.Step(0.001f);
+            Ads.World.Step(0f);
         }
         Ads.World.Steps(3);
     }

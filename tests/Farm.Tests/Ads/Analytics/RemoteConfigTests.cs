@@ -7,7 +7,6 @@ using Farm.Services.Analytics;
 namespace Farm.Tests.Ads.Analytics;
 
 /// <summary>Remote configuration fetched by both handlers into the ad flags and the manager's tuning.</summary>
-[Collection(SerialCollection.Name)]
 public class RemoteConfigTests
 {
     private const string Good = """
@@ -111,8 +110,11 @@ public class RemoteConfigTests
     [InlineData(Serve.TooSlow)]
     public void AnHttpSourceIsFetchedOffTheMainThreadWithATimeout(Serve serve)
     {
-        using var server = new LocalServer(_ => new LocalServer.Reply(serve == Serve.ServerError ? 500 : 200, Good, DelayMs: serve == Serve.TooSlow ? 1500 : 0));
-        using var kit = new RemoteConfigKit(null, source: server.Address("/remote_config.json"), settings: s => s.FetchTimeoutSeconds = 0.3f, configure: Configure);
+        // Too slow is a server that never answers while the client waits; the others answer at once and are
+        // given all the time a busy machine may need, since only the slow one is about the timeout.
+        using var server = new LocalServer(_ => new LocalServer.Reply(serve == Serve.ServerError ? 500 : 200, Good, DelayMs: serve == Serve.TooSlow ? Timeout.Infinite : 0));
+        using var kit = new RemoteConfigKit(null, source: server.Address("/remote_config.json"), settings: s => s.FetchTimeoutSeconds = serve == Serve.TooSlow ? 0.3f : 12f,
+            configure: Configure);
         kit.RunUntilFetched();
         Assert.Equal(serve == Serve.Document ? Written : Kept, Values(kit));
         Assert.Equal(3, server.Requests);
