@@ -25,9 +25,13 @@ public static class FarmGame
     /// </summary>
     public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
+        // The two content files are read beside the rest of the set-up: the ad configuration's reader is its
+        // slowest part (its JSON code is compiled on first use), and the crops are wanted first.
+        var crops = Task.Run(() => CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath));
+        var adsRead = Task.Run(() => AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath));
         DeveloperOptions.Install(developer);
         world.Tags.Define("Shop", "Market", "Farm", "Board");
-        CropDatabase.Shipped = CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath);
+        CropDatabase.Shipped = crops.GetAwaiter().GetResult();
         FarmRecords.Install();
         MenuLinks.Shipped = MenuLinks.LoadFile(MenuLinks.ShippedPath);
         FarmSounds.RegisterAll(world.Resources.Sounds);
@@ -37,7 +41,7 @@ public static class FarmGame
         MenuPictures.RegisterAll(world.Resources.Pictures);
         RewardPictures.RegisterAll(world.Resources.Pictures);
         GameSettings.ApplyStored(world);
-        var ads = AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath);
+        var ads = adsRead.GetAwaiter().GetResult();
         AdServices.Install(world, ads, () => world.Rng.Value);
         AnalyticsServices.Install(world, ads.Analytics);
         if (developer.WatchContent) world.Services.TryRegister(static () => new ContentWatcher(ContentChecker.ShippedFolder));

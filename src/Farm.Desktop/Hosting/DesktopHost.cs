@@ -64,14 +64,15 @@ public static class DesktopHost
         NativeLog.Install();
         // None of the game's set-up, its first scene, its pictures, the font's sizes or the icon needs the window:
         // they run on worker threads while it opens, which takes about as long. Nothing else touches the world meanwhile.
-        var setUp = Task.Run(() => SetUp(world, options, audio));
+        var pictures = new TaskCompletionSource<SpriteAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var setUp = Task.Run(() => SetUp(world, options, audio, pictures));
         var fonts = Task.Run(() => new FontCache(FontCache.ReadFontFile()));
         var icons = Task.Run(IconImages.PaintAll);
 
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
         Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
-        if (setUp.GetAwaiter().GetResult() is not { } sprites)
+        if (pictures.Task.GetAwaiter().GetResult() is not { } sprites)
         {
             Console.Error.WriteLine($"farm: there is no scene '{options.Scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
             Raylib.CloseWindow();
@@ -89,6 +90,8 @@ public static class DesktopHost
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui);
             using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
+            // The renderers above are made while the worker builds the first scene; they never look at the world.
+            setUp.GetAwaiter().GetResult();
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
             if (!Loop(world, options, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
                 SaveShotAtQuit(world, shot, drawer);
@@ -105,21 +108,34 @@ public static class DesktopHost
     }
 
     /// <summary>
-    /// On a worker while the window opens: the game's set-up, its pictures starting to paint, the audio device
-    /// and the first scene; none of it draws. No pictures when the scene asked for is not registered.
+    /// On a worker while the window opens: the game's set-up, its pictures starting to paint (handed over as
+    /// soon as they start, or none when the scene asked for is not registered), the audio device and the
+    /// first scene; none of it draws.
     /// </summary>
-    private static SpriteAtlas? SetUp(World world, DesktopOptions options, RaylibAudioBackend audio)
+    private static void SetUp(World world, DesktopOptions options, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures)
     {
-        FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll,
-            PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel, WatchContent = options.WatchContent });
-        if (CommandLine.MatchScene(world.Scenes.Names, options.Scene ?? SceneNames.First) is not { } scene) return null;
-        var sprites = new SpriteAtlas(world.Resources.Pictures);
-        // A size given on the command line wins over the one the player stored.
-        if (options.SizeGiven) world.Screen.TakeSizeRequest();
-        // Open before the scene starts, so the music it starts has a device to play on.
-        audio.Open();
-        world.Scenes.LoadNow(scene);
-        return sprites;
+        try
+        {
+            FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll,
+                PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel, WatchContent = options.WatchContent });
+            if (CommandLine.MatchScene(world.Scenes.Names, options.Scene ?? SceneNames.First) is not { } scene)
+            {
+                pictures.SetResult(null);
+                return;
+            }
+            pictures.SetResult(new SpriteAtlas(world.Resources.Pictures));
+            // A size given on the command line wins over the one the player stored.
+            if (options.SizeGiven) world.Screen.TakeSizeRequest();
+            // Open before the scene starts, so the music it starts has a device to play on.
+            audio.Open();
+            world.Scenes.LoadNow(scene);
+        }
+        catch (Exception e)
+        {
+            // The main thread waits for the pictures first: it must hear of the failure there.
+            pictures.TrySetException(e);
+            throw;
+        }
     }
 
     /// <summary>Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot was taken.</summary>

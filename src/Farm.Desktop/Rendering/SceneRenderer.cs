@@ -59,6 +59,9 @@ public sealed class SceneRenderer : IDisposable
         DrawView(world, camera, width, height, labels);
     }
 
+    /// <summary>Paints labels new since the last frame into their atlas; call first in a frame, before any drawing target is set.</summary>
+    public void PaintLabels() => _texts.Paint();
+
     /// <summary>
     /// The world texts of the main camera's view last drawn by <see cref="Draw"/>, from where it was seen then,
     /// over what the current target of <paramref name="width"/> by <paramref name="height"/> pixels holds: labels
@@ -202,5 +205,6 @@ public sealed class SceneRenderer : IDisposable
         _instances.Dispose();
         _glass.Dispose();
         _lit.Dispose();
+        _texts.Dispose();
     }
 }

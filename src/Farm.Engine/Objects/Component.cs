@@ -18,7 +18,9 @@ public abstract class Component
     internal bool DestroyQueued { get; set; }
 
     /// <summary>True while the component exists and has not been destroyed.</summary>
-    public bool IsAlive => !IsDestroyed && _gameObject is { IsDestroyed: false };
+    // Destroying an object tears down every component on it first, so the component's own flag tells it all:
+    // asked thousands of times a frame, it reads no second object.
+    public bool IsAlive => !IsDestroyed && _gameObject is not null;
 
     internal void Attach(GameObject owner)
     {

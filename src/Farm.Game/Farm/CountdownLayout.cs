@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
+using Farm.Game.World;
 
 namespace Farm.Game.Farm;
 
@@ -9,7 +10,8 @@ namespace Farm.Game.Farm;
 /// at a low angle, so rows of labels at one height stack on top of each other on screen: each row is lifted
 /// a little more the farther it lies from the camera. A long text ("12.5s (fruit)") is set smaller, so it
 /// keeps clear of its neighbours in the row. However far the label and however small the window, its line
-/// never shows smaller than <see cref="minScreenHeight"/> pixels, so the back row reads from the lane.
+/// never shows smaller than <see cref="minScreenHeight"/> pixels, so the back row reads from the lane. It also
+/// keeps the label turned to the camera.
 /// </summary>
 public sealed class CountdownLayout : Behaviour
 {
@@ -49,6 +51,8 @@ public sealed class CountdownLayout : Behaviour
         var length = label.Chars.Length;
         var wanted = length > fullSizeChars ? size * fullSizeChars / length : size;
         label.Size = MathF.Max(wanted, SmallestReadable(camera, t.Position));
+        // Turned here rather than by a behaviour of its own: one call a frame per plot, not two.
+        FaceCamera.Turn(t, camera, onlyY: true);
     }
 
     // The line height in world units that shows minScreenHeight pixels tall at the label's depth in the view.

@@ -38,9 +38,20 @@ public sealed class Crop : Behaviour
     private readonly List<FruitGrowth> _growths = new();
     // Fruits of the batch not yet ripe: once none are, a ripe crop does no per-frame work on them.
     private int _unripe;
+    private bool _batchRipe;
+
+    // While it grows, the size shown changes only every so often: until the wall-clock tick _quietUntil (worked out
+    // for the grow time _quietFor) an update has nothing to do, so a growing field costs next to nothing most frames.
+    private float _growthScale;
+    private long _quietUntil;
+    private float _quietFor;
+    private long _lastUpdateTicks;
 
     /// <summary>The fruits of the current batch (read-only view for the plot and tests).</summary>
     public IReadOnlyList<FruitGrowth> ActiveFruits => activeFruits;
+
+    /// <summary>The size the crop shows, from 0 to 1 (in steps of 1/256 of full size).</summary>
+    public float GrowthScale => _growthScale;
 
     public bool IsGrown => def is not null && ElapsedSeconds() >= def.growTime;
 
@@ -48,7 +59,7 @@ public sealed class Crop : Behaviour
     {
         get
         {
-            return def is not null && yieldsRemaining >= 1 && activeFruits.Count > 0 && _unripe == 0;
+            return _batchRipe && yieldsRemaining >= 1 && def is not null;
         }
     }
 
@@ -62,10 +73,13 @@ public sealed class Crop : Behaviour
         lastFruitCollectedTicks = restoredLastFruitTicks;
         meshRoot = Transform;
         meshRoot.LocalScale = Vector3.Zero;
+        _growthScale = 0f;
+        _quietUntil = 0;
         yieldsRemaining = restoredYieldsRemaining < 0 ? Math.Max(1, definition.maxYields) : restoredYieldsRemaining;
         HideFruit();
         activeFruits.Clear();
         _unripe = 0;
+        _batchRipe = false;
         activeFruits.EnsureCapacity(fruitObjects.Length);
         for (var i = _growths.Count; i < fruitObjects.Length; i++)
             if (fruitObjects[i] is { } fruit) GrowthFor(i, fruit);
@@ -103,6 +117,7 @@ public sealed class Crop : Behaviour
         lastFruitCollectedTicks = Clock.UtcTicks;
         activeFruits.Clear();
         _unripe = 0;
+        _batchRipe = false;
         return units;
     }
 
@@ -134,20 +149,42 @@ public sealed class Crop : Behaviour
 
     protected override void OnUpdate()
     {
-        if (def is null || meshRoot is null || !meshRoot.IsAlive) return;
+        if (def is null || meshRoot is null) return;
         // The clock is read once: a field of crops runs this every frame.
         var now = Clock.UtcTicks;
+        // A clock that went back is looked at at once (it may have to start the growth again).
+        var quiet = now < _quietUntil && now >= _lastUpdateTicks && def.growTime == _quietFor;
+        _lastUpdateTicks = now;
+        if (quiet) return;
         SettleTimesAheadOfTheClock(now);
         var elapsed = Seconds(now, plantedUtcTicks);
 
         var grown = def.growTime <= 0f ? 1f : Math.Clamp((float)(elapsed / def.growTime), 0f, 1f);
         // The scale moves in steps of 1/256 of full size, far below a pixel: most frames it is unchanged, and an
         // unchanged scale is not written, so the crop's subtree is not dirtied and rebuilt every frame.
-        var scale = new Vector3(Stepped(Smoothstep(grown)));
-        meshRoot.LocalScale = scale;
+        var scale = Stepped(Smoothstep(grown));
+        if (scale != _growthScale)
+        {
+            _growthScale = scale;
+            meshRoot.LocalScale = new Vector3(scale);
+        }
+        // Fruit ripening (a batch from before the clock went back) needs every frame's time.
+        _quietUntil = grown < 1f && _unripe == 0 ? QuietUntil(scale) : 0;
+        _quietFor = def.growTime;
 
         if (ShouldStartBatch(now, elapsed)) StartBatch();
         if (_unripe > 0) Ripen(Time.DeltaTime);
+    }
+
+    // The tick up to which the shown size stays at scale: where the smoothstep reaches the next rounding boundary,
+    // through its inverse t = 1/2 - sin(asin(1 - 2y) / 3). Woken a hundredth of a second early rather than late:
+    // an early update finds the same size and waits again.
+    private long QuietUntil(float scale)
+    {
+        var boundary = Math.Min(1.0, (scale * GrowthSteps + 0.5) / GrowthSteps);
+        var fraction = 0.5 - Math.Sin(Math.Asin(1.0 - 2.0 * boundary) / 3.0);
+        var seconds = fraction * def!.growTime - 0.01;
+        return plantedUtcTicks + (long)(seconds * Clock.TicksPerSecond);
     }
 
     // A time further ahead of the clock than the step it starts (growth, or the next batch) comes from a
@@ -212,7 +249,7 @@ public sealed class Crop : Behaviour
         {
             if (!fruit.obj.IsAlive || fruit.progress >= 1f) continue;
             fruit.progress = Math.Clamp(fruit.progress + step, 0f, 1f);
-            if (fruit.progress >= 1f) _unripe--;
+            if (fruit.progress >= 1f && --_unripe == 0) _batchRipe = true;
             fruit.obj.Transform.LocalScale = new Vector3(Stepped(Smoothstep(fruit.progress)));
             fruit.colours.Show(fruit.progress);
         }

@@ -29,7 +29,7 @@ public sealed class PlotSigns : Component
     /// <summary>Shows what the plot's crop tells, each frame: the plot reads its crop once and hands it over.</summary>
     internal void Follow(Crop? crop, bool grown, bool ripe, WorldText? countdown)
     {
-        Show(ref sprout, crop is not null && !grown && crop.Transform.LocalScale.X < sproutUntilScale, PlotTemplate.Sprout);
+        Show(ref sprout, crop is not null && !grown && crop.GrowthScale < sproutUntilScale, PlotTemplate.Sprout);
         Show(ref ripeMarker, ripe, PlotTemplate.RipeMarker);
         Show(ref ripeGlow, ripe, PlotTemplate.RipeGlow);
         // The pin says it louder; a "Ready!" under it only crowds the rows behind.

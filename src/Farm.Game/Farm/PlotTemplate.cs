@@ -27,7 +27,6 @@ public static class PlotTemplate
         timer.Size = 0.36f;
         // A dark plate keeps the white figures readable over the barn, the sheep and the crops.
         timer.Plate = new Color(0.1f, 0.07f, 0.04f, 0.55f);
-        timer.GameObject.AddComponent<FaceCamera>();
         var layout = root.AddComponent<CountdownLayout>();
         layout.label = timer;
         layout.size = timer.Size;

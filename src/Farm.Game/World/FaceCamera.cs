@@ -15,16 +15,20 @@ public sealed class FaceCamera : Behaviour
 
     protected override void OnLateUpdate()
     {
-        var camera = Camera.Main;
-        if (camera is null) return;
+        if (Camera.Main is { } camera) Turn(Transform, camera, onlyY);
+    }
+
+    /// <summary>Turns <paramref name="label"/> to the camera's heading (about the vertical axis only with <paramref name="onlyY"/>).</summary>
+    public static void Turn(Transform label, Camera camera, bool onlyY)
+    {
         var forward = camera.Transform.Forward;
         if (onlyY) forward = new Vector3(forward.X, 0f, forward.Z);
         if (forward.LengthSquared() < 1e-6f) return;
         // While the camera holds still the label already faces it; turning it again would only dirty its transform.
         // Its forward is read off the cached world matrix, which stays cached while nothing moves.
-        var world = Transform.LocalToWorldMatrix;
+        var world = label.LocalToWorldMatrix;
         var facing = new Vector3(world.M31, world.M32, world.M33);
         if (Vector3.Dot(facing, forward) > 0.999999f * MathF.Sqrt(facing.LengthSquared() * forward.LengthSquared())) return;
-        Transform.Forward = forward;
+        label.Forward = forward;
     }
 }

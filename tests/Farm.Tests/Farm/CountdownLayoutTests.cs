@@ -62,4 +62,23 @@ public class CountdownLayoutTests
 
         Assert.Equal(layout.size * scale, label.Size, 4);
     }
+
+    // The label reads along its forward: it takes the camera's heading, level, and follows it round.
+    [Fact]
+    public void TheCountdownTurnsToTheCameraHeadingAndStaysUpright()
+    {
+        using var t = new TestWorld();
+        var label = Plot(0f, "1.0s");
+        var camera = new GameObject("cam") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 4f, -10f);
+        foreach (var heading in new[] { new Vector3(0f, -0.4f, 1f), new Vector3(1f, -0.4f, 0.2f) })
+        {
+            camera.Transform.Forward = heading;
+            t.Step();
+            var level = Vector3.Normalize(heading with { Y = 0f });
+            Assert.Equal(1f, Vector3.Dot(label.Transform.Forward, level), 4);
+            Assert.Equal(1f, label.Transform.Up.Y, 4);
+        }
+    }
 }

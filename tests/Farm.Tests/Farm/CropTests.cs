@@ -56,6 +56,53 @@ public class CropTests
         Assert.InRange(rebuilt, 1, 12);
     }
 
+    // The size the crop's age gives, in its 1/256 steps.
+    private static float SizeAt(Crop crop, float growTime) =>
+        MathF.Round(Crop.Smoothstep((float)(Crop.ElapsedSecondsSince(crop.plantedUtcTicks) / growTime)) * 256f) / 256f;
+
+    // A growing crop skips the frames on which its size cannot change: it must still never show a size late.
+    [Theory]
+    [InlineData(20f, 1f / 60f)]
+    [InlineData(600f, 0.2f)]
+    [InlineData(0.5f, 1f / 60f)]
+    public void AGrowingCropShowsOnEveryFrameTheSizeItsAgeGives(float growTime, float frame)
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", growTime, 10, 1, 1));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        var crop = kit.Plot(0).ActiveCrop!;
+        var changes = 0;
+        var last = 0f;
+        while (!crop.IsGrown)
+        {
+            kit.World.Step(frame);
+            Assert.Equal(SizeAt(crop, growTime), crop.GrowthScale);
+            Assert.Equal(crop.GrowthScale, crop.Transform.LocalScale.X);
+            if (crop.GrowthScale != last) changes++;
+            last = crop.GrowthScale;
+        }
+        kit.World.Step(frame);
+        Assert.Equal(1f, crop.Transform.LocalScale.X);
+        Assert.NotEmpty(crop.ActiveFruits); // the batch starts the frame the crop is grown
+        Assert.True(changes > 20, $"only {changes} sizes shown");
+    }
+
+    // A wall clock set back a little while the crop grows: it shows the smaller size of its new age at once.
+    [Fact]
+    public void AClockSetBackWhileGrowingShrinksTheCropAtOnce()
+    {
+        using var kit = new FarmKit(1, null, FarmKit.Crop("c", 300, 10, 1, 1));
+        kit.LoadFarm();
+        kit.Plot(0).Plant(kit.Database.crops![0], 0, -1, 0);
+        var crop = kit.Plot(0).ActiveCrop!;
+        kit.World.RunFor(150f, 0.5f);
+        var half = crop.GrowthScale;
+        kit.World.Clock.MoveWallClock(TimeSpan.FromSeconds(-100));
+        kit.World.Step();
+        Assert.Equal(SizeAt(crop, 300), crop.GrowthScale);
+        Assert.True(crop.GrowthScale < half - 0.2f);
+    }
+
     [Theory]
     [InlineData(10f, 5f, false, 0.5f)]
     [InlineData(10f, 10.1f, true, 1f)]
