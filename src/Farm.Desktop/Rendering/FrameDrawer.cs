@@ -22,6 +22,7 @@ public sealed class FrameDrawer(SceneRenderer scene, CameraViews views, UiRender
         if (multisampled) level = level with { EdgeFilter = false };
         else if (world.Render.Quality == GraphicsQuality.High) level = level with { EdgeFilter = true };
         scene.Level = level;
+        scene.PaintLabels();
         int width = world.Screen.Width, height = world.Screen.Height;
         if (level.DrawsOffscreen) DrawThroughPass(world, level, width, height);
         else scene.Draw(world, width, height);

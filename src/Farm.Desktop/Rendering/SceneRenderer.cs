@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatch _statics;
     private readonly LitShader _lit = new(LitShaderSource.Vertex);
     private readonly ShapeInstances _instances = new();
+    private readonly ShapeInstances _glass = new();
     private readonly ShapePlacements _opaque = new();
     private readonly ShapePlacements _translucent = new();
     private readonly RlMaterial _material;
@@ -57,6 +58,9 @@ public sealed class SceneRenderer : IDisposable
         }
         DrawView(world, camera, width, height, labels);
     }
+
+    /// <summary>Paints labels new since the last frame into their atlas; call first in a frame, before any drawing target is set.</summary>
+    public void PaintLabels() => _texts.Paint();
 
     /// <summary>
     /// The world texts of the main camera's view last drawn by <see cref="Draw"/>, from where it was seen then,
@@ -99,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
         var light = camera.LightingIn(render);
         _lit.SetScene(render, light, Mirror(eye));
         _instances.Shader.SetScene(render, light, Mirror(eye));
+        _glass.Shader.SetScene(render, light, Mirror(eye));
         DrawShapes(view.Frustum(width, height), DetailFor(camera, height));
         LineRibbons.Draw(_drawList.Lines);
         _ui.DrawWorldCanvases(world, eye);
@@ -142,20 +147,28 @@ public sealed class SceneRenderer : IDisposable
         DrawStatics(frustum, large: true);
 
         _translucent.Update(_drawList.Translucent, _drawList.Version, frustum, detail);
-        var cull = CullFront;
-        Rlgl.SetCullFace(cull);
-        for (var i = 0; i < _translucent.Count; i++)
-        {
-            ref readonly var shape = ref _translucent[i];
-            if (shape.Level < 0) continue;
-            _lit.SetUnlit(shape.Unlit);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = shape.Tint;
-            var face = shape.Mirrored ? CullBack : CullFront;
-            if (face != cull) Rlgl.SetCullFace(cull = face);
-            Raylib.DrawMesh(_meshes.Get(shape.Kind), _material, Matrix4x4.Transpose(shape.Model));
-        }
+        for (var i = 0; i < _translucent.Count;) i = DrawTranslucentRun(i);
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
+    }
+
+    // Translucent shapes blend over what is drawn before them, so they keep their order; a run of them of one
+    // kind, look and facing (a field's ripe glows) still goes in one instanced call, which draws in order.
+    // Returns where the next run starts.
+    private int DrawTranslucentRun(int start)
+    {
+        ref readonly var first = ref _translucent[start];
+        _glass.Clear(_translucent.Count - start);
+        var end = start;
+        for (; end < _translucent.Count; end++)
+        {
+            ref readonly var shape = ref _translucent[end];
+            if (shape.Level < 0) continue;
+            if (shape.Kind != first.Kind || shape.Unlit != first.Unlit || shape.Mirrored != first.Mirrored) break;
+            _glass.Add(shape.Kind, 0, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
+        }
+        _glass.Draw(_meshes, CullFront, CullBack);
+        return Math.Max(end, start + 1);
     }
 
     private unsafe void DrawStatics(in Frustum frustum, bool large)
@@ -190,6 +203,8 @@ public sealed class SceneRenderer : IDisposable
         _statics.Dispose();
         _meshes.Dispose();
         _instances.Dispose();
+        _glass.Dispose();
         _lit.Dispose();
+        _texts.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Engine.Objects;
 using Farm.Engine.Rendering;
 using static Farm.Desktop.Rendering.RaylibConvert;
 using EngineColor = Farm.Engine.Rendering.Color;
@@ -24,7 +25,8 @@ internal sealed class ShapePlacements
     public ref readonly Placement this[int index] => ref _placements[index];
 
     /// <summary>
-    /// Brings the placements up to date with <paramref name="shapes"/>, the list of that <paramref name="listVersion"/>,
+    /// Brings the placements up to date with <paramref name="shapes"/>, the list of that <paramref name="listVersion"/>
+    /// (a new version for any renderer swapping its shape or material),
     /// as seen in <paramref name="frustum"/> at <paramref name="detail"/>. True when what is drawn differs from
     /// the last call in any way (a shape placed, coloured, shown or hidden differently, or at another detail),
     /// so whatever was built from the placements then is still good while it is false.
@@ -79,16 +81,20 @@ internal sealed class ShapePlacements
         /// <summary>The mesh detail the view draws it at, 0 the finest; -1 when it is not drawn.</summary>
         public int Level;
 
-        private bool _placed;
+        // Kept from the first placement: a renderer whose shape or material is swapped makes the list gather
+        // again, so later frames need not visit the renderer itself, only what may change in place.
+        private Transform? _transform;
+        private Material? _material;
 
-        /// <summary>Places the shape again if its matrix, shape or look changed; true if it did.</summary>
+        /// <summary>Places the shape again if its matrix or look changed; true if it did.</summary>
         public bool Refresh(ShapeRenderer shape)
         {
-            var world = shape.Transform.LocalToWorldMatrix;
-            var material = shape.Material;
+            var first = _transform is null;
+            var transform = _transform ??= shape.Transform;
+            var material = _material ??= shape.Material;
+            var world = transform.LocalToWorldMatrix;
             var color = material.Color;
-            if (_placed && world == World && color == Color && shape.Shape == Kind && material.Unlit == Unlit) return false;
-            _placed = true;
+            if (!first && world == World && color == Color && material.Unlit == Unlit) return false;
             World = world;
             Color = color;
             Tint = ToRaylib(color);

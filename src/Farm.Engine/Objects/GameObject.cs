@@ -5,7 +5,8 @@ namespace Farm.Engine.Objects;
 /// <summary>An object in a scene: a transform, a tag, an active flag, children and components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> _components = new();
+    // Room for the transform and one more from the start: most objects are a shape and nothing else.
+    private readonly List<Component> _components = new(2);
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private string _tag = Tags.Untagged;

@@ -6,7 +6,20 @@ namespace Farm.Engine.Rendering;
 /// <summary>Draws a primitive shape with a material, placed, rotated and scaled by its transform.</summary>
 public sealed class ShapeRenderer : Behaviour
 {
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+    private PrimitiveShape _shape = PrimitiveShape.Cube;
+
+    public PrimitiveShape Shape
+    {
+        get => _shape;
+        set
+        {
+            if (_shape == value) return;
+            _shape = value;
+            // Renderers keep what they built from a shape until the drawables change.
+            World.Current.Render.DrawablesChanged();
+        }
+    }
+
     // Made on first use: almost every renderer is given its material right away.
     private Material? _material;
 

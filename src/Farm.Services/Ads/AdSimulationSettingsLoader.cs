@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using System.Text.Json;
 using System.Text;
 using Farm.Engine.Platform;
+using Farm.Services.Analytics;
 
 namespace Farm.Services.Ads;
 
@@ -22,7 +23,13 @@ public static class AdSimulationSettingsLoader
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        // One converter per enum in the shape: the open one makes its converters at run time, which a
+        // natively compiled build cannot.
+        Converters =
+        {
+            new JsonStringEnumConverter<AdFailureMode>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+            new JsonStringEnumConverter<DependencyStatus>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+        },
         TypeInfoResolver = AdSettingsJson.Default,
     };
 

@@ -62,7 +62,6 @@ public class ShapePlacementsTests
         { "moved", (seen, _) => seen.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f), true },
         { "grown", (seen, _) => seen.Transform.LocalScale = new Vector3(1.2f), true },
         { "recoloured", (seen, _) => seen.Material.Color = Color.Yellow, true },
-        { "another shape", (seen, _) => seen.Shape = PrimitiveShape.Sphere, true },
         { "made unlit", (seen, _) => seen.Material.Unlit = true, true },
         { "a shape out of view moved, still out of view", (_, behind) => behind.Transform.LocalPosition = new Vector3(0f, 0f, -40f), false },
         { "a shape out of view recoloured", (_, behind) => behind.Material.Color = Color.Yellow, false },
@@ -122,6 +121,32 @@ public class ShapePlacementsTests
         var far = new Vector3(0f, 2f, -150f);
         Assert.True(field.Update(View(far, Vector3.Zero), new LevelOfDetail(far, 60f, ScreenHeight)));
         Assert.True(field.Placements[0].Level > 0);
+    }
+
+    // Placements keep a renderer's transform and material from their first frame: any swap must regather.
+    [Fact]
+    public void SwappingARenderersShapeOrMaterialGathersTheDrawListAgain()
+    {
+        using var t = new TestWorld();
+        var field = new Field();
+        var shape = field.Add(Vector3.Zero, Color.Green);
+        var drawList = new DrawList();
+        t.Step();
+        drawList.Gather(t.World);
+        var version = drawList.Version;
+
+        shape.Shape = PrimitiveShape.Cube;
+        shape.Material = shape.Material;
+        drawList.Gather(t.World);
+        Assert.Equal(version, drawList.Version);
+
+        shape.Shape = PrimitiveShape.Sphere;
+        drawList.Gather(t.World);
+        Assert.Equal(version + 1, drawList.Version);
+
+        shape.Material = new Material("Other", Color.Yellow);
+        drawList.Gather(t.World);
+        Assert.Equal(version + 2, drawList.Version);
     }
 
     [Fact]
