@@ -38,15 +38,16 @@ internal sealed class RemoteConfigKit : IDisposable
     public void RunUntilFetched() => RunUntil(() => Count(Outcomes) == 1 && Count(HandlerOutcomes) == 2);
 
     /// <summary>
-    /// Runs until <paramref name="done"/> holds with no fetch under way. The fake clock stands still while a
+    /// Runs until <paramref name="done"/> holds with no fetch under way (or, when <paramref name="readsEnd"/> is
+    /// false, even with one under way). The fake clock stands still while a
     /// read is under way (frames of no time only take in what the read posts back), so however long the
     /// machine takes over the read, nothing scheduled in game time overtakes it.
     /// </summary>
-    public void RunUntil(Func<bool> done)
+    public void RunUntil(Func<bool> done, bool readsEnd = true)
     {
         var remote = Ads.World.World.Services.Require<IAnalyticsService>().RemoteConfig;
         var clock = Stopwatch.StartNew();
-        while (!done() || remote.Info.LastFetchStatus == LastFetchStatus.Pending)
+        while (!done() || (readsEnd && remote.Info.LastFetchStatus == LastFetchStatus.Pending))
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "the fetches did not complete");
             if (remote.Info.LastFetchStatus != LastFetchStatus.Pending)

@@ -82,13 +82,30 @@ public class RemoteConfigTests
     [Fact]
     public void FetchesPastTheLimitAreThrottledUntilTheWindowEnds()
     {
-        using var kit = new RemoteConfigKit(Good, settings: s => { s.FetchLimit = 1; s.ThrottleWindowSeconds = 60f; }, configure: Configure);
-        kit.RunUntilFetched();
-        // The tuning handler's first fetch got through (its second, throttled at once, found the first still
-        // under way); the start-up handler's came later and was throttled until a minute after the first.
-        Assert.Equal([true, false, true, 3L, false, 2L, false], Values(kit));
-        Assert.Equal(1, kit.Ads.LogCount("Ollo >> Latest Fetch call still pending."));
-        Assert.Contains(kit.Ads.World.LogLines, l => l.Message.StartsWith("Fetch throttled until 2026-06-01T12:01:0", StringComparison.Ordinal));
+        // The first read is held until the second fetch has found it under way, however fast or slow the machine is.
+        using var held = new ManualResetEventSlim();
+        using var server = new LocalServer(_ =>
+        {
+            held.Wait();
+            return new LocalServer.Reply(200, Good);
+        });
+        try
+        {
+            using var kit = new RemoteConfigKit(null, source: server.Address("/remote_config.json"),
+                settings: s => { s.FetchLimit = 1; s.ThrottleWindowSeconds = 60f; s.FetchTimeoutSeconds = 12f; }, configure: Configure);
+            kit.RunUntil(() => kit.Ads.LogCount("Ollo >> Latest Fetch call still pending.") == 1, readsEnd: false);
+            held.Set();
+            kit.RunUntilFetched();
+            // The tuning handler's first fetch got through (its second, throttled at once, found the first still
+            // under way); the start-up handler's came later and was throttled until a minute after the first.
+            Assert.Equal([true, false, true, 3L, false, 2L, false], Values(kit));
+            Assert.Equal(1, kit.Ads.LogCount("Ollo >> Latest Fetch call still pending."));
+            Assert.Contains(kit.Ads.World.LogLines, l => l.Message.StartsWith("Fetch throttled until 2026-06-01T12:01:0", StringComparison.Ordinal));
+        }
+        finally
+        {
+            held.Set();
+        }
     }
 
     [Fact]
