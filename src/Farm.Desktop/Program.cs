@@ -22,6 +22,7 @@ public static class Program
         }
         if (parsed.Options.WriteIcons is { } iconFolder) return WriteIcons(iconFolder);
         if (parsed.Options.CheckContent is { } contentFolder) return CheckContent(contentFolder);
+        NativeHeap.KeepPagesAcrossFrames();
         return DesktopHost.Run(parsed.Options);
     }
 

@@ -43,6 +43,7 @@ public sealed unsafe class FontRaster
     /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or none when the font data cannot be read.</summary>
     public static FontRaster? Rasterise(byte[] font, int[] codepoints, int size)
     {
+        if (!FontTables.AreWhole(font)) return null;
         GlyphInfo* glyphs;
         fixed (byte* data = font)
         fixed (int* wanted = codepoints)

@@ -92,6 +92,20 @@ public class FontRasterTests
         Assert.Null(FontRaster.Rasterise(notAFont, ['A'], 24));
     }
 
+    // The native rasteriser trusts the file's offsets: a file cut short must never reach it.
+    [SkippableFact]
+    public void AFontFileCutShortGivesNothingWhileTheWholeFileIsRead()
+    {
+        var font = SystemFont();
+        Assert.True(FontTables.AreWhole(font));
+        foreach (var keep in new[] { 12, 100, font.Length / 2 })
+        {
+            var cut = font[..keep];
+            Assert.False(FontTables.AreWhole(cut));
+            Assert.Null(FontRaster.Rasterise(cut, ['A'], 24));
+        }
+    }
+
     private static byte[] SystemFont()
     {
         var font = FontCache.ReadFontFile();
