@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using static Farm.Desktop.Text.FontTables;
 
 namespace Farm.Desktop.Text;
 
@@ -19,8 +19,7 @@ public static class FontCoverage
 
     private static void ReadInto(ReadOnlySpan<byte> font, HashSet<int> codepoints)
     {
-        // A collection ("ttcf") starts with the offsets of its fonts: read the first.
-        var start = U32(font, 0) == 0x74746366u ? (int)U32(font, 12) : 0;
+        var start = (int)FirstFont(font);
         var tables = U16(font, start + 4);
         var cmap = -1;
         for (var i = 0; i < tables; i++)
@@ -78,7 +77,4 @@ public static class FontCoverage
                 if (glyph != 0) codepoints.Add((int)c);
         }
     }
-
-    private static ushort U16(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b.Slice(at, 2));
-    private static uint U32(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b.Slice(at, 4));
 }

@@ -13,14 +13,9 @@ public static class FontTables
 
     public static bool AreWhole(ReadOnlySpan<byte> font)
     {
-        if (font.Length < 12) return false;
-        var start = 0L;
-        if (U32(font, 0) == Collection)
-        {
-            if (font.Length < 16) return false;
-            start = U32(font, 12);
-            if (start > font.Length - 12) return false;
-        }
+        if (font.Length < 12 || (U32(font, 0) == Collection && font.Length < 16)) return false;
+        long start = FirstFont(font);
+        if (start > font.Length - 12) return false;
         var signature = U32(font, (int)start);
         if (signature is not (TrueType or AppleTrue or OpenType)) return false;
         var tables = U16(font, (int)start + 4);
@@ -34,6 +29,9 @@ public static class FontTables
         return true;
     }
 
-    private static uint U32(ReadOnlySpan<byte> font, int at) => BinaryPrimitives.ReadUInt32BigEndian(font[at..]);
-    private static ushort U16(ReadOnlySpan<byte> font, int at) => BinaryPrimitives.ReadUInt16BigEndian(font[at..]);
+    /// <summary>Where the (first) font's table directory starts: a collection ("ttcf") begins with the offsets of its fonts.</summary>
+    internal static uint FirstFont(ReadOnlySpan<byte> font) => U32(font, 0) == Collection ? U32(font, 12) : 0u;
+
+    internal static uint U32(ReadOnlySpan<byte> font, int at) => BinaryPrimitives.ReadUInt32BigEndian(font.Slice(at, 4));
+    internal static ushort U16(ReadOnlySpan<byte> font, int at) => BinaryPrimitives.ReadUInt16BigEndian(font.Slice(at, 2));
 }
