@@ -146,12 +146,13 @@ public static class DesktopHost
         var quitFile = QuitSignal.File();
         var dt = 1f / 60f;
         var window = new WindowEvents();
+        var windowState = new WindowState();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !QuitSignal.Raised(quitFile))
         {
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
 
-            WindowState.Follow(world.Screen);
+            windowState.Follow(world.Screen);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             window.Poll(world);
