@@ -12,6 +12,9 @@ namespace Farm.Desktop.Text;
 /// </summary>
 public sealed class FontCache : IDisposable
 {
+    /// <summary>The size world labels are painted at on the CPU: the one size that keeps its glyphs' own pictures.</summary>
+    public const int PaintedSize = 64;
+
     private static readonly int[] Sizes = { 14, 18, 24, 32, 44, 64 };
     private static readonly string[] Families = { "DejaVu Sans", "Noto Sans" };
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length];
@@ -29,7 +32,7 @@ public sealed class FontCache : IDisposable
             for (var i = 0; i < Sizes.Length; i++)
             {
                 var size = Sizes[i];
-                _rasters[i] = Task.Run(() => FontRaster.Rasterise(found.Data, codepoints, size));
+                _rasters[i] = Task.Run(() => FontRaster.Rasterise(found.Data, codepoints, size, keepGlyphImages: size == PaintedSize));
             }
             Log.Info($"Font: {found.Path}");
         }

@@ -1,4 +1,5 @@
 using Farm.Desktop.Text;
+using Raylib_cs;
 
 namespace Farm.Tests.Desktop;
 
@@ -75,6 +76,40 @@ public class FontRasterTests
             }
             Assert.True(inked > aBox.Width * aBox.Height / 8, $"'A' has {inked} inked pixels");
             for (var y = (int)aBox.Y; y < aBox.Y + aBox.Height; y++) Assert.Equal((byte)0, raster.AtlasPixel((int)aBox.X - 1, y).Coverage);
+        }
+        finally
+        {
+            raster.Free();
+        }
+    }
+
+    // World labels are painted on the CPU from the glyphs' own pictures: the size they use must keep them, the others need not.
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public unsafe void GlyphsKeptForPaintingHoldTheCoverageTheAtlasDrawsAndOthersAreDropped(bool keep)
+    {
+        var font = SystemFont();
+        int[] codepoints = ['A', 'g', ' ', 0x2192];
+        var raster = FontRaster.Rasterise(font, codepoints, FontCache.PaintedSize, keep)!;
+        try
+        {
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var image = raster.GlyphImage(i);
+                var box = raster.Glyph(i).Box;
+                if (!keep)
+                {
+                    Assert.True(image.Data is null, $"U+{codepoints[i]:X4} kept its picture");
+                    continue;
+                }
+                Assert.Equal(PixelFormat.UncompressedGrayscale, image.Format);
+                Assert.Equal(((int)box.Width, (int)box.Height), (image.Width, image.Height));
+                var coverage = (byte*)image.Data;
+                for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                    Assert.Equal(raster.AtlasPixel((int)box.X + x, (int)box.Y + y).Coverage, coverage[y * image.Width + x]);
+            }
         }
         finally
         {
