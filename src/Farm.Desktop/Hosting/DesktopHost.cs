@@ -118,7 +118,8 @@ public static class DesktopHost
         try
         {
             FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll,
-                PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel, WatchContent = options.WatchContent });
+                PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel, WatchContent = options.WatchContent,
+                AutosaveSeconds = options.AutosaveSeconds });
             var scene = CommandLine.MatchScene(world.Scenes.Names, options.Scene ?? SceneNames.First);
             if (scene is null || tour?.UnknownScene(world.Scenes.Names) is not null)
             {

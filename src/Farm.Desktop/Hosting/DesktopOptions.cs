@@ -37,6 +37,9 @@ public sealed class DesktopOptions
     /// <summary>Developer: the full-screen ad to show as soon as one is loaded.</summary>
     public FullScreenAdKind? PreviewAd { get; set; }
 
+    /// <summary>Developer: seconds of play between autosaves; none keeps the game's own interval.</summary>
+    public int? AutosaveSeconds { get; set; }
+
     /// <summary>Developer: reload changed crop and reward files while the game runs.</summary>
     public bool WatchContent { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class DeveloperOptions
     /// <summary>Shows a full-screen ad of this kind as soon as one is loaded, to see it without playing up to one.</summary>
     public FullScreenAdKind? PreviewAd { get; init; }
 
+    /// <summary>Seconds of play between the farm's autosaves instead of its own interval (a test waiting on a save need not wait long).</summary>
+    public float? AutosaveSeconds { get; init; }
+
     /// <summary>Reloads crops.json and rewards.json from the game's content folder when they change.</summary>
     public bool WatchContent { get; init; }
 

@@ -61,6 +61,21 @@ public class CommandLineTests
     public void ViewsWithoutFramesOrBesideASceneAreRefused(string error, params string[] args) =>
         Assert.Contains(error, CommandLine.Parse(args).Error);
 
+    // value, the seconds parsed (null: refused)
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("3600", 3600)]
+    [InlineData("0", null)]
+    [InlineData("3601", null)]
+    [InlineData("1.5", null)]
+    [InlineData("-2", null)]
+    public void AutosaveTakesWholeSecondsUpToAnHour(string value, int? seconds)
+    {
+        var parsed = CommandLine.Parse(["--autosave", value]);
+        Assert.Equal(seconds, parsed.Options.AutosaveSeconds);
+        Assert.Equal(seconds is null, parsed.Error?.Contains("--autosave needs whole seconds from 1 to 3600") == true);
+    }
+
     [Fact]
     public void WithoutGridTheFieldIsTheShippedOne()
     {
