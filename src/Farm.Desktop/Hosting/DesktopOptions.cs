@@ -43,6 +43,9 @@ public sealed class DesktopOptions
     /// <summary>A farm panel to open at start ("orders", "land", "book", "levelup", "shop"), to look at it without playing up to it.</summary>
     public string? PreviewPanel { get; set; }
 
+    /// <summary>Developer: scenes and farm panels to show one after another, <see cref="Frames"/> frames each.</summary>
+    public IReadOnlyList<string>? Views { get; set; }
+
     /// <summary>A folder of content files to check instead of playing.</summary>
     public string? CheckContent { get; set; }
 

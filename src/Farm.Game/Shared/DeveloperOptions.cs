@@ -28,8 +28,11 @@ public sealed class DeveloperOptions
     /// <summary>Reloads crops.json and rewards.json from the game's content folder when they change.</summary>
     public bool WatchContent { get; init; }
 
-    /// <summary>Opens a farm panel ("orders", "land", "book", "levelup", "shop") once the farm has loaded, to see it without playing up to it.</summary>
-    public string? PreviewPanel { get; init; }
+    /// <summary>
+    /// Opens a farm panel ("orders", "land", "book", "levelup", "shop") once the farm has loaded, to see it without
+    /// playing up to it. Settable: a host showing several views in turn names each one's panel before its scene is built.
+    /// </summary>
+    public string? PreviewPanel { get; set; }
 
     /// <summary>The options the running world was installed with (the defaults when none were given).</summary>
     public static DeveloperOptions Current => Installed.Value;

@@ -44,6 +44,24 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void ViewsAreTakenInTheirOrderWithTheFramesEachIsShown()
+    {
+        var parsed = CommandLine.Parse(["--views", "MainMenu, shop,GamePlay", "--frames", "30"]);
+        Assert.Null(parsed.Error);
+        Assert.Equal(["MainMenu", "shop", "GamePlay"], parsed.Options.Views);
+        Assert.Equal(30, parsed.Options.Frames);
+    }
+
+    [Theory]
+    [InlineData("--views needs --frames N", "--views", "MainMenu,shop")]
+    [InlineData("--views needs scene or panel names between its commas", "--views", "MainMenu,,shop", "--frames", "5")]
+    [InlineData("--views needs scene or panel names between its commas", "--views", "shop,", "--frames", "5")]
+    [InlineData("leave out --scene and --show-panel", "--views", "shop", "--frames", "5", "--scene", "GamePlay")]
+    [InlineData("leave out --scene and --show-panel", "--show-panel", "land", "--views", "shop", "--frames", "5")]
+    public void ViewsWithoutFramesOrBesideASceneAreRefused(string error, params string[] args) =>
+        Assert.Contains(error, CommandLine.Parse(args).Error);
+
+    [Fact]
     public void WithoutGridTheFieldIsTheShippedOne()
     {
         var options = CommandLine.Parse([]).Options;
