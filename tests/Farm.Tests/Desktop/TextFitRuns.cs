@@ -1,6 +1,4 @@
 using Farm.Desktop.Hosting;
-using Farm.Engine.Rendering;
-using Farm.Engine.Storage;
 using Farm.Game.GameplayUI;
 
 namespace Farm.Tests.Desktop;
@@ -41,11 +39,8 @@ public sealed class TextFitRuns
         var dir = Directory.CreateTempSubdirectory("farm-fit-");
         try
         {
-            // Texts are laid out and measured alike at every look; the plainest costs the software rasteriser least.
-            var settings = SettingsStore.Open(Path.Combine(dir.FullName, "settings.json"));
-            settings.SetInt(FarmSettings.Graphics.Key, (int)GraphicsQuality.Low);
-            settings.Save();
-            settings.Flush();
+            // Texts are laid out and measured alike at every look.
+            DesktopProcess.PlainLook(dir.FullName);
             var (exit, output) = await DesktopProcess.QueueWindow(new Dictionary<string, string> { ["LANGUAGE"] = language }, launcher,
                 "--views", string.Join(',', Views), "--size", size, "--offline", "--frames", $"{FramesEach}", "--data-dir", dir.FullName);
             return Faults(output, exit, size);
