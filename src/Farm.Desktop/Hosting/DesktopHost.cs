@@ -62,13 +62,14 @@ public static class DesktopHost
         var multisampled = GameSettings.Graphics == GraphicsQuality.High;
         // raylib's lines go to the game's log from here on, the workers' below included (which drop them).
         NativeLog.Install();
-        // None of the game's set-up, its first scene, its pictures, the font's sizes or the icon needs the window:
+        // None of the game's set-up, its first scene, its pictures, the font's sizes, the icon or the turned shapes needs the window:
         // they run on worker threads while it opens, which takes about as long. Nothing else touches the world meanwhile.
         var pictures = new TaskCompletionSource<SpriteAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var tour = options.Views is { } shown ? new ViewTour(shown, options.Frames) : null;
         var setUp = Task.Run(() => SetUp(world, options, tour, audio, pictures));
         var fonts = Task.Run(() => new FontCache(FontCache.ReadFontFile()));
         var icons = Task.Run(IconImages.PaintAll);
+        var turned = Task.Run(TurnedShapes.Make);
 
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
         Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
@@ -89,7 +90,7 @@ public static class DesktopHost
             var text = new TextPainter(fontCache, sprites);
             using var views = new CameraViews();
             var ui = new UiRenderer(text, sprites, views);
-            using var scene3D = new SceneRenderer(text, ui);
+            using var scene3D = new SceneRenderer(text, ui, turned.GetAwaiter().GetResult());
             using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
             // The renderers above are made while the worker builds the first scene; they never look at the world.
             setUp.GetAwaiter().GetResult();
@@ -115,6 +116,8 @@ public static class DesktopHost
     /// </summary>
     private static void SetUp(World world, DesktopOptions options, ViewTour? tour, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures)
     {
+        // The audio device opens beside the game's set-up (it touches nothing the set-up does); the first scene waits for it.
+        var device = Task.Run(audio.Open);
         try
         {
             FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll,
@@ -123,6 +126,7 @@ public static class DesktopHost
             var scene = CommandLine.MatchScene(world.Scenes.Names, options.Scene ?? SceneNames.First);
             if (scene is null || tour?.UnknownScene(world.Scenes.Names) is not null)
             {
+                device.Wait();
                 pictures.SetResult(null);
                 return;
             }
@@ -130,7 +134,7 @@ public static class DesktopHost
             // A size given on the command line wins over the one the player stored.
             if (options.SizeGiven) world.Screen.TakeSizeRequest();
             // Open before the scene starts, so the music it starts has a device to play on.
-            audio.Open();
+            device.GetAwaiter().GetResult();
             if (tour is not null) tour.Begin(world);
             else world.Scenes.LoadNow(scene);
         }
