@@ -55,18 +55,8 @@ public sealed class MeshCache : IDisposable
         return geometry;
     }
 
-    private static Mesh Upload(MeshGeometry geometry)
-    {
-        var mesh = new Mesh(geometry.Positions.Length, geometry.Indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        geometry.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        geometry.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
+    private static Mesh Upload(MeshGeometry geometry) =>
+        StaticMeshUpload.Upload(geometry.Positions, geometry.Normals, ReadOnlySpan<Raylib_cs.Color>.Empty, geometry.Indices);
 
     public void Dispose()
     {
