@@ -48,7 +48,7 @@ public sealed unsafe class FontRaster
     /// The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or none when the font data cannot be read;
     /// with <paramref name="keepGlyphImages"/> each glyph keeps its grayscale picture beside the atlas.
     /// </summary>
-    public static FontRaster? Rasterise(byte[] font, int[] codepoints, int size, bool keepGlyphImages = false)
+    public static FontRaster? Rasterise(ReadOnlySpan<byte> font, int[] codepoints, int size, bool keepGlyphImages = false)
     {
         if (!FontTables.AreWhole(font)) return null;
         GlyphInfo* glyphs;

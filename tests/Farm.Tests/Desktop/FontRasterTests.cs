@@ -117,14 +117,18 @@ public class FontRasterTests
         }
     }
 
-    [Theory]
+    // The bytes end where readable memory does: the native rasteriser reading past them (it trusts a
+    // file's table count and offsets) would fault here every time, not only when the heap placed them so.
+    [SkippableTheory]
     [InlineData(0)]
     [InlineData(64)]
     public void BytesThatAreNoFontGiveNothing(int length)
     {
         var notAFont = new byte[length];
         Array.Fill(notAFont, (byte)0x5A);
-        Assert.Null(FontRaster.Rasterise(notAFont, ['A'], 24));
+        using var guarded = GuardedBytes.Of(notAFont);
+        Skip.If(guarded is null, "No unreadable page can be set up here.");
+        Assert.Null(FontRaster.Rasterise(guarded.Span, ['A'], 24));
     }
 
     // The native rasteriser trusts the file's offsets: a file cut short must never reach it.
@@ -133,11 +137,19 @@ public class FontRasterTests
     {
         var font = SystemFont();
         Assert.True(FontTables.AreWhole(font));
+        using (var whole = GuardedBytes.Of(font))
+        {
+            Skip.If(whole is null, "No unreadable page can be set up here.");
+            var raster = FontRaster.Rasterise(whole.Span, ['A'], 24);
+            Assert.NotNull(raster);
+            raster.Free();
+        }
         foreach (var keep in new[] { 12, 100, font.Length / 2 })
         {
             var cut = font[..keep];
             Assert.False(FontTables.AreWhole(cut));
-            Assert.Null(FontRaster.Rasterise(cut, ['A'], 24));
+            using var guarded = GuardedBytes.Of(cut)!;
+            Assert.Null(FontRaster.Rasterise(guarded.Span, ['A'], 24));
         }
     }
 
