@@ -13,7 +13,7 @@ namespace Farm.Desktop.Rendering;
 /// <summary>Draws the 3D world seen by the main camera: sky, lit shapes, ground ribbons, world canvases and world text.</summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly MeshCache _meshes = new();
+    private readonly MeshCache _meshes;
     private readonly StaticBatch _statics;
     private readonly LitShader _lit = new(LitShaderSource.Vertex);
     private readonly ShapeInstances _instances = new();
@@ -29,8 +29,10 @@ public sealed class SceneRenderer : IDisposable
     private ViewPoint? _drawnView;
     private ViewPoint? _viewBefore;
 
-    public SceneRenderer(TextPainter text, UiRenderer ui)
+    /// <param name="turned">The turned shapes for the mesh cache (<see cref="TurnedShapes.Make"/>).</param>
+    public SceneRenderer(TextPainter text, UiRenderer ui, TurnedShapes turned)
     {
+        _meshes = new MeshCache(turned);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
         _texts = new WorldTextRenderer(text);

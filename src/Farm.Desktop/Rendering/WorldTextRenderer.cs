@@ -18,7 +18,7 @@ namespace Farm.Desktop.Rendering;
 internal sealed class WorldTextRenderer : IDisposable
 {
     /// <summary>Pixels of font per world unit of line height: big enough for crisp glyphs up close.</summary>
-    private const float PixelsPerUnit = 64f;
+    private const float PixelsPerUnit = FontCache.PaintedSize;
 
     /// <summary>A line shorter than this many pixels on screen cannot be read: it is not drawn (a far row of a big field).</summary>
     private const float MinReadablePixels = 9f;

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Farm.Engine.Rendering;
+using Farm.Engine.Storage;
 
 namespace Farm.Tests.Desktop;
 
@@ -25,6 +27,18 @@ internal static class DesktopProcess
         var config = here.Parent!.Name;
         var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
         return Path.Combine(root, "src", "Farm.Desktop", "bin", config, tfm, "Farm.Desktop.dll");
+    }
+
+    /// <summary>
+    /// Stores the plainest look in the data folder a game is about to start on, for a test whose checks do not
+    /// depend on the look: it costs the software rasteriser least.
+    /// </summary>
+    public static void PlainLook(string dataDir)
+    {
+        var settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json"));
+        settings.SetInt(FarmSettings.Graphics.Key, (int)GraphicsQuality.Low);
+        settings.Save();
+        settings.Flush();
     }
 
     /// <summary>The program and arguments that run the game with <paramref name="gameArgs"/> through <paramref name="launcher"/>.</summary>
