@@ -85,6 +85,8 @@ internal sealed class ShapePlacements
         // again, so later frames need not visit the renderer itself, only what may change in place.
         private Transform? _transform;
         private Material? _material;
+        private int _matrixVersion;
+        private int _lookVersion;
 
         /// <summary>Places the shape again if its matrix or look changed; true if it did.</summary>
         public bool Refresh(ShapeRenderer shape)
@@ -92,6 +94,10 @@ internal sealed class ShapePlacements
             var first = _transform is null;
             var transform = _transform ??= shape.Transform;
             var material = _material ??= shape.Material;
+            // Two numbers tell a shape that stands still: its matrix and colour are not even fetched.
+            if (!first && transform.MatrixVersion == _matrixVersion && material.Version == _lookVersion) return false;
+            _matrixVersion = transform.MatrixVersion;
+            _lookVersion = material.Version;
             var world = transform.LocalToWorldMatrix;
             var color = material.Color;
             if (!first && world == World && color == Color && material.Unlit == Unlit) return false;

@@ -131,6 +131,12 @@ public sealed class Transform : Component
     /// <summary>The cached world matrix waits to be rebuilt on its next read.</summary>
     internal bool IsWorldMatrixStale => _dirty;
 
+    /// <summary>
+    /// Counts the changes that reached the world matrix: while it reads the same, <see cref="LocalToWorldMatrix"/>
+    /// is what it was, so a renderer need not fetch and compare the matrices of thousands of shapes that stand still.
+    /// </summary>
+    public int MatrixVersion { get; private set; }
+
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
@@ -250,8 +256,10 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        // A transform already waiting for its rebuild has not been read since its last count, nor have those below it.
         if (_dirty) return;
         _dirty = true;
+        MatrixVersion++;
         if (ColliderCount > 0) World.Current.ObjectListener.Moved(GameObject);
         if (_children is null) return;
         foreach (var child in _children) child.MarkDirty();

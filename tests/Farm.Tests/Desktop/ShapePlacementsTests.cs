@@ -83,6 +83,29 @@ public class ShapePlacementsTests
     }
 
     [Fact]
+    public void AShapeFollowsItsParentEvenWhenOthersReadTheParentInBetween()
+    {
+        using var world = new TestWorld();
+        var field = new Field();
+        var shape = field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        var parent = new GameObject("Parent").Transform;
+        shape.Transform.SetParent(parent, false);
+        field.ListVersion++;
+        Assert.True(field.Update());
+        Assert.False(field.Update());
+
+        parent.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        _ = parent.LocalToWorldMatrix;
+        Assert.True(field.Update());
+        Assert.Equal(new Vector3(-1.5f, 0f, 0f), field.Placements[0].Centre);
+
+        parent.LocalScale = new Vector3(2f);
+        Assert.True(field.Update());
+        Assert.Equal(new Vector3(-2.5f, 0f, 0f), field.Placements[0].Centre);
+        Assert.False(field.Update());
+    }
+
+    [Fact]
     public void APlacementFollowsItsShapeIntoRaylibsMirroredWorld()
     {
         using var world = new TestWorld();
