@@ -19,6 +19,9 @@ internal sealed class ShapePlacements
     private int _listVersion = -1;
     private Frustum _frustum;
     private LevelOfDetail _detail;
+    private readonly MoveJournal _moves = new();
+    // Shapes whose material may change in place; shared ones never do.
+    private readonly List<int> _ownLooks = new();
 
     public int Count { get; private set; }
 
@@ -35,28 +38,54 @@ internal sealed class ShapePlacements
     {
         var sameList = listVersion == _listVersion && shapes.Count == Count;
         var sameView = sameList && frustum == _frustum && detail == _detail;
-        if (!sameList) Reset(shapes.Count, listVersion);
+        if (!sameList) Reset(shapes, listVersion);
         _frustum = frustum;
         _detail = detail;
         var changed = !sameList;
-        for (var i = 0; i < Count; i++)
+        if (sameView)
         {
-            ref var placement = ref _placements[i];
-            var moved = placement.Refresh(shapes[i]);
-            if (!moved && sameView) continue;
-            var level = placement.LevelIn(frustum, detail);
-            if (level != placement.Level || (moved && level >= 0)) changed = true;
-            placement.Level = level;
+            // The view is the same, so only a shape that moved or was recoloured can look different.
+            for (var i = 0; i < _moves.Count; i++)
+            {
+                var slot = _moves[i].WatchedSlot;
+                // A shape of an earlier list may still report here: it is not ours.
+                if (slot < Count && ReferenceEquals(_placements[slot].Transform, _moves[i])) changed |= Judge(slot, shapes[slot], frustum, detail, true);
+            }
+            for (var i = 0; i < _ownLooks.Count; i++) changed |= Judge(_ownLooks[i], shapes[_ownLooks[i]], frustum, detail, true);
         }
+        else
+        {
+            for (var i = 0; i < Count; i++) changed |= Judge(i, shapes[i], frustum, detail, false);
+        }
+        _moves.Clear();
         return changed;
     }
 
-    private void Reset(int count, int listVersion)
+    // True when the shape is drawn differently from before.
+    private bool Judge(int index, ShapeRenderer shape, in Frustum frustum, LevelOfDetail detail, bool sameView)
     {
+        ref var placement = ref _placements[index];
+        var moved = placement.Refresh(shape);
+        if (!moved && sameView) return false;
+        var level = placement.LevelIn(frustum, detail);
+        var changed = level != placement.Level || (moved && level >= 0);
+        placement.Level = level;
+        return changed;
+    }
+
+    private void Reset(List<ShapeRenderer> shapes, int listVersion)
+    {
+        var count = shapes.Count;
         if (_placements.Length < count) _placements = new Placement[Math.Max(count, _placements.Length * 2)];
         Array.Clear(_placements, 0, count);
         Count = count;
         _listVersion = listVersion;
+        _ownLooks.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            _moves.Watch(shapes[i].Transform, i);
+            if (!shapes[i].Material.IsShared) _ownLooks.Add(i);
+        }
     }
 
     /// <summary>One shape as last placed.</summary>
@@ -85,6 +114,9 @@ internal sealed class ShapePlacements
         // again, so later frames need not visit the renderer itself, only what may change in place.
         private Transform? _transform;
         private Material? _material;
+
+        /// <summary>The transform it was placed from; none before its first placement.</summary>
+        public readonly Transform? Transform => _transform;
         private int _matrixVersion;
         private int _lookVersion;
 

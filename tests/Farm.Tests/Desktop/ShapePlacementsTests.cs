@@ -83,11 +83,13 @@ public class ShapePlacementsTests
     }
 
     [Fact]
-    public void AShapeFollowsItsParentEvenWhenOthersReadTheParentInBetween()
+    public void AShapeOfASharedLookFollowsItsParentEvenWhenOthersReadTheParentInBetween()
     {
         using var world = new TestWorld();
         var field = new Field();
         var shape = field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        // A shared look never changes in place, so only a move can make this shape look different.
+        shape.Material = Material.Shared("Soil", Color.Green);
         var parent = new GameObject("Parent").Transform;
         shape.Transform.SetParent(parent, false);
         field.ListVersion++;
@@ -103,6 +105,10 @@ public class ShapePlacementsTests
         Assert.True(field.Update());
         Assert.Equal(new Vector3(-2.5f, 0f, 0f), field.Placements[0].Centre);
         Assert.False(field.Update());
+
+        shape.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        Assert.True(field.Update());
+        Assert.Equal(new Vector3(-4.5f, 0f, 0f), field.Placements[0].Centre);
     }
 
     [Fact]
