@@ -16,6 +16,8 @@ namespace Farm.Desktop.Rendering;
 internal sealed class ShapePlacements
 {
     private Placement[] _placements = [];
+    // Apart from the placements, so collecting what is drawn from a farm of shapes reads a few bytes a shape.
+    private int[] _levels = [];
     private int _listVersion = -1;
     private Frustum _frustum;
     private LevelOfDetail _detail;
@@ -26,6 +28,9 @@ internal sealed class ShapePlacements
     public int Count { get; private set; }
 
     public ref readonly Placement this[int index] => ref _placements[index];
+
+    /// <summary>The mesh detail the view draws a shape at, 0 the finest; -1 when it is not drawn.</summary>
+    public int LevelOf(int index) => _levels[index];
 
     /// <summary>
     /// Brings the placements up to date with <paramref name="shapes"/>, the list of that <paramref name="listVersion"/>
@@ -68,16 +73,21 @@ internal sealed class ShapePlacements
         var moved = placement.Refresh(shape);
         if (!moved && sameView) return false;
         var level = placement.LevelIn(frustum, detail);
-        var changed = level != placement.Level || (moved && level >= 0);
-        placement.Level = level;
+        var changed = level != _levels[index] || (moved && level >= 0);
+        _levels[index] = level;
         return changed;
     }
 
     private void Reset(List<ShapeRenderer> shapes, int listVersion)
     {
         var count = shapes.Count;
-        if (_placements.Length < count) _placements = new Placement[Math.Max(count, _placements.Length * 2)];
+        if (_placements.Length < count)
+        {
+            _placements = new Placement[Math.Max(count, _placements.Length * 2)];
+            _levels = new int[_placements.Length];
+        }
         Array.Clear(_placements, 0, count);
+        Array.Clear(_levels, 0, count);
         Count = count;
         _listVersion = listVersion;
         _ownLooks.Clear();
@@ -106,9 +116,6 @@ internal sealed class ShapePlacements
 
         /// <summary>The transform mirrors it, turning its triangles' winding once more.</summary>
         public bool Mirrored;
-
-        /// <summary>The mesh detail the view draws it at, 0 the finest; -1 when it is not drawn.</summary>
-        public int Level;
 
         // Kept from the first placement: a renderer whose shape or material is swapped makes the list gather
         // again, so later frames need not visit the renderer itself, only what may change in place.

@@ -287,7 +287,7 @@ public sealed class Transform : Component
         }
         if (ColliderCount > 0) World.Current.ObjectListener.Moved(GameObject);
         if (_children is null) return;
-        foreach (var child in _children) child.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
