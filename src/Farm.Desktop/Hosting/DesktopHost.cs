@@ -156,12 +156,13 @@ public static class DesktopHost
         var dt = firstDt;
         var frames = tour?.Frames ?? options.Frames;
         var window = new WindowEvents();
+        var windowState = new WindowState();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !QuitSignal.Raised(quitFile))
         {
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
 
-            WindowState.Follow(world.Screen);
+            windowState.Follow(world.Screen);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             window.Poll(world);
