@@ -42,7 +42,7 @@ internal sealed class WorldTextRenderer : IDisposable
     // Made once labels have been drawn: the first frame draws its labels glyph by glyph instead of waiting
     // for a texture of 8 MiB, and a scene without labels never makes it.
     private LabelAtlas? _atlas;
-    private readonly byte[] _picture = new byte[LabelAtlas.Width * PictureHeight * 4];
+    private byte[]? _picture; // with the atlas: one label's picture as it is painted
     private readonly Dictionary<WorldText, Measured> _measured = new();
     private readonly List<(WorldText Text, Matrix4x4 Model)> _unpainted = new();
     private readonly List<WorldText> _drawnLastFrame = new();
@@ -77,6 +77,7 @@ internal sealed class WorldTextRenderer : IDisposable
         }
         _drawnLastFrame.Clear();
         if (_atlas is null) return;
+        _picture ??= new byte[LabelAtlas.Width * PictureHeight * 4];
         var slots = _atlas.Slots;
         var face = _painter.Fonts.Get(PixelsPerUnit);
         for (var painted = 0; painted < MaxPaintedPerFrame && slots.Pending.Count > 0; painted++)
