@@ -25,10 +25,11 @@ public static class FarmGame
     /// </summary>
     public static void Install(global::Farm.Engine.World world, DeveloperOptions developer)
     {
-        // The two content files are read beside the rest of the set-up: the ad configuration's reader is its
-        // slowest part (its JSON code is compiled on first use), and the crops are wanted first.
+        // The two content files are read and the sounds made beside the rest of the set-up: the ad configuration's
+        // reader is its slowest part (its JSON code is compiled on first use), and the crops are wanted first.
         var crops = Task.Run(() => CropDatabaseLoader.LoadFile(CropDatabaseLoader.ShippedPath));
         var adsRead = Task.Run(() => AdSimulationSettingsLoader.Load(AdsConfigPath, world.App.DataPath));
+        FarmSounds.Prepare();
         DeveloperOptions.Install(developer);
         world.Tags.Define("Shop", "Market", "Farm", "Board");
         CropDatabase.Shipped = crops.GetAwaiter().GetResult();

@@ -25,6 +25,9 @@ public static class CommandLine
           --plant-all         developer: plant every empty plot at start
           --show-ad KIND      developer: show an interstitial, rewarded or app-open ad as soon as one is loaded
           --show-panel NAME   developer: open the farm's orders, land, book, shop, market or settings panel, or its level-up, at start
+          --views LIST        developer: show each scene or farm panel of the comma-separated LIST in turn, --frames N
+                              each, every one on its scene built afresh (the log names each view as it begins)
+          --autosave SECONDS  developer: save the farm every SECONDS of play (1 to 3600) instead of at its own interval
           --check-content DIR check the content files in DIR (crops, rewards, ads, links) against their
                               schemas and the game's rules; print each problem, exit 1 when there is one
           --watch-content     developer: reload crops.json and rewards.json from Content/ when they change
@@ -58,7 +61,7 @@ public static class CommandLine
                     options.WatchContent = true;
                     break;
                 case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--grid" or "--seed" or "--show-ad" or "--show-panel"
-                    or "--write-icons" or "--check-content":
+                    or "--views" or "--autosave" or "--write-icons" or "--check-content":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                         return new Result(options, $"option {arg} needs a value.");
                     var value = args[++i];
@@ -92,6 +95,18 @@ public static class CommandLine
                             return new Result(options, $"--show-panel needs {string.Join(", ", PanelPreview.Names)}, not '{value}'.");
                         options.PreviewPanel = value;
                     }
+                    else if (arg == "--views")
+                    {
+                        var views = value.Split(',', StringSplitOptions.TrimEntries);
+                        if (Array.IndexOf(views, "") >= 0) return new Result(options, $"--views needs scene or panel names between its commas, not '{value}'.");
+                        options.Views = views;
+                    }
+                    else if (arg == "--autosave")
+                    {
+                        if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seconds) || seconds < 1 || seconds > 3600)
+                            return new Result(options, $"--autosave needs whole seconds from 1 to 3600, not '{value}'.");
+                        options.AutosaveSeconds = seconds;
+                    }
                     else if (arg == "--seed")
                     {
                         if (!int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var seed))
@@ -106,6 +121,9 @@ public static class CommandLine
                     return new Result(options, $"unknown option '{arg}'.");
             }
         }
+        if (options.Views is not null && options.Frames == 0) return new Result(options, "--views needs --frames N: the frames each view is shown.");
+        if (options.Views is not null && (options.Scene ?? options.PreviewPanel) is not null)
+            return new Result(options, "--views names its own scenes and panels: leave out --scene and --show-panel.");
         return new Result(options, null);
     }
 

@@ -62,19 +62,21 @@ public static class DesktopHost
         var multisampled = GameSettings.Graphics == GraphicsQuality.High;
         // raylib's lines go to the game's log from here on, the workers' below included (which drop them).
         NativeLog.Install();
-        // None of the game's set-up, its first scene, its pictures, the font's sizes or the icon needs the window:
+        // None of the game's set-up, its first scene, its pictures, the font's sizes, the icon or the turned shapes needs the window:
         // they run on worker threads while it opens, which takes about as long. Nothing else touches the world meanwhile.
         var pictures = new TaskCompletionSource<SpriteAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var setUp = Task.Run(() => SetUp(world, options, audio, pictures));
+        var tour = options.Views is { } shown ? new ViewTour(shown, options.Frames) : null;
+        var setUp = Task.Run(() => SetUp(world, options, tour, audio, pictures));
         var fonts = Task.Run(() => new FontCache(FontCache.ReadFontFile()));
         var icons = Task.Run(IconImages.PaintAll);
+        var turned = Task.Run(TurnedShapes.Make);
 
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
         Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
         if (pictures.Task.GetAwaiter().GetResult() is not { } sprites)
         {
-            Console.Error.WriteLine($"farm: there is no scene '{options.Scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
+            Console.Error.WriteLine($"farm: there is no scene '{tour?.UnknownScene(world.Scenes.Names) ?? options.Scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
             Raylib.CloseWindow();
             return 2;
         }
@@ -88,12 +90,12 @@ public static class DesktopHost
             var text = new TextPainter(fontCache, sprites);
             using var views = new CameraViews();
             var ui = new UiRenderer(text, sprites, views);
-            using var scene3D = new SceneRenderer(text, ui);
+            using var scene3D = new SceneRenderer(text, ui, turned.GetAwaiter().GetResult());
             using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
             // The renderers above are made while the worker builds the first scene; they never look at the world.
             setUp.GetAwaiter().GetResult();
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            if (!Loop(world, options, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
+            if (!Loop(world, options, tour, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
                 SaveShotAtQuit(world, shot, drawer);
             world.Shutdown();
             if (stats is not null)
@@ -112,14 +114,19 @@ public static class DesktopHost
     /// soon as they start, or none when the scene asked for is not registered), the audio device and the
     /// first scene; none of it draws.
     /// </summary>
-    private static void SetUp(World world, DesktopOptions options, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures)
+    private static void SetUp(World world, DesktopOptions options, ViewTour? tour, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures)
     {
+        // The audio device opens beside the game's set-up (it touches nothing the set-up does); the first scene waits for it.
+        var device = Task.Run(audio.Open);
         try
         {
             FarmGame.Install(world, new DeveloperOptions { FieldColumns = options.FieldColumns, FieldRows = options.FieldRows, PlantAll = options.PlantAll,
-                PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel, WatchContent = options.WatchContent });
-            if (CommandLine.MatchScene(world.Scenes.Names, options.Scene ?? SceneNames.First) is not { } scene)
+                PreviewAd = options.PreviewAd, PreviewPanel = options.PreviewPanel, WatchContent = options.WatchContent,
+                AutosaveSeconds = options.AutosaveSeconds });
+            var scene = CommandLine.MatchScene(world.Scenes.Names, options.Scene ?? SceneNames.First);
+            if (scene is null || tour?.UnknownScene(world.Scenes.Names) is not null)
             {
+                device.Wait();
                 pictures.SetResult(null);
                 return;
             }
@@ -127,8 +134,9 @@ public static class DesktopHost
             // A size given on the command line wins over the one the player stored.
             if (options.SizeGiven) world.Screen.TakeSizeRequest();
             // Open before the scene starts, so the music it starts has a device to play on.
-            audio.Open();
-            world.Scenes.LoadNow(scene);
+            device.GetAwaiter().GetResult();
+            if (tour is not null) tour.Begin(world);
+            else world.Scenes.LoadNow(scene);
         }
         catch (Exception e)
         {
@@ -139,19 +147,22 @@ public static class DesktopHost
     }
 
     /// <summary>Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot was taken.</summary>
-    private static bool Loop(World world, DesktopOptions options, FrameDrawer drawer, FrameStats? stats, FramePacer pacer)
+    private static bool Loop(World world, DesktopOptions options, ViewTour? tour, FrameDrawer drawer, FrameStats? stats, FramePacer pacer)
     {
         var frame = 0;
         var faultFrame = CrashReporter.FaultFrame();
         var quitFile = QuitSignal.File();
-        var dt = 1f / 60f;
+        const float firstDt = 1f / 60f;
+        var dt = firstDt;
+        var frames = tour?.Frames ?? options.Frames;
         var window = new WindowEvents();
+        var windowState = new WindowState();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !QuitSignal.Raised(quitFile))
         {
             var start = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
 
-            WindowState.Follow(world.Screen);
+            windowState.Follow(world.Screen);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             window.Poll(world);
@@ -168,7 +179,7 @@ public static class DesktopHost
 
             frame++;
             if (frame == faultFrame) throw new InvalidOperationException($"A deliberate fault at frame {frame}, asked for by {CrashReporter.FaultVariable}.");
-            var last = options.Frames > 0 && frame >= options.Frames;
+            var last = frames > 0 && frame >= frames;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             var wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -179,7 +190,10 @@ public static class DesktopHost
                 if (frame == 1) stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
             if (last) return options.Screenshot is not null;
-            dt = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
+            // Built before the pacer's wait, which takes up the time it took; its first step is one frame long, as a fresh game's is.
+            var newView = tour?.AfterFrame(world, frame) == true;
+            var waited = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
+            dt = newView ? firstDt : waited;
         }
         return false;
     }

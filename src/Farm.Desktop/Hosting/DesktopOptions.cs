@@ -37,11 +37,17 @@ public sealed class DesktopOptions
     /// <summary>Developer: the full-screen ad to show as soon as one is loaded.</summary>
     public FullScreenAdKind? PreviewAd { get; set; }
 
+    /// <summary>Developer: seconds of play between autosaves; none keeps the game's own interval.</summary>
+    public int? AutosaveSeconds { get; set; }
+
     /// <summary>Developer: reload changed crop and reward files while the game runs.</summary>
     public bool WatchContent { get; set; }
 
     /// <summary>A farm panel to open at start ("orders", "land", "book", "levelup", "shop"), to look at it without playing up to it.</summary>
     public string? PreviewPanel { get; set; }
+
+    /// <summary>Developer: scenes and farm panels to show one after another, <see cref="Frames"/> frames each.</summary>
+    public IReadOnlyList<string>? Views { get; set; }
 
     /// <summary>A folder of content files to check instead of playing.</summary>
     public string? CheckContent { get; set; }

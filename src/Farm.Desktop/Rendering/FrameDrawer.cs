@@ -31,25 +31,19 @@ public sealed class FrameDrawer(SceneRenderer scene, CameraViews views, UiRender
         Rlgl.DrawRenderBatchActive();
     }
 
-    // Last frame's scene goes on the window first, then this frame's is drawn for the next one to show, so the
-    // main thread never waits for the rasteriser to finish the texture it has just drawn: the 3D view is shown
-    // a frame late (its labels with it), the UI on time. The first frame of a pass, or one at a new size, waits.
+    // This frame's scene is drawn into one texture and last frame's, which the rasteriser has finished, goes on the
+    // window, so the main thread never waits for the texture it has just drawn: the 3D view is shown a frame late
+    // (its labels with it), the UI on time. The first frame of a pass, or one at a new size, waits. The scene goes
+    // first because every switch of drawing target hands the work so far to the rasteriser's threads, and waking
+    // them costs the main thread: scene, then window and UI, is one switch fewer than window, scene, window.
     private void DrawThroughPass(World world, GraphicsLevel level, int width, int height)
     {
         _pass ??= new ScenePass();
-        var frame = world.Time.FrameCount;
-        var early = _pass.Holds(frame - 1, width, height, level.RenderScale);
-        if (early) ShowPass(level, width, height);
-        _pass.Begin(frame, width, height, level.RenderScale);
+        _pass.Begin(world.Time.FrameCount, width, height, level.RenderScale);
         scene.Draw(world, _pass.Width, _pass.Height, labels: false);
         _pass.End();
-        if (!early) ShowPass(level, width, height);
-    }
-
-    private void ShowPass(GraphicsLevel level, int width, int height)
-    {
-        _pass!.Show(level.EdgeFilter, width, height);
-        scene.DrawLabels(width, height);
+        var earlier = _pass.Show(level.EdgeFilter, width, height, level.RenderScale);
+        scene.DrawLabels(width, height, earlier);
     }
 
     /// <summary>Takes in the wall time of the frame just shown, swap included, for Auto to judge the look by.</summary>

@@ -17,7 +17,7 @@ internal static unsafe class LabelPicture
 {
     /// <summary>Whether <paramref name="face"/> keeps glyph images to paint from, at one pixel per glyph pixel of <paramref name="size"/>.</summary>
     public static bool CanPaint(FontFace face, float size) =>
-        !face.IsBuiltIn && face.BaseSize == (int)size && face.Font.GlyphCount > 0 && face.Font.Glyphs[0].Image.Format == PixelFormat.UncompressedGrayAlpha;
+        !face.IsBuiltIn && face.BaseSize == (int)size && face.Font.GlyphCount > 0 && face.Font.Glyphs[0].Image.Format == PixelFormat.UncompressedGrayscale;
 
     /// <summary>
     /// Paints <paramref name="text"/> with its line's top left at <paramref name="origin"/> into <paramref name="pixels"/>
@@ -65,8 +65,8 @@ internal static unsafe class LabelPicture
                 for (var y = Math.Max(0, -top); y < image.Height && top + y < height; y++)
                     for (var x = Math.Max(0, -left); x < image.Width && left + x < width; x++)
                     {
-                        // Grey and alpha, two bytes a pixel: the alpha is the glyph's coverage.
-                        var coverage = data[(y * image.Width + x) * 2 + 1];
+                        // One byte a pixel, as rasterised: the glyph's coverage.
+                        var coverage = data[y * image.Width + x];
                         if (coverage != 0) Over(pixels.Slice(((top + y) * width + left + x) * 4, 4), color, (byte)((coverage * alpha + 127) / 255));
                     }
             pen.X += face.Advance(index);

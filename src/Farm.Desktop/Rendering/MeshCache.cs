@@ -18,16 +18,17 @@ public sealed class MeshCache : IDisposable
     private readonly Mesh[] _meshes = new Mesh[Kinds * Details];
     private readonly MeshGeometry[] _geometry = new MeshGeometry[Kinds];
 
-    public MeshCache()
+    /// <param name="turned">The turned shapes' levels (<see cref="TurnedShapes.Make"/>), made beforehand on any thread.</param>
+    public MeshCache(TurnedShapes turned)
     {
         // Coarse round shapes suit the low-poly look and keep the vertex count low for software GL.
         Set(PrimitiveShape.Cube, Generated(Raylib.GenMeshCube(1f, 1f, 1f)));
         Set(PrimitiveShape.Plane, Generated(Raylib.GenMeshPlane(1f, 1f, 1, 1)));
         Set(PrimitiveShape.Sphere, Generated(Raylib.GenMeshSphere(0.5f, 8, 12)), Generated(Raylib.GenMeshSphere(0.5f, 6, 8)),
             Generated(Raylib.GenMeshSphere(0.5f, 4, 6)), Generated(Raylib.GenMeshSphere(0.5f, 3, 4)));
-        Set(PrimitiveShape.Cylinder, LatheMesh.Cylinder(12), LatheMesh.Cylinder(8), LatheMesh.Cylinder(6), LatheMesh.Cylinder(4));
-        Set(PrimitiveShape.Cone, LatheMesh.Cone(12), LatheMesh.Cone(8), LatheMesh.Cone(6), LatheMesh.Cone(4));
-        Set(PrimitiveShape.Capsule, LatheMesh.Capsule(24, 8), LatheMesh.Capsule(12, 4), LatheMesh.Capsule(8, 2), LatheMesh.Capsule(6, 1));
+        Set(PrimitiveShape.Cylinder, turned.Cylinder);
+        Set(PrimitiveShape.Cone, turned.Cone);
+        Set(PrimitiveShape.Capsule, turned.Capsule);
     }
 
     /// <summary>The mesh of <paramref name="shape"/>; detail 0 is the finest, for shapes near the camera.</summary>
@@ -54,18 +55,8 @@ public sealed class MeshCache : IDisposable
         return geometry;
     }
 
-    private static Mesh Upload(MeshGeometry geometry)
-    {
-        var mesh = new Mesh(geometry.Positions.Length, geometry.Indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        geometry.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        geometry.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
+    private static Mesh Upload(MeshGeometry geometry) =>
+        MeshUpload.Upload(geometry.Positions, geometry.Normals, ReadOnlySpan<Vector2>.Empty, ReadOnlySpan<Raylib_cs.Color>.Empty, geometry.Indices);
 
     public void Dispose()
     {

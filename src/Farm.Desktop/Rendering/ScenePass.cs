@@ -7,8 +7,8 @@ namespace Farm.Desktop.Rendering;
 /// The 3D scene rendered into a texture of its own, at a share of the window's size, then laid over the
 /// window, through an edge filter when asked: a window without multisampling still gets smooth edges
 /// for one cheap full-screen pass, and a slow machine shades fewer pixels. Two textures take turns, so
-/// the frame finished last can be shown while the next is drawn into the other: laying a texture over
-/// the window makes the main thread wait until the rasteriser has finished it, and last frame's is done.
+/// last frame's can be shown while this frame's is still being rasterised: laying a texture over the
+/// window makes the main thread wait until the rasteriser has finished it, and last frame's is done.
 /// </summary>
 internal sealed class ScenePass : IDisposable
 {
@@ -45,30 +45,22 @@ internal sealed class ScenePass : IDisposable
     private readonly Shader _filter = Raylib.LoadShaderFromMemory(null, EdgeFilter);
     private readonly int _locTexel;
     private readonly RenderTexture2D[] _targets = new RenderTexture2D[2];
-    private int _drawing;
-    private long _finishedFrame = -1;
-    private float _finishedScale;
+    // The frame each texture holds and the share of the window it was drawn at.
+    private readonly long[] _frames = [-1, -1];
+    private readonly float[] _scales = new float[2];
+    private int _drawing = 1;
 
     public ScenePass() => _locTexel = Raylib.GetShaderLocation(_filter, "texel");
 
     public int Width => _targets[_drawing].Texture.Width;
     public int Height => _targets[_drawing].Texture.Height;
 
-    /// <summary>
-    /// True when the texture finished last holds <paramref name="frame"/>, drawn at <paramref name="scale"/> of a
-    /// window of <paramref name="width"/> by <paramref name="height"/>: it can be shown while the next frame is drawn.
-    /// </summary>
-    public bool Holds(long frame, int width, int height, float scale)
-    {
-        var shown = _targets[1 - _drawing].Texture;
-        return _finishedFrame == frame && _finishedScale == scale && shown.Width == Scaled(width, scale) && shown.Height == Scaled(height, scale);
-    }
-
-    /// <summary>Starts drawing <paramref name="frame"/> into a texture sized <paramref name="scale"/> of the window's <paramref name="width"/> by <paramref name="height"/>.</summary>
+    /// <summary>Starts drawing <paramref name="frame"/> into the other texture, sized <paramref name="scale"/> of the window's <paramref name="width"/> by <paramref name="height"/>.</summary>
     public void Begin(long frame, int width, int height, float scale)
     {
-        _finishedFrame = frame;
-        _finishedScale = scale;
+        _drawing = 1 - _drawing;
+        _frames[_drawing] = frame;
+        _scales[_drawing] = scale;
         ref var target = ref _targets[_drawing];
         int w = Scaled(width, scale), h = Scaled(height, scale);
         if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
@@ -80,17 +72,20 @@ internal sealed class ScenePass : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
-    /// <summary>Ends the texture; it becomes the one <see cref="Show"/> lays over the window.</summary>
-    public void End()
-    {
-        Raylib.EndTextureMode();
-        _drawing = 1 - _drawing;
-    }
+    public void End() => Raylib.EndTextureMode();
 
-    /// <summary>Lays the texture finished last over the window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public void Show(bool edgeFilter, int width, int height)
+    /// <summary>
+    /// Lays a texture over the window of <paramref name="width"/> by <paramref name="height"/> pixels: the one drawn
+    /// the frame before the one just drawn, when it was drawn at this size and <paramref name="scale"/>, for the
+    /// rasteriser has finished it; else the one just drawn, which waits for it. True when it showed the earlier one.
+    /// </summary>
+    public bool Show(bool edgeFilter, int width, int height, float scale)
     {
-        var texture = _targets[1 - _drawing].Texture;
+        var earlier = 1 - _drawing;
+        var shown = _targets[earlier].Texture;
+        var showsEarlier = _frames[earlier] == _frames[_drawing] - 1 && _scales[earlier] == scale &&
+                           shown.Width == Scaled(width, scale) && shown.Height == Scaled(height, scale);
+        var texture = showsEarlier ? shown : _targets[_drawing].Texture;
         if (edgeFilter)
         {
             Raylib.BeginShaderMode(_filter);
@@ -99,6 +94,7 @@ internal sealed class ScenePass : IDisposable
         // Render textures are stored upside down: a negative source height turns it the right way up.
         Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
         if (edgeFilter) Raylib.EndShaderMode();
+        return showsEarlier;
     }
 
     private static int Scaled(int size, float scale) => Math.Max(1, (int)MathF.Round(size * scale));

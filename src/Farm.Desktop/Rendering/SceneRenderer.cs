@@ -13,7 +13,7 @@ namespace Farm.Desktop.Rendering;
 /// <summary>Draws the 3D world seen by the main camera: sky, lit shapes, ground ribbons, world canvases and world text.</summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly MeshCache _meshes = new();
+    private readonly MeshCache _meshes;
     private readonly StaticBatch _statics;
     private readonly LitShader _lit = new(LitShaderSource.Vertex);
     private readonly ShapeInstances _instances = new();
@@ -27,9 +27,12 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
     private long _gatheredFrame = -1;
     private ViewPoint? _drawnView;
+    private ViewPoint? _viewBefore;
 
-    public SceneRenderer(TextPainter text, UiRenderer ui)
+    /// <param name="turned">The turned shapes for the mesh cache (<see cref="TurnedShapes.Make"/>).</param>
+    public SceneRenderer(TextPainter text, UiRenderer ui, TurnedShapes turned)
     {
+        _meshes = new MeshCache(turned);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
         _texts = new WorldTextRenderer(text);
@@ -49,6 +52,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height, bool labels = true)
     {
         var camera = EngineCamera.Main;
+        _viewBefore = _drawnView;
         _drawnView = camera is null ? null : ViewPoint.Of(camera, width, height);
         if (camera is null)
         {
@@ -63,13 +67,14 @@ public sealed class SceneRenderer : IDisposable
     public void PaintLabels() => _texts.Paint();
 
     /// <summary>
-    /// The world texts of the main camera's view last drawn by <see cref="Draw"/>, from where it was seen then,
-    /// over what the current target of <paramref name="width"/> by <paramref name="height"/> pixels holds: labels
-    /// read over the scene anyway, so drawn after the scene pass they skip its edge filter and render scale and stay sharp.
+    /// The world texts of the main camera's view, seen from where <see cref="Draw"/> last saw it (or, with
+    /// <paramref name="viewBefore"/>, the time before that), over what the current target of <paramref name="width"/> by
+    /// <paramref name="height"/> pixels holds: labels read over the scene anyway, so drawn after the scene pass they
+    /// skip its edge filter and render scale and stay sharp.
     /// </summary>
-    public void DrawLabels(int width, int height)
+    public void DrawLabels(int width, int height, bool viewBefore)
     {
-        if (_drawnView is not { } view) return;
+        if ((viewBefore ? _viewBefore : _drawnView) is not { } view) return;
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         Raylib.BeginMode3D(view.Camera);
         Rlgl.DisableBackfaceCulling();

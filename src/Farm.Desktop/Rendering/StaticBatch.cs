@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Farm.Engine.Platform;
 using Farm.Engine.Rendering;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Farm.Desktop.Rendering;
 
@@ -45,20 +44,8 @@ public sealed class StaticBatch : IDisposable
         Log.Info($"Static shapes merged: {statics.Count} shapes into {merged.Count} meshes");
     }
 
-    private static Mesh Upload(MergedMesh part)
-    {
-        var mesh = new Mesh(part.VertexCount, part.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        CollectionsMarshal.AsSpan(part.Positions).CopyTo(mesh.VerticesAs<Vector3>());
-        CollectionsMarshal.AsSpan(part.Normals).CopyTo(mesh.NormalsAs<Vector3>());
-        CollectionsMarshal.AsSpan(part.Colors).CopyTo(mesh.ColorsAs<RlColor>());
-        CollectionsMarshal.AsSpan(part.Indices).CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
+    private static Mesh Upload(MergedMesh part) => MeshUpload.Upload(CollectionsMarshal.AsSpan(part.Positions),
+        CollectionsMarshal.AsSpan(part.Normals), ReadOnlySpan<Vector2>.Empty, CollectionsMarshal.AsSpan(part.Colors), CollectionsMarshal.AsSpan(part.Indices));
 
     private void Unload()
     {

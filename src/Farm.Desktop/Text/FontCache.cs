@@ -6,14 +6,21 @@ namespace Farm.Desktop.Text;
 
 /// <summary>
 /// The UI's font at a few pixel sizes, from a TrueType file found on the system (DejaVu Sans or Noto
-/// Sans through fc-match, or in the usual folders), or raylib's built-in font when there is none. Making the cache
+/// Sans, in the usual folders or through fc-match), or raylib's built-in font when there is none. Making the cache
 /// touches no graphics: every size starts rasterising on a worker at once, and the first text at a size
 /// waits for its own and makes its texture, so the window's thread pays only for the uploads of the sizes on screen.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
+    /// <summary>The size world labels are painted at on the CPU: the one size that keeps its glyphs' own pictures.</summary>
+    public const int PaintedSize = 64;
+
     private static readonly int[] Sizes = { 14, 18, 24, 32, 44, 64 };
-    private static readonly string[] Families = { "DejaVu Sans", "Noto Sans" };
+    private static readonly (string Family, string[] Places)[] Families =
+    {
+        ("DejaVu Sans", new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf" }),
+        ("Noto Sans", new[] { "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf", "/usr/share/fonts/noto/NotoSans-Regular.ttf" }),
+    };
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length];
     private readonly Task<FontRaster?>?[] _rasters = new Task<FontRaster?>?[Sizes.Length];
     private FontFace? _builtIn;
@@ -29,7 +36,7 @@ public sealed class FontCache : IDisposable
             for (var i = 0; i < Sizes.Length; i++)
             {
                 var size = Sizes[i];
-                _rasters[i] = Task.Run(() => FontRaster.Rasterise(found.Data, codepoints, size));
+                _rasters[i] = Task.Run(() => FontRaster.Rasterise(found.Data, codepoints, size, keepGlyphImages: size == PaintedSize));
             }
             Log.Info($"Font: {found.Path}");
         }
@@ -73,34 +80,36 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>
-    /// The font file the UI uses on this machine: one of the families as fontconfig finds it, else one of
-    /// the usual places (a system without fontconfig's command on its path, Windows).
+    /// The font file the UI uses on this machine: for each family in turn, its usual places, else the file
+    /// fontconfig names for it (a font installed somewhere else); else the system's UI font on Windows.
+    /// The usual places come first: asking fontconfig starts a process, and reading its answer loads the
+    /// pipe and socket libraries, for a file that is nearly always where it is looked for.
     /// </summary>
-    public static string? FindFontFile()
+    public static string? FindFontFile() => FindFontFile(File.Exists, FcMatch, WindowsFonts());
+
+    internal static string? FindFontFile(Func<string, bool> exists, Func<string, string?> fcMatch, IEnumerable<string> lastResorts)
     {
-        foreach (var family in Families)
+        foreach (var (family, places) in Families)
         {
-            var path = FcMatch(family);
-            if (path is not null && Path.GetFileName(path).Contains(family.Split(' ')[0], StringComparison.OrdinalIgnoreCase)) return path;
+            foreach (var path in places)
+                if (exists(path)) return path;
+            var matched = fcMatch(family);
+            if (matched is not null && Path.GetFileName(matched).Contains(family.Split(' ')[0], StringComparison.OrdinalIgnoreCase)) return matched;
         }
-        foreach (var path in UsualPlaces())
-            if (File.Exists(path)) return path;
+        foreach (var path in lastResorts)
+            if (exists(path)) return path;
         return null;
     }
 
-    private static IEnumerable<string> UsualPlaces()
+    private static IEnumerable<string> WindowsFonts()
     {
-        yield return "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-        yield return "/usr/share/fonts/dejavu/DejaVuSans.ttf";
-        yield return "/usr/share/fonts/TTF/DejaVuSans.ttf";
-        yield return "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf";
-        yield return "/usr/share/fonts/noto/NotoSans-Regular.ttf";
         var windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
         if (windows.Length == 0) yield break;
         yield return Path.Combine(windows, "segoeui.ttf");
         yield return Path.Combine(windows, "arial.ttf");
     }
 
+    // The file fontconfig would use for the family; null without a fontconfig on this system.
     private static string? FcMatch(string family)
     {
         try

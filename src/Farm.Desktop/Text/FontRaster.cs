@@ -6,7 +6,8 @@ namespace Farm.Desktop.Text;
 /// One pixel size of a font rasterised into an atlas picture in native memory. Rasterising touches no
 /// graphics, so it runs on a worker while the window opens; the window's thread then makes the texture
 /// (<see cref="Upload"/>) or lets the pictures go unused (<see cref="Free"/>). Each glyph's own picture is
-/// dropped as soon as the atlas holds it: texts draw from the atlas only.
+/// dropped as soon as the atlas holds it, unless asked to keep it: texts draw from the atlas, and only
+/// pictures painted on the CPU read the glyphs' own coverage (one byte a pixel, as rasterised).
 /// </summary>
 public sealed unsafe class FontRaster
 {
@@ -31,6 +32,9 @@ public sealed unsafe class FontRaster
     /// <summary>The codepoint and atlas box of glyph <paramref name="index"/>, while not yet uploaded or freed.</summary>
     internal (int Codepoint, Rectangle Box) Glyph(int index) => (_glyphs[index].Value, _recs[index]);
 
+    /// <summary>Glyph <paramref name="index"/>'s own picture: empty unless rasterised to keep it.</summary>
+    internal Image GlyphImage(int index) => _glyphs[index].Image;
+
     /// <summary>The atlas's size and, at a pixel, its white and its coverage, while not yet uploaded or freed.</summary>
     internal (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
 
@@ -40,8 +44,11 @@ public sealed unsafe class FontRaster
         return (pixel[0], pixel[1]);
     }
 
-    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or none when the font data cannot be read.</summary>
-    public static FontRaster? Rasterise(byte[] font, int[] codepoints, int size)
+    /// <summary>
+    /// The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or none when the font data cannot be read;
+    /// with <paramref name="keepGlyphImages"/> each glyph keeps its grayscale picture beside the atlas.
+    /// </summary>
+    public static FontRaster? Rasterise(ReadOnlySpan<byte> font, int[] codepoints, int size, bool keepGlyphImages = false)
     {
         if (!FontTables.AreWhole(font)) return null;
         GlyphInfo* glyphs;
@@ -52,11 +59,12 @@ public sealed unsafe class FontRaster
         var count = codepoints.Length;
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         var atlas = Pack(glyphs, recs, count);
-        for (var i = 0; i < count; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
+        if (!keepGlyphImages)
+            for (var i = 0; i < count; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
         return new FontRaster(size, count, glyphs, recs, atlas);
     }
 

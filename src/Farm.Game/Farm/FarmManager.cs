@@ -47,6 +47,7 @@ public sealed class FarmManager : Behaviour
             return;
         }
         GameObject.DontDestroyOnLoad(GameObject);
+        if (DeveloperOptions.Current.AutosaveSeconds is { } seconds) autosaveInterval = seconds;
         currency = _stored.Pull(currency);
     }
 

@@ -13,6 +13,9 @@ public static class FarmSounds
 {
     private static readonly Lazy<AudioClip[]> Clips = new(MakeAll);
 
+    /// <summary>Starts making the clips on a worker, so the set-up goes on meanwhile; registering them waits for the rest.</summary>
+    public static void Prepare() => Task.Run(() => Clips.Value);
+
     public static void RegisterAll(NamedResources<AudioClip> sounds)
     {
         foreach (var clip in Clips.Value) sounds.Register(clip.Name, clip);

@@ -25,11 +25,17 @@ public sealed class DeveloperOptions
     /// <summary>Shows a full-screen ad of this kind as soon as one is loaded, to see it without playing up to one.</summary>
     public FullScreenAdKind? PreviewAd { get; init; }
 
+    /// <summary>Seconds of play between the farm's autosaves instead of its own interval (a test waiting on a save need not wait long).</summary>
+    public float? AutosaveSeconds { get; init; }
+
     /// <summary>Reloads crops.json and rewards.json from the game's content folder when they change.</summary>
     public bool WatchContent { get; init; }
 
-    /// <summary>Opens a farm panel ("orders", "land", "book", "levelup", "shop") once the farm has loaded, to see it without playing up to it.</summary>
-    public string? PreviewPanel { get; init; }
+    /// <summary>
+    /// Opens a farm panel ("orders", "land", "book", "levelup", "shop") once the farm has loaded, to see it without
+    /// playing up to it. Settable: a host showing several views in turn names each one's panel before its scene is built.
+    /// </summary>
+    public string? PreviewPanel { get; set; }
 
     /// <summary>The options the running world was installed with (the defaults when none were given).</summary>
     public static DeveloperOptions Current => Installed.Value;

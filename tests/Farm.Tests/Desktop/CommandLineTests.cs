@@ -28,20 +28,45 @@ public class CommandLineTests
         Assert.Contains("--grid needs COLUMNSxROWS", parsed.Error);
     }
 
-    // value, the seed parsed (null: refused)
+    // option, value, the number parsed (null: refused)
     [Theory]
-    [InlineData("42", 42)]
-    [InlineData("-7", -7)]
-    [InlineData("0", 0)]
-    [InlineData("4.5", null)]
-    [InlineData("99999999999", null)]
-    [InlineData("seven", null)]
-    public void SeedTakesAWholeNumber(string value, int? seed)
+    [InlineData("--seed", "42", 42)]
+    [InlineData("--seed", "-7", -7)]
+    [InlineData("--seed", "0", 0)]
+    [InlineData("--seed", "4.5", null)]
+    [InlineData("--seed", "99999999999", null)]
+    [InlineData("--seed", "seven", null)]
+    [InlineData("--autosave", "1", 1)]
+    [InlineData("--autosave", "3600", 3600)]
+    [InlineData("--autosave", "0", null)]
+    [InlineData("--autosave", "3601", null)]
+    [InlineData("--autosave", "1.5", null)]
+    [InlineData("--autosave", "-2", null)]
+    public void SeedAndAutosaveTakeWholeNumbersInTheirRange(string option, string value, int? number)
     {
-        var parsed = CommandLine.Parse(["--seed", value]);
-        Assert.Equal(seed, parsed.Options.Seed);
-        Assert.Equal(seed is null, parsed.Error?.Contains("--seed needs a whole number") == true);
+        var parsed = CommandLine.Parse([option, value]);
+        Assert.Equal(number, option == "--seed" ? parsed.Options.Seed : parsed.Options.AutosaveSeconds);
+        var refusal = option == "--seed" ? "--seed needs a whole number" : "--autosave needs whole seconds from 1 to 3600";
+        Assert.Equal(number is null, parsed.Error?.Contains(refusal) == true);
     }
+
+    [Fact]
+    public void ViewsAreTakenInTheirOrderWithTheFramesEachIsShown()
+    {
+        var parsed = CommandLine.Parse(["--views", "MainMenu, shop,GamePlay", "--frames", "30"]);
+        Assert.Null(parsed.Error);
+        Assert.Equal(["MainMenu", "shop", "GamePlay"], parsed.Options.Views);
+        Assert.Equal(30, parsed.Options.Frames);
+    }
+
+    [Theory]
+    [InlineData("--views needs --frames N", "--views", "MainMenu,shop")]
+    [InlineData("--views needs scene or panel names between its commas", "--views", "MainMenu,,shop", "--frames", "5")]
+    [InlineData("--views needs scene or panel names between its commas", "--views", "shop,", "--frames", "5")]
+    [InlineData("leave out --scene and --show-panel", "--views", "shop", "--frames", "5", "--scene", "GamePlay")]
+    [InlineData("leave out --scene and --show-panel", "--show-panel", "land", "--views", "shop", "--frames", "5")]
+    public void ViewsWithoutFramesOrBesideASceneAreRefused(string error, params string[] args) =>
+        Assert.Contains(error, CommandLine.Parse(args).Error);
 
     [Fact]
     public void WithoutGridTheFieldIsTheShippedOne()

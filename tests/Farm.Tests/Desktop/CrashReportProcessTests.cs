@@ -15,6 +15,7 @@ public class CrashReportProcessTests
         var launcher = DesktopProcess.Launcher();
         Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
         using var dir = new TempDir();
+        DesktopProcess.PlainLook(dir.Path);
         var fault = new Dictionary<string, string> { [CrashReporter.FaultVariable] = "30" };
 
         var (exit, output) = DesktopProcess.RunWindowWith(fault, launcher, "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--frames", "300");
@@ -27,8 +28,9 @@ public class CrashReportProcessTests
         Assert.Contains("Build: ", text);
         Assert.Contains("[Info]", text); // log lines of the run that failed
 
-        Assert.Equal(0, DesktopProcess.RunWindow(launcher, "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--frames", "30").Exit);
-        Assert.Equal(0, DesktopProcess.RunWindow(launcher, "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--frames", "30").Exit);
+        // The farm's first frame tells of a report; a second frame shows the game playing on past it.
+        Assert.Equal(0, DesktopProcess.RunWindow(launcher, "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--frames", "2").Exit);
+        Assert.Equal(0, DesktopProcess.RunWindow(launcher, "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--frames", "2").Exit);
         var told = File.ReadAllLines(dir.File("farm.log")).Where(l => l.Contains(Told, StringComparison.Ordinal)).ToArray();
         Assert.Equal([report], told.Select(l => l[(l.IndexOf(Told, StringComparison.Ordinal) + Told.Length)..].TrimEnd('.', '\'')));
     }

@@ -16,18 +16,20 @@ public class DataFolderLockTests
         var launcher = DesktopProcess.Launcher();
         Skip.If(launcher is null, "No display and no xvfb-run: the window cannot be opened here.");
         using var dir = new TempDir();
-        // The first game plays on until the second has been refused and the first has saved since (its autosave),
-        // then quits as a closed window would. A small window: its seconds of play cost the rasteriser little.
+        // The first game plays on until the second has been refused and the first has saved since (its autosave,
+        // every second here), then quits as a closed window would. A small window: its play costs the rasteriser little.
         var quit = Path.Combine(dir.Path, "quit-now");
         using var first = DesktopProcess.StartWindowWith(new Dictionary<string, string> { [QuitSignal.Variable] = quit }, launcher,
-            "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--size", "640x360", "--frames", "100000");
+            "--data-dir", dir.Path, "--scene", "GamePlay", "--offline", "--size", "640x360", "--autosave", "1", "--frames", "100000");
         int holder;
         (int Exit, string Output) second;
         try
         {
             holder = WaitForHolder(dir, first);
             second = DesktopProcess.Run("dotnet", [DesktopProcess.Dll(), "--data-dir", dir.Path, "--frames", "5"]);
-            WaitFor(first, () => File.Exists(dir.File("settings.json")), "the first game never saved");
+            var refused = DateTime.UtcNow;
+            var settings = dir.File("settings.json");
+            WaitFor(first, () => File.Exists(settings) && File.GetLastWriteTimeUtc(settings) > refused, "the first game never saved after the second was refused");
         }
         finally
         {

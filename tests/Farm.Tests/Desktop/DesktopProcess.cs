@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Farm.Engine.Rendering;
+using Farm.Engine.Storage;
 
 namespace Farm.Tests.Desktop;
 
@@ -25,6 +27,18 @@ internal static class DesktopProcess
         var config = here.Parent!.Name;
         var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
         return Path.Combine(root, "src", "Farm.Desktop", "bin", config, tfm, "Farm.Desktop.dll");
+    }
+
+    /// <summary>
+    /// Stores the plainest look in the data folder a game is about to start on, for a test whose checks do not
+    /// depend on the look: it costs the software rasteriser least.
+    /// </summary>
+    public static void PlainLook(string dataDir)
+    {
+        var settings = SettingsStore.Open(Path.Combine(dataDir, "settings.json"));
+        settings.SetInt(FarmSettings.Graphics.Key, (int)GraphicsQuality.Low);
+        settings.Save();
+        settings.Flush();
     }
 
     /// <summary>The program and arguments that run the game with <paramref name="gameArgs"/> through <paramref name="launcher"/>.</summary>
@@ -69,11 +83,14 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>Runs the game in a window to its end with <paramref name="environment"/> added to its own.</summary>
+    /// <summary>
+    /// Runs the game in a window to its end with <paramref name="environment"/> added to its own. The limit only
+    /// stops a game that hangs: on a busy machine a run through every screen can take well over a minute.
+    /// </summary>
     public static (int Exit, string Output) RunWindowWith(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
     {
         var (file, args) = Command(launcher, gameArgs);
-        return Run(file, args, environment: environment);
+        return Run(file, args, timeoutMs: 300_000, environment: environment);
     }
 
     public static (int Exit, string Output) Run(string file, IReadOnlyList<string> args, int timeoutMs = 60_000, IReadOnlyDictionary<string, string>? environment = null)

@@ -1,4 +1,5 @@
 using Farm.Desktop.Text;
+using Raylib_cs;
 
 namespace Farm.Tests.Desktop;
 
@@ -82,14 +83,52 @@ public class FontRasterTests
         }
     }
 
-    [Theory]
+    // World labels are painted on the CPU from the glyphs' own pictures: the size they use must keep them, the others need not.
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public unsafe void GlyphsKeptForPaintingHoldTheCoverageTheAtlasDrawsAndOthersAreDropped(bool keep)
+    {
+        var font = SystemFont();
+        int[] codepoints = ['A', 'g', ' ', 0x2192];
+        var raster = FontRaster.Rasterise(font, codepoints, FontCache.PaintedSize, keep)!;
+        try
+        {
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var image = raster.GlyphImage(i);
+                var box = raster.Glyph(i).Box;
+                if (!keep)
+                {
+                    Assert.True(image.Data is null, $"U+{codepoints[i]:X4} kept its picture");
+                    continue;
+                }
+                Assert.Equal(PixelFormat.UncompressedGrayscale, image.Format);
+                Assert.Equal(((int)box.Width, (int)box.Height), (image.Width, image.Height));
+                var coverage = (byte*)image.Data;
+                for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                    Assert.Equal(raster.AtlasPixel((int)box.X + x, (int)box.Y + y).Coverage, coverage[y * image.Width + x]);
+            }
+        }
+        finally
+        {
+            raster.Free();
+        }
+    }
+
+    // The bytes end where readable memory does: the native rasteriser reading past them (it trusts a
+    // file's table count and offsets) would fault here every time, not only when the heap placed them so.
+    [SkippableTheory]
     [InlineData(0)]
     [InlineData(64)]
     public void BytesThatAreNoFontGiveNothing(int length)
     {
         var notAFont = new byte[length];
         Array.Fill(notAFont, (byte)0x5A);
-        Assert.Null(FontRaster.Rasterise(notAFont, ['A'], 24));
+        using var guarded = GuardedBytes.Of(notAFont);
+        Skip.If(guarded is null, "No unreadable page can be set up here.");
+        Assert.Null(FontRaster.Rasterise(guarded.Span, ['A'], 24));
     }
 
     // The native rasteriser trusts the file's offsets: a file cut short must never reach it.
@@ -98,11 +137,19 @@ public class FontRasterTests
     {
         var font = SystemFont();
         Assert.True(FontTables.AreWhole(font));
+        using (var whole = GuardedBytes.Of(font))
+        {
+            Skip.If(whole is null, "No unreadable page can be set up here.");
+            var raster = FontRaster.Rasterise(whole.Span, ['A'], 24);
+            Assert.NotNull(raster);
+            raster.Free();
+        }
         foreach (var keep in new[] { 12, 100, font.Length / 2 })
         {
             var cut = font[..keep];
             Assert.False(FontTables.AreWhole(cut));
-            Assert.Null(FontRaster.Rasterise(cut, ['A'], 24));
+            using var guarded = GuardedBytes.Of(cut)!;
+            Assert.Null(FontRaster.Rasterise(guarded.Span, ['A'], 24));
         }
     }
 

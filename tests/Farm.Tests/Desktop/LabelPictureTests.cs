@@ -16,15 +16,15 @@ public unsafe class LabelPictureTests : IDisposable
 
     private readonly GlyphInfo* _glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)sizeof(GlyphInfo));
     private readonly Rectangle* _recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)sizeof(Rectangle));
-    private readonly byte* _image = (byte*)NativeMemory.AllocZeroed(3 * 3 * 2);
+    private readonly byte* _image = (byte*)NativeMemory.AllocZeroed(3 * 3);
     private readonly FontFace _face;
     private readonly byte[] _pixels = new byte[Width * Height * 4];
 
-    // A font of one glyph, "I": a fully covered 3x3 block, as raylib keeps glyph images (grey and alpha).
+    // A font of one glyph, "I": a fully covered 3x3 block, as the rasteriser leaves glyph images (one coverage byte a pixel).
     public LabelPictureTests()
     {
-        for (var i = 0; i < 9; i++) (_image[i * 2], _image[i * 2 + 1]) = (255, 255);
-        _glyphs[0] = new GlyphInfo { Value = 'I', AdvanceX = 4, Image = new Image { Data = _image, Width = 3, Height = 3, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha } };
+        for (var i = 0; i < 9; i++) _image[i] = 255;
+        _glyphs[0] = new GlyphInfo { Value = 'I', AdvanceX = 4, Image = new Image { Data = _image, Width = 3, Height = 3, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale } };
         _recs[0] = new Rectangle(0f, 0f, 3f, 3f);
         _face = new FontFace(new Font { BaseSize = 3, GlyphCount = 1, Glyphs = _glyphs, Recs = _recs }, isBuiltIn: false);
     }

@@ -158,10 +158,14 @@ public class FarmManagerTests
         Assert.Equal(0, kit.Farm.currency);
     }
 
-    [Fact]
-    public void AutosavesEveryTenSecondsOfUnpausedGameTime()
+    // the developer's interval (none: the game's own), the seconds between saves
+    [Theory]
+    [InlineData(null, 10f)]
+    [InlineData(2, 2f)]
+    public void AutosavesEveryIntervalOfUnpausedGameTime(int? asked, float interval)
     {
         using var kit = new FarmKit(1);
+        if (asked is { } seconds) DeveloperOptions.Install(new DeveloperOptions { AutosaveSeconds = seconds });
         kit.LoadFarm();
         var settings = kit.World.World.Settings;
         Assert.False(settings.HasKey("plot_0_has"));
@@ -169,7 +173,7 @@ public class FarmManagerTests
         kit.World.RunFor(30f, 0.1f);
         Assert.False(settings.HasKey("plot_0_has"));
         Time.TimeScale = 1f;
-        kit.World.RunFor(9.8f, 0.1f);
+        kit.World.RunFor(interval - 0.2f, 0.1f);
         Assert.False(settings.HasKey("plot_0_has"));
         kit.World.RunFor(0.4f, 0.1f);
         Assert.True(settings.HasKey("plot_0_has"));
