@@ -24,12 +24,7 @@ internal sealed unsafe class GlyphBatch : IDisposable
 
     public GlyphBatch()
     {
-        var mesh = new Mesh(MaxQuads * 4, MaxQuads * 2);
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var indices = mesh.IndicesAs<ushort>();
+        var indices = new ushort[MaxQuads * 6];
         for (var q = 0; q < MaxQuads; q++)
         {
             var v = (ushort)(q * 4);
@@ -40,8 +35,7 @@ internal sealed unsafe class GlyphBatch : IDisposable
             indices[q * 6 + 4] = (ushort)(v + 2);
             indices[q * 6 + 5] = (ushort)(v + 3);
         }
-        Raylib.UploadMesh(ref mesh, true);
-        _mesh = mesh;
+        _mesh = MeshUpload.Upload(_positions, ReadOnlySpan<Vector3>.Empty, _uvs, _colors, indices, dynamic: true);
         _material = Raylib.LoadMaterialDefault();
     }
 

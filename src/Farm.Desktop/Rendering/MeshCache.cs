@@ -56,7 +56,7 @@ public sealed class MeshCache : IDisposable
     }
 
     private static Mesh Upload(MeshGeometry geometry) =>
-        StaticMeshUpload.Upload(geometry.Positions, geometry.Normals, ReadOnlySpan<Raylib_cs.Color>.Empty, geometry.Indices);
+        MeshUpload.Upload(geometry.Positions, geometry.Normals, ReadOnlySpan<Vector2>.Empty, ReadOnlySpan<Raylib_cs.Color>.Empty, geometry.Indices);
 
     public void Dispose()
     {

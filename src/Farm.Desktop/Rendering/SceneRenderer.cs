@@ -142,8 +142,10 @@ public sealed class SceneRenderer : IDisposable
             _instances.Clear(_opaque.Count);
             for (var i = 0; i < _opaque.Count; i++)
             {
+                var level = _opaque.LevelOf(i);
+                if (level < 0) continue;
                 ref readonly var shape = ref _opaque[i];
-                if (shape.Level >= 0) _instances.Add(shape.Kind, shape.Level, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
+                _instances.Add(shape.Kind, level, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
             }
         }
         _instances.Draw(_meshes, CullFront, CullBack);
@@ -167,8 +169,8 @@ public sealed class SceneRenderer : IDisposable
         var end = start;
         for (; end < _translucent.Count; end++)
         {
+            if (_translucent.LevelOf(end) < 0) continue;
             ref readonly var shape = ref _translucent[end];
-            if (shape.Level < 0) continue;
             if (shape.Kind != first.Kind || shape.Unlit != first.Unlit || shape.Mirrored != first.Mirrored) break;
             _glass.Add(shape.Kind, 0, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
         }

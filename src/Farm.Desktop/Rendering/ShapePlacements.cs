@@ -16,13 +16,21 @@ namespace Farm.Desktop.Rendering;
 internal sealed class ShapePlacements
 {
     private Placement[] _placements = [];
+    // Apart from the placements, so collecting what is drawn from a farm of shapes reads a few bytes a shape.
+    private int[] _levels = [];
     private int _listVersion = -1;
     private Frustum _frustum;
     private LevelOfDetail _detail;
+    private readonly MoveJournal _moves = new();
+    // Shapes whose material may change in place; shared ones never do.
+    private readonly List<int> _ownLooks = new();
 
     public int Count { get; private set; }
 
     public ref readonly Placement this[int index] => ref _placements[index];
+
+    /// <summary>The mesh detail the view draws a shape at, 0 the finest; -1 when it is not drawn.</summary>
+    public int LevelOf(int index) => _levels[index];
 
     /// <summary>
     /// Brings the placements up to date with <paramref name="shapes"/>, the list of that <paramref name="listVersion"/>
@@ -35,28 +43,59 @@ internal sealed class ShapePlacements
     {
         var sameList = listVersion == _listVersion && shapes.Count == Count;
         var sameView = sameList && frustum == _frustum && detail == _detail;
-        if (!sameList) Reset(shapes.Count, listVersion);
+        if (!sameList) Reset(shapes, listVersion);
         _frustum = frustum;
         _detail = detail;
         var changed = !sameList;
-        for (var i = 0; i < Count; i++)
+        if (sameView)
         {
-            ref var placement = ref _placements[i];
-            var moved = placement.Refresh(shapes[i]);
-            if (!moved && sameView) continue;
-            var level = placement.LevelIn(frustum, detail);
-            if (level != placement.Level || (moved && level >= 0)) changed = true;
-            placement.Level = level;
+            // The view is the same, so only a shape that moved or was recoloured can look different.
+            for (var i = 0; i < _moves.Count; i++)
+            {
+                var slot = _moves[i].WatchedSlot;
+                // A shape of an earlier list may still report here: it is not ours.
+                if (slot < Count && ReferenceEquals(_placements[slot].Transform, _moves[i])) changed |= Judge(slot, shapes[slot], frustum, detail, true);
+            }
+            for (var i = 0; i < _ownLooks.Count; i++) changed |= Judge(_ownLooks[i], shapes[_ownLooks[i]], frustum, detail, true);
         }
+        else
+        {
+            for (var i = 0; i < Count; i++) changed |= Judge(i, shapes[i], frustum, detail, false);
+        }
+        _moves.Clear();
         return changed;
     }
 
-    private void Reset(int count, int listVersion)
+    // True when the shape is drawn differently from before.
+    private bool Judge(int index, ShapeRenderer shape, in Frustum frustum, LevelOfDetail detail, bool sameView)
     {
-        if (_placements.Length < count) _placements = new Placement[Math.Max(count, _placements.Length * 2)];
+        ref var placement = ref _placements[index];
+        var moved = placement.Refresh(shape);
+        if (!moved && sameView) return false;
+        var level = placement.LevelIn(frustum, detail);
+        var changed = level != _levels[index] || (moved && level >= 0);
+        _levels[index] = level;
+        return changed;
+    }
+
+    private void Reset(List<ShapeRenderer> shapes, int listVersion)
+    {
+        var count = shapes.Count;
+        if (_placements.Length < count)
+        {
+            _placements = new Placement[Math.Max(count, _placements.Length * 2)];
+            _levels = new int[_placements.Length];
+        }
         Array.Clear(_placements, 0, count);
+        Array.Clear(_levels, 0, count);
         Count = count;
         _listVersion = listVersion;
+        _ownLooks.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            _moves.Watch(shapes[i].Transform, i);
+            if (!shapes[i].Material.IsShared) _ownLooks.Add(i);
+        }
     }
 
     /// <summary>One shape as last placed.</summary>
@@ -78,13 +117,15 @@ internal sealed class ShapePlacements
         /// <summary>The transform mirrors it, turning its triangles' winding once more.</summary>
         public bool Mirrored;
 
-        /// <summary>The mesh detail the view draws it at, 0 the finest; -1 when it is not drawn.</summary>
-        public int Level;
-
         // Kept from the first placement: a renderer whose shape or material is swapped makes the list gather
         // again, so later frames need not visit the renderer itself, only what may change in place.
         private Transform? _transform;
         private Material? _material;
+
+        /// <summary>The transform it was placed from; none before its first placement.</summary>
+        public readonly Transform? Transform => _transform;
+        private int _matrixVersion;
+        private int _lookVersion;
 
         /// <summary>Places the shape again if its matrix or look changed; true if it did.</summary>
         public bool Refresh(ShapeRenderer shape)
@@ -92,6 +133,10 @@ internal sealed class ShapePlacements
             var first = _transform is null;
             var transform = _transform ??= shape.Transform;
             var material = _material ??= shape.Material;
+            // Two numbers tell a shape that stands still: its matrix and colour are not even fetched.
+            if (!first && transform.MatrixVersion == _matrixVersion && material.Version == _lookVersion) return false;
+            _matrixVersion = transform.MatrixVersion;
+            _lookVersion = material.Version;
             var world = transform.LocalToWorldMatrix;
             var color = material.Color;
             if (!first && world == World && color == Color && material.Unlit == Unlit) return false;

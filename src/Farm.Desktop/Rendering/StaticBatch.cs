@@ -44,8 +44,8 @@ public sealed class StaticBatch : IDisposable
         Log.Info($"Static shapes merged: {statics.Count} shapes into {merged.Count} meshes");
     }
 
-    private static Mesh Upload(MergedMesh part) => StaticMeshUpload.Upload(CollectionsMarshal.AsSpan(part.Positions),
-        CollectionsMarshal.AsSpan(part.Normals), CollectionsMarshal.AsSpan(part.Colors), CollectionsMarshal.AsSpan(part.Indices));
+    private static Mesh Upload(MergedMesh part) => MeshUpload.Upload(CollectionsMarshal.AsSpan(part.Positions),
+        CollectionsMarshal.AsSpan(part.Normals), ReadOnlySpan<Vector2>.Empty, CollectionsMarshal.AsSpan(part.Colors), CollectionsMarshal.AsSpan(part.Indices));
 
     private void Unload()
     {

@@ -39,8 +39,10 @@ internal sealed class WorldTextRenderer : IDisposable
 
     private readonly TextPainter _painter;
     private readonly GlyphBatch _batch = new();
-    private readonly LabelAtlas _atlas = new(PictureHeight);
-    private readonly byte[] _picture = new byte[LabelAtlas.Width * PictureHeight * 4];
+    // Made once labels have been drawn: the first frame draws its labels glyph by glyph instead of waiting
+    // for a texture of 8 MiB, and a scene without labels never makes it.
+    private LabelAtlas? _atlas;
+    private byte[]? _picture; // with the atlas: one label's picture as it is painted
     private readonly Dictionary<WorldText, Measured> _measured = new();
     private readonly List<(WorldText Text, Matrix4x4 Model)> _unpainted = new();
     private readonly List<WorldText> _drawnLastFrame = new();
@@ -66,6 +68,7 @@ internal sealed class WorldTextRenderer : IDisposable
     /// </summary>
     public void Paint()
     {
+        if (_drawnLastFrame.Count > 0) _atlas ??= new LabelAtlas(PictureHeight);
         foreach (var text in _drawnLastFrame)
         {
             if (!text.IsAlive) continue;
@@ -73,6 +76,8 @@ internal sealed class WorldTextRenderer : IDisposable
             SlotFor(text, ref measured, new LabelLook(text.Color, text.Plate, _shadows));
         }
         _drawnLastFrame.Clear();
+        if (_atlas is null) return;
+        _picture ??= new byte[LabelAtlas.Width * PictureHeight * 4];
         var slots = _atlas.Slots;
         var face = _painter.Fonts.Get(PixelsPerUnit);
         for (var painted = 0; painted < MaxPaintedPerFrame && slots.Pending.Count > 0; painted++)
@@ -123,7 +128,7 @@ internal sealed class WorldTextRenderer : IDisposable
     {
         var src = new Rectangle(slot.X, slot.Y, slot.Width, PictureHeight);
         var dst = new Rectangle(-PictureMargin.X, -PictureMargin.Y, slot.Width, PictureHeight);
-        _batch.Add(_atlas.Texture, src, dst, model, RlColor.White);
+        _batch.Add(_atlas!.Texture, src, dst, model, RlColor.White);
     }
 
     // The label's slot, taken again when its look changed; null when the atlas has no room for it.
@@ -131,15 +136,15 @@ internal sealed class WorldTextRenderer : IDisposable
     {
         if (measured.Slot >= 0 && measured.Look != look)
         {
-            _atlas.Slots.Release(measured.Slot);
+            _atlas!.Slots.Release(measured.Slot);
             measured.Slot = -1;
         }
-        if (measured.Slot < 0 && _atlas.IsUsable && !measured.HasPictures && LabelPicture.CanPaint(_painter.Fonts.Get(PixelsPerUnit), PixelsPerUnit))
+        if (measured.Slot < 0 && _atlas is { IsUsable: true } && !measured.HasPictures && LabelPicture.CanPaint(_painter.Fonts.Get(PixelsPerUnit), PixelsPerUnit))
         {
             measured.Slot = _atlas.Slots.Acquire(text.Chars, look, (int)MathF.Ceiling(measured.Width + 2f * PictureMargin.X));
             measured.Look = look;
         }
-        return measured.Slot >= 0 ? _atlas.Slots[measured.Slot] : null;
+        return measured.Slot >= 0 ? _atlas!.Slots[measured.Slot] : null;
     }
 
     // Every plate goes first, in one draw with raylib's plain white texture, so no line's glyphs hide under another's plate.
@@ -227,7 +232,7 @@ internal sealed class WorldTextRenderer : IDisposable
     {
         ref var measured = ref CollectionsMarshal.GetValueRefOrAddDefault(_measured, text, out var known);
         if (known && measured.Version == text.Version) return ref measured;
-        if (known && measured.Slot >= 0) _atlas.Slots.Release(measured.Slot);
+        if (known && measured.Slot >= 0) _atlas!.Slots.Release(measured.Slot);
         var value = text.Chars;
         var hasPictures = false;
         for (var i = 0; i < value.Length && !hasPictures;) hasPictures = _painter.IsPicture(TextPainter.NextCodepoint(value, ref i));
@@ -240,7 +245,7 @@ internal sealed class WorldTextRenderer : IDisposable
         foreach (var (text, measured) in _measured)
         {
             if (text.IsAlive) continue;
-            if (measured.Slot >= 0) _atlas.Slots.Release(measured.Slot);
+            if (measured.Slot >= 0) _atlas!.Slots.Release(measured.Slot);
             _measured.Remove(text);
         }
     }
@@ -248,6 +253,6 @@ internal sealed class WorldTextRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
-        _atlas.Dispose();
+        _atlas?.Dispose();
     }
 }

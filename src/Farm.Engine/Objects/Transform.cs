@@ -17,6 +17,8 @@ public sealed class Transform : Component
     private Transform? _parent;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+    private MoveJournal? _journal;
+    private bool _inJournal;
 
     /// <summary>Colliders taking part on this object: they must hear when it moves.</summary>
     internal int ColliderCount;
@@ -130,6 +132,30 @@ public sealed class Transform : Component
 
     /// <summary>The cached world matrix waits to be rebuilt on its next read.</summary>
     internal bool IsWorldMatrixStale => _dirty;
+
+    /// <summary>
+    /// Counts the changes that reached the world matrix: while it reads the same, <see cref="LocalToWorldMatrix"/>
+    /// is what it was, so a renderer need not fetch and compare the matrices of thousands of shapes that stand still.
+    /// </summary>
+    public int MatrixVersion { get; private set; }
+
+    /// <summary>The number the watching <see cref="MoveJournal"/> knows this transform by.</summary>
+    public int WatchedSlot { get; private set; }
+
+    internal void WatchMoves(MoveJournal journal, int slot)
+    {
+        _journal = journal;
+        WatchedSlot = slot;
+        Settle();
+    }
+
+    // Only a change to a clean matrix is written down (see MarkDirty), so a written-down transform is
+    // made clean again when the journal lets it go: its next change is then written down too.
+    internal void Settle()
+    {
+        _inJournal = false;
+        _ = LocalToWorldMatrix;
+    }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
@@ -250,11 +276,18 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        // A transform already waiting for its rebuild has not been read since its last count, nor have those below it.
         if (_dirty) return;
         _dirty = true;
+        MatrixVersion++;
+        if (_journal is not null && !_inJournal)
+        {
+            _inJournal = true;
+            _journal.Moved(this);
+        }
         if (ColliderCount > 0) World.Current.ObjectListener.Moved(GameObject);
         if (_children is null) return;
-        foreach (var child in _children) child.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

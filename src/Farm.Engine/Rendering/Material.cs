@@ -15,6 +15,9 @@ public sealed class Material(string name, Color color)
     /// <summary>Handed out by <see cref="Shared"/> to every shape of that look: its colour and lighting never change.</summary>
     public bool IsShared { get; private init; }
 
+    /// <summary>Counts the changes to the colour and lighting, so a renderer can tell an unchanged look by one number.</summary>
+    public int Version { get; private set; }
+
     public string Name
     {
         get => _name;
@@ -36,6 +39,7 @@ public sealed class Material(string name, Color color)
             // Opaque and translucent surfaces are drawn apart: a renderer must sort this one again.
             if ((value.A >= 1f) != (_color.A >= 1f)) World.TryCurrent?.Render.DrawablesChanged();
             _color = value;
+            Version++;
         }
     }
 
@@ -48,6 +52,7 @@ public sealed class Material(string name, Color color)
             if (value == _unlit) return;
             ThrowIfShared();
             _unlit = value;
+            Version++;
         }
     }
 

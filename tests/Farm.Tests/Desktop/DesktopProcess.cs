@@ -83,11 +83,14 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>Runs the game in a window to its end with <paramref name="environment"/> added to its own.</summary>
+    /// <summary>
+    /// Runs the game in a window to its end with <paramref name="environment"/> added to its own. The limit only
+    /// stops a game that hangs: on a busy machine a run through every screen can take well over a minute.
+    /// </summary>
     public static (int Exit, string Output) RunWindowWith(IReadOnlyDictionary<string, string>? environment, string launcher, params string[] gameArgs)
     {
         var (file, args) = Command(launcher, gameArgs);
-        return Run(file, args, environment: environment);
+        return Run(file, args, timeoutMs: 300_000, environment: environment);
     }
 
     public static (int Exit, string Output) Run(string file, IReadOnlyList<string> args, int timeoutMs = 60_000, IReadOnlyDictionary<string, string>? environment = null)

@@ -83,6 +83,35 @@ public class ShapePlacementsTests
     }
 
     [Fact]
+    public void AShapeOfASharedLookFollowsItsParentEvenWhenOthersReadTheParentInBetween()
+    {
+        using var world = new TestWorld();
+        var field = new Field();
+        var shape = field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        // A shared look never changes in place, so only a move can make this shape look different.
+        shape.Material = Material.Shared("Soil", Color.Green);
+        var parent = new GameObject("Parent").Transform;
+        shape.Transform.SetParent(parent, false);
+        field.ListVersion++;
+        Assert.True(field.Update());
+        Assert.False(field.Update());
+
+        parent.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        _ = parent.LocalToWorldMatrix;
+        Assert.True(field.Update());
+        Assert.Equal(new Vector3(-1.5f, 0f, 0f), field.Placements[0].Centre);
+
+        parent.LocalScale = new Vector3(2f);
+        Assert.True(field.Update());
+        Assert.Equal(new Vector3(-2.5f, 0f, 0f), field.Placements[0].Centre);
+        Assert.False(field.Update());
+
+        shape.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        Assert.True(field.Update());
+        Assert.Equal(new Vector3(-4.5f, 0f, 0f), field.Placements[0].Centre);
+    }
+
+    [Fact]
     public void APlacementFollowsItsShapeIntoRaylibsMirroredWorld()
     {
         using var world = new TestWorld();
@@ -94,7 +123,7 @@ public class ShapePlacementsTests
         Assert.Equal(new Vector3(1f, 0.5f, 2f), placed.Extents);
         Assert.True(placed.Mirrored);
         Assert.Equal(new RlColor(255, 0, 0, 255), placed.Tint);
-        Assert.Equal(0, placed.Level);
+        Assert.Equal(0, field.Placements.LevelOf(0));
 
         shape.Transform.LocalScale = new Vector3(2f, 1f, 4f);
         shape.Material.Color = new Color(0f, 0f, 1f);
@@ -114,13 +143,13 @@ public class ShapePlacementsTests
 
         // Turned round, the camera sees the shape that was behind it and loses the other.
         Assert.True(field.Update(View(Eye, new Vector3(0f, 0f, -30f)), Detail));
-        Assert.Equal(-1, field.Placements[0].Level);
-        Assert.True(field.Placements[1].Level >= 0);
+        Assert.Equal(-1, field.Placements.LevelOf(0));
+        Assert.True(field.Placements.LevelOf(1) >= 0);
 
         // From far away the same shape is drawn coarser.
         var far = new Vector3(0f, 2f, -150f);
         Assert.True(field.Update(View(far, Vector3.Zero), new LevelOfDetail(far, 60f, ScreenHeight)));
-        Assert.True(field.Placements[0].Level > 0);
+        Assert.True(field.Placements.LevelOf(0) > 0);
     }
 
     // Placements keep a renderer's transform and material from their first frame: any swap must regather.
@@ -158,14 +187,14 @@ public class ShapePlacementsTests
         field.Shapes.Reverse();
         field.ListVersion++;
         Assert.True(field.Update());
-        Assert.Equal(-1, field.Placements[0].Level);
-        Assert.True(field.Placements[1].Level >= 0);
+        Assert.Equal(-1, field.Placements.LevelOf(0));
+        Assert.True(field.Placements.LevelOf(1) >= 0);
 
         field.Shapes.Remove(behind);
         field.ListVersion++;
         Assert.True(field.Update());
         Assert.Equal(1, field.Placements.Count);
         Assert.Same(seen, field.Shapes[0]);
-        Assert.True(field.Placements[0].Level >= 0);
+        Assert.True(field.Placements.LevelOf(0) >= 0);
     }
 }

@@ -116,4 +116,68 @@ public class TransformTests
         Assert.True(child.IsWorldMatrixStale, $"a new {what} left the child's matrix cached");
         Assert.NotEqual(before, child.LocalToWorldMatrix);
     }
+
+    // Renderers skip a shape whose matrix version stands still, so a version that stays while the matrix moves
+    // leaves a shape drawn where it was. A random mix of writes, no-op writes, reparenting and reads by others
+    // over a small tree checks that it never does.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheMatrixVersionStandsStillOnlyWhileTheWorldMatrixDoes(int seed)
+    {
+        using var t = new TestWorld();
+        var random = new Random(seed);
+        var nodes = new Transform[5];
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            nodes[i] = new GameObject($"n{i}").Transform;
+            if (i > 0) nodes[i].SetParent(nodes[(i - 1) / 2], false);
+        }
+        var seenVersion = new int[nodes.Length];
+        var seenMatrix = new Matrix4x4[nodes.Length];
+        for (var i = 0; i < nodes.Length; i++) (seenVersion[i], seenMatrix[i]) = (nodes[i].MatrixVersion, nodes[i].LocalToWorldMatrix);
+
+        for (var step = 0; step < 400; step++)
+        {
+            var node = nodes[random.Next(nodes.Length)];
+            var value = random.Next(3);
+            switch (random.Next(6))
+            {
+                case 0: node.LocalPosition = new Vector3(value, 0, 0); break;
+                case 1: node.LocalScale = new Vector3(1 + value); break;
+                case 2: node.LocalRotation = MathUtil.FromEuler(0, 30 * value, 0); break;
+                case 3: _ = node.LocalToWorldMatrix; break;
+                case 4 when node != nodes[0]: node.SetParent(random.Next(2) == 0 ? nodes[0] : null, random.Next(2) == 0); break;
+                default: _ = nodes[random.Next(nodes.Length)].Position; break;
+            }
+            // The "renderer" looks at one node now and then, as a culled shape is looked at only sometimes.
+            var looked = random.Next(nodes.Length);
+            if (random.Next(3) != 0) continue;
+            var matrix = nodes[looked].LocalToWorldMatrix;
+            if (nodes[looked].MatrixVersion == seenVersion[looked])
+                Assert.True(matrix == seenMatrix[looked], $"step {step}: n{looked} moved but its version stood at {seenVersion[looked]}");
+            (seenVersion[looked], seenMatrix[looked]) = (nodes[looked].MatrixVersion, matrix);
+        }
+    }
+
+    [Fact]
+    public void WritingWhatIsThereLeavesTheMatrixVersionAlone()
+    {
+        using var t = new TestWorld();
+        var parent = new GameObject("parent").Transform;
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, false);
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        _ = child.LocalToWorldMatrix;
+        var version = child.MatrixVersion;
+
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalScale = Vector3.One;
+        child.LocalRotation = Quaternion.Identity;
+        Assert.Equal(version, child.MatrixVersion);
+
+        parent.LocalPosition = new Vector3(1, 2, 4);
+        Assert.NotEqual(version, child.MatrixVersion);
+    }
 }

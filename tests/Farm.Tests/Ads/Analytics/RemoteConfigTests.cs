@@ -134,8 +134,10 @@ public class RemoteConfigTests
             configure: Configure);
         kit.RunUntilFetched();
         Assert.Equal(serve == Serve.Document ? Written : Kept, Values(kit));
-        Assert.Equal(3, server.Requests);
-        if (serve == Serve.TooSlow) Assert.True(kit.Logged("Fetch canceled."));
+        // Each of the three fetches gave up on the slow server; on a busy machine it may give up before the
+        // server has even read the request, so the server's count shows nothing there.
+        if (serve == Serve.TooSlow) Assert.Equal((1, 2), (kit.Ads.LogCount("Fetch canceled."), kit.Ads.LogCount("Ollo >> Fetch cancelled.")));
+        else Assert.Equal(3, server.Requests);
         if (serve == Serve.ServerError) Assert.True(kit.Logged("500"));
     }
 }
