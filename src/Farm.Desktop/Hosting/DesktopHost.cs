@@ -76,17 +76,17 @@ public static class DesktopHost
         Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
         RasteriserPriority.LowerWorkers();
-        // The shapes' meshes first: the set-up worker merges the first scene's static shapes over them while the
-        // rest of the renderers are made here.
-        var meshes = new MeshCache(turned.GetAwaiter().GetResult());
-        var staticBatch = new StaticBatch(meshes);
-        statics.SetResult(staticBatch);
         if (pictures.Task.GetAwaiter().GetResult() is not { } sprites)
         {
             Console.Error.WriteLine($"farm: there is no scene '{tour?.UnknownScene(world.Scenes.Names) ?? options.Scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");
             Raylib.CloseWindow();
             return 2;
         }
+        // The shapes' meshes first: the set-up worker merges the first scene's static shapes over them while the
+        // rest of the renderers are made here.
+        var meshes = new MeshCache(turned.GetAwaiter().GetResult());
+        var staticBatch = new StaticBatch(meshes);
+        statics.SetResult(staticBatch);
         IconImages.SetOnWindow(icons.Result);
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -99,7 +99,8 @@ public static class DesktopHost
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui, meshes, staticBatch);
             using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
-            // The renderers above are made while the worker builds the first scene; they never look at the world.
+            // The renderers above are made while the worker builds the first scene; they never look at the world, and
+            // the static batch is the worker's until it is done.
             setUp.GetAwaiter().GetResult();
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
             if (!Loop(world, options, tour, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
