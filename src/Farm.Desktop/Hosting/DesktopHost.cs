@@ -74,6 +74,7 @@ public static class DesktopHost
         // No vsync: a swap that waits for the screen would swallow the time the pacer polls input in.
         Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Farm");
+        RasteriserPriority.LowerWorkers();
         if (pictures.Task.GetAwaiter().GetResult() is not { } sprites)
         {
             Console.Error.WriteLine($"farm: there is no scene '{tour?.UnknownScene(world.Scenes.Names) ?? options.Scene}'. Registered scenes: {string.Join(", ", world.Scenes.Names)}");

@@ -68,7 +68,7 @@ public sealed class FontCache : IDisposable
             return BuiltIn;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontFace(font, false);
+        return new FontFace(font, false, raster!.Solid);
     }
 
     /// <summary>Finds and reads the font file; safe on any thread, it only touches files (an unreadable one counts as none).</summary>

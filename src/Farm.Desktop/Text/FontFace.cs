@@ -7,10 +7,12 @@ public sealed class FontFace
 {
     private readonly Dictionary<int, int> _glyphIndex = new();
 
-    public unsafe FontFace(Font font, bool isBuiltIn)
+    /// <param name="solid">A box of the texture that is solid white, when it has one (<see cref="FontRaster.Solid"/>).</param>
+    public unsafe FontFace(Font font, bool isBuiltIn, Rectangle? solid = null)
     {
         Font = font;
         IsBuiltIn = isBuiltIn;
+        Solid = solid;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var codepoint = font.Glyphs[i].Value;
@@ -23,6 +25,9 @@ public sealed class FontFace
     public Font Font { get; }
     public bool IsBuiltIn { get; }
     public int BaseSize => Font.BaseSize;
+
+    /// <summary>A box of the font's texture that is solid white, or none (the built-in font).</summary>
+    public Rectangle? Solid { get; }
 
     /// <summary>The glyph's index, or -1 when the font has no picture for it.</summary>
     public int IndexOf(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var i) ? i : -1;

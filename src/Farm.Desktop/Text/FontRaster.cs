@@ -13,14 +13,21 @@ public sealed unsafe class FontRaster
 {
     // The clear border around each glyph in the atlas, as raylib leaves it, so filtered edges never take in a neighbour.
     private const int Padding = 4;
+
+    // A square of solid white beside the glyphs: the UI draws its panels from it, so panels and text share one
+    // texture and a HUD of both goes to the rasteriser as one draw, not one per change between them. Panels read
+    // only its middle, which filtering never blends with the clear border.
+    private const int SolidSide = 8;
+    private const int SolidInset = 2;
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Image _atlas;
     private readonly int _count;
 
-    private FontRaster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private FontRaster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas, Rectangle solid)
     {
         Size = size;
+        Solid = solid;
         _count = count;
         _glyphs = glyphs;
         _recs = recs;
@@ -28,6 +35,9 @@ public sealed unsafe class FontRaster
     }
 
     public int Size { get; }
+
+    /// <summary>A box of the atlas that is solid white all over, for drawing shapes from the font's texture.</summary>
+    public Rectangle Solid { get; }
 
     /// <summary>The codepoint and atlas box of glyph <paramref name="index"/>, while not yet uploaded or freed.</summary>
     internal (int Codepoint, Rectangle Box) Glyph(int index) => (_glyphs[index].Value, _recs[index]);
@@ -58,41 +68,45 @@ public sealed unsafe class FontRaster
         if (glyphs is null) return null;
         var count = codepoints.Length;
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var atlas = Pack(glyphs, recs, count);
+        var atlas = Pack(glyphs, recs, count, out var solid);
         if (!keepGlyphImages)
             for (var i = 0; i < count; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-        return new FontRaster(size, count, glyphs, recs, atlas);
+        return new FontRaster(size, count, glyphs, recs, atlas, solid);
     }
 
     /// <summary>
     /// Places the glyphs on shelves across a power-of-two width, each shelf as tall as its tallest glyph,
     /// and ends the atlas under the last shelf: about half the pixels of an atlas rounded up to a square.
-    /// White everywhere, the glyphs' coverage in the alpha, as the default shader draws text.
+    /// White everywhere, the glyphs' coverage in the alpha, as the default shader draws text; the solid square
+    /// goes last, on the shelves like a glyph.
     /// </summary>
-    private static Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
+    private static Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count, out Rectangle solid)
     {
-        long area = 0;
+        long area = (long)(SolidSide + 2 * Padding) * (SolidSide + 2 * Padding);
         for (var i = 0; i < count; i++) area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
         var width = 64;
         while ((long)width * width < area) width *= 2;
         int x = Padding, y = Padding, shelf = 0;
-        for (var i = 0; i < count; i++)
+        Rectangle Place(int w, int h)
         {
-            var image = glyphs[i].Image;
-            if (x + image.Width + Padding > width)
+            if (x + w + Padding > width)
             {
                 x = Padding;
                 y += shelf + 2 * Padding;
                 shelf = 0;
             }
-            recs[i] = new Rectangle(x, y, image.Width, image.Height);
-            x += image.Width + 2 * Padding;
-            shelf = Math.Max(shelf, image.Height);
+            var box = new Rectangle(x, y, w, h);
+            x += w + 2 * Padding;
+            shelf = Math.Max(shelf, h);
+            return box;
         }
+        for (var i = 0; i < count; i++) recs[i] = Place(glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var square = Place(SolidSide, SolidSide);
+        solid = new Rectangle(square.X + SolidInset, square.Y + SolidInset, SolidSide - 2 * SolidInset, SolidSide - 2 * SolidInset);
         var height = y + shelf + Padding;
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
         new Span<ushort>(pixels, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00); // white, clear
@@ -106,6 +120,9 @@ public sealed unsafe class FontRaster
             for (var column = 0; column < image.Width; column++)
                 pixels[at + (row * width + column) * 2] = coverage[row * image.Width + column];
         }
+        for (var row = 0; row < SolidSide; row++)
+        for (var column = 0; column < SolidSide; column++)
+            pixels[(((int)square.Y + row) * width + (int)square.X + column) * 2 + 1] = 255;
         return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 

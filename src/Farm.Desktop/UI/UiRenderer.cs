@@ -63,6 +63,7 @@ public sealed class UiRenderer
             FocusRingPainter.Draw(world.Focus, canvas);
         }
         _scissor.Clear();
+        RestoreShapesTexture();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -114,6 +115,7 @@ public sealed class UiRenderer
             Rlgl.PopMatrix();
         }
         if (!any) return;
+        RestoreShapesTexture();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -147,6 +149,10 @@ public sealed class UiRenderer
         }
         Rlgl.PopMatrix();
     }
+
+    // Texts lend their font's texture to the panels after them (UiTextPainter); the sky and the 3D pass draw
+    // their shapes from raylib's own white texture again.
+    private static void RestoreShapesTexture() => Raylib.SetShapesTexture(default, default);
 
     private static Rect Bounds(ReadOnlySpan<Vector2> c)
     {

@@ -62,6 +62,8 @@ internal sealed class UiTextPainter(TextPainter painter)
                 x += advance;
             }
         }
+        // The panels drawn next take their white from this font's texture, so they join the text's draw call.
+        if (face.Solid is { } solid) Raylib.SetShapesTexture(face.Font.Texture, solid);
     }
 
     // A text that spills out of its box (a long translation, say) is a layout fault: say so once per text.

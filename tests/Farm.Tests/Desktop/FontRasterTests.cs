@@ -58,9 +58,17 @@ public class FontRasterTests
             for (var j = i + 1; j < boxes.Count; j++)
             {
                 var (a, b) = (boxes[i], boxes[j]);
-                var apart = a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
-                Assert.True(apart, $"glyph boxes {a} and {b} overlap");
+                Assert.True(Apart(a, b), $"glyph boxes {a} and {b} overlap");
             }
+            // The panels' white: opaque all over, with the pixel around it that filtering reads, and clear of every glyph.
+            var solid = raster.Solid;
+            var read = ((int)solid.X - 1, (int)solid.Y - 1, (int)solid.Width + 2, (int)solid.Height + 2);
+            Assert.True(solid.Width > 0 && solid.Height > 0 && read.Item1 >= 0 && read.Item2 >= 0 &&
+                        read.Item1 + read.Item3 <= width && read.Item2 + read.Item4 <= height, $"solid box {solid} outside the atlas");
+            for (var y = read.Item2; y < read.Item2 + read.Item4; y++)
+            for (var x = read.Item1; x < read.Item1 + read.Item3; x++)
+                Assert.Equal(((byte)255, (byte)255), raster.AtlasPixel(x, y));
+            foreach (var box in boxes) Assert.True(Apart(read, box), $"the solid box {solid} overlaps glyph box {box}");
             // Shelves end where the glyphs do: not the next power-of-two square up.
             Assert.True(width * (long)height < paddedArea * 3 / 2, $"a {width}x{height} atlas for {paddedArea} padded glyph pixels");
 
@@ -152,6 +160,9 @@ public class FontRasterTests
             Assert.Null(FontRaster.Rasterise(guarded.Span, ['A'], 24));
         }
     }
+
+    private static bool Apart((int X, int Y, int W, int H) a, (int X, int Y, int W, int H) b) =>
+        a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
 
     private static byte[] SystemFont()
     {
