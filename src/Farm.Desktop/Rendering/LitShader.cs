@@ -10,6 +10,8 @@ internal sealed class LitShader : IDisposable
 {
     private readonly int _locSun, _locSunColor, _locAmbient, _locFogColor, _locFog, _locView, _locUnlit;
     private float _unlit = -1f;
+    // What the scene uniforms hold; a new program's uniforms start at zero.
+    private Scene _scene;
 
     public LitShader(string vertex)
     {
@@ -28,13 +30,22 @@ internal sealed class LitShader : IDisposable
     /// <summary>Sets this frame's light and fog; <paramref name="eye"/> is in raylib's (mirrored) space.</summary>
     public void SetScene(RenderSettings render, SkyMaterial sky, Vector3 eye)
     {
-        Raylib.SetShaderValue(Shader, _locSun, Vector3.Normalize(Mirror(render.SunDirection)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locSunColor, ToVector3(sky.Sun) * sky.SunIntensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locAmbient, ToVector3(sky.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locFogColor, ToVector3(sky.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locFog, new Vector3(render.FogStart, render.FogEnd, render.Fog ? 1f : 0f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locView, eye, ShaderUniformDataType.Vec3);
+        var scene = new Scene(Vector3.Normalize(Mirror(render.SunDirection)), ToVector3(sky.Sun) * sky.SunIntensity, ToVector3(sky.Ambient),
+            ToVector3(sky.Horizon), new Vector3(render.FogStart, render.FogEnd, render.Fog ? 1f : 0f), eye);
+        // A program keeps its uniforms between frames, and most of them never change: send only what did.
+        Send(_locSun, scene.Sun, _scene.Sun);
+        Send(_locSunColor, scene.SunColor, _scene.SunColor);
+        Send(_locAmbient, scene.Ambient, _scene.Ambient);
+        Send(_locFogColor, scene.FogColor, _scene.FogColor);
+        Send(_locFog, scene.Fog, _scene.Fog);
+        Send(_locView, scene.Eye, _scene.Eye);
+        _scene = scene;
         _unlit = -1f;
+    }
+
+    private void Send(int location, Vector3 value, Vector3 held)
+    {
+        if (value != held) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }
 
     public void SetUnlit(bool unlit)
@@ -48,4 +59,6 @@ internal sealed class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private readonly record struct Scene(Vector3 Sun, Vector3 SunColor, Vector3 Ambient, Vector3 FogColor, Vector3 Fog, Vector3 Eye);
 }

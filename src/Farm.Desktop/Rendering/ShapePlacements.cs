@@ -24,6 +24,7 @@ internal sealed class ShapePlacements
     private readonly MoveJournal _moves = new();
     // Shapes whose material may change in place; shared ones never do.
     private readonly List<int> _ownLooks = new();
+    private readonly PlacementCells _cells = new();
 
     public int Count { get; private set; }
 
@@ -60,19 +61,41 @@ internal sealed class ShapePlacements
         }
         else
         {
-            for (var i = 0; i < Count; i++) changed |= Judge(i, shapes[i], frustum, detail, false);
+            // Moved shapes widen their patches first, so a patch's box holds its shapes before the view judges it.
+            for (var i = 0; i < _moves.Count; i++)
+            {
+                var slot = _moves[i].WatchedSlot;
+                if (slot < Count && ReferenceEquals(_placements[slot].Transform, _moves[i]) && Refresh(slot, shapes[slot])) changed = true;
+            }
+            _cells.Look(frustum);
+            for (var i = 0; i < Count; i++)
+            {
+                if (_cells.MaySee(i)) changed |= Judge(i, shapes[i], frustum, detail, false);
+                else if (_levels[i] != -1)
+                {
+                    _levels[i] = -1;
+                    changed = true;
+                }
+            }
         }
         _moves.Clear();
         return changed;
     }
 
+    private bool Refresh(int index, ShapeRenderer shape)
+    {
+        ref var placement = ref _placements[index];
+        if (!placement.Refresh(shape)) return false;
+        _cells.Moved(index, placement.Centre, placement.Extents);
+        return true;
+    }
+
     // True when the shape is drawn differently from before.
     private bool Judge(int index, ShapeRenderer shape, in Frustum frustum, LevelOfDetail detail, bool sameView)
     {
-        ref var placement = ref _placements[index];
-        var moved = placement.Refresh(shape);
+        var moved = Refresh(index, shape);
         if (!moved && sameView) return false;
-        var level = placement.LevelIn(frustum, detail);
+        var level = _placements[index].LevelIn(frustum, detail);
         var changed = level != _levels[index] || (moved && level >= 0);
         _levels[index] = level;
         return changed;
@@ -91,10 +114,14 @@ internal sealed class ShapePlacements
         Count = count;
         _listVersion = listVersion;
         _ownLooks.Clear();
+        _cells.Clear(count);
         for (var i = 0; i < count; i++)
         {
             _moves.Watch(shapes[i].Transform, i);
             if (!shapes[i].Material.IsShared) _ownLooks.Add(i);
+            ref var placement = ref _placements[i];
+            placement.Refresh(shapes[i]);
+            _cells.Place(i, placement.Centre, placement.Extents);
         }
     }
 
@@ -117,8 +144,7 @@ internal sealed class ShapePlacements
         /// <summary>The transform mirrors it, turning its triangles' winding once more.</summary>
         public bool Mirrored;
 
-        // Kept from the first placement: a renderer whose shape or material is swapped makes the list gather
-        // again, so later frames need not visit the renderer itself, only what may change in place.
+        // Kept from the first placement: a renderer whose shape is swapped makes the list gather again.
         private Transform? _transform;
         private Material? _material;
 
@@ -132,9 +158,11 @@ internal sealed class ShapePlacements
         {
             var first = _transform is null;
             var transform = _transform ??= shape.Transform;
-            var material = _material ??= shape.Material;
+            // A swap between shared looks (ripening fruit) comes without a new gather.
+            var material = shape.Material;
             // Two numbers tell a shape that stands still: its matrix and colour are not even fetched.
-            if (!first && transform.MatrixVersion == _matrixVersion && material.Version == _lookVersion) return false;
+            if (!first && transform.MatrixVersion == _matrixVersion && ReferenceEquals(material, _material) && material.Version == _lookVersion) return false;
+            _material = material;
             _matrixVersion = transform.MatrixVersion;
             _lookVersion = material.Version;
             var world = transform.LocalToWorldMatrix;

@@ -111,6 +111,37 @@ public class ShapePlacementsTests
         Assert.Equal(new Vector3(-4.5f, 0f, 0f), field.Placements[0].Centre);
     }
 
+    // Shapes are culled by the patch of ground they were gathered in, until the view finds the patch in sight;
+    // one that walked out of its patch must still show where it went.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShapeThatLeftItsPatchShowsWhereItWentWhenTheViewTurns(bool movedWithTheTurn)
+    {
+        using var world = new TestWorld();
+        var field = new Field();
+        field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        var far = field.Add(new Vector3(60f, 0f, 0f), Color.Red);
+        field.Update();
+        Assert.True(field.Placements.LevelOf(0) >= 0);
+        Assert.Equal(-1, field.Placements.LevelOf(1));
+
+        var turned = View(Eye, new Vector3(0.5f, 0f, 0f));
+        far.Transform.LocalPosition = new Vector3(-1f, 0f, 0f);
+        if (!movedWithTheTurn) Assert.True(field.Update());
+        field.Update(turned, Detail);
+        Assert.True(field.Placements.LevelOf(1) >= 0, "the shape that walked into view stays hidden with its old patch");
+
+        // A view that turns away from both hides both; back again shows both.
+        var away = View(Eye, Eye + new Vector3(0f, 0f, -1f));
+        Assert.True(field.Update(away, Detail));
+        Assert.Equal(-1, field.Placements.LevelOf(0));
+        Assert.Equal(-1, field.Placements.LevelOf(1));
+        Assert.True(field.Update());
+        Assert.True(field.Placements.LevelOf(0) >= 0 && field.Placements.LevelOf(1) >= 0);
+        Assert.Equal(new Vector3(1f, 0f, 0f), field.Placements[1].Centre);
+    }
+
     [Fact]
     public void APlacementFollowsItsShapeIntoRaylibsMirroredWorld()
     {
@@ -176,6 +207,34 @@ public class ShapePlacementsTests
         shape.Material = new Material("Other", Color.Yellow);
         drawList.Gather(t.World);
         Assert.Equal(version + 2, drawList.Version);
+    }
+
+    // Ripening fruit steps through shared looks in every plot of a field: that must not gather the farm again,
+    // yet the fruit must show its new colour at once; a swap to a see-through look must still gather.
+    [Fact]
+    public void SwappingBetweenSharedLooksRecoloursTheShapeWithoutGatheringAgain()
+    {
+        using var t = new TestWorld();
+        var field = new Field();
+        var fruit = field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        fruit.Material = Material.Shared("Unripe", Color.Green);
+        var drawList = new DrawList();
+        t.Step();
+        drawList.Gather(t.World);
+        var version = drawList.Version;
+        Assert.True(field.Update());
+        Assert.False(field.Update());
+
+        fruit.Material = Material.Shared("Ripe", Color.Red);
+        drawList.Gather(t.World);
+        Assert.Equal(version, drawList.Version);
+        Assert.True(field.Update());
+        Assert.Equal(new RlColor(255, 0, 0, 255), field.Placements[0].Tint);
+        Assert.False(field.Update());
+
+        fruit.Material = Material.Shared("Glow", new Color(1f, 1f, 0f, 0.5f));
+        drawList.Gather(t.World);
+        Assert.Equal(version + 1, drawList.Version);
     }
 
     [Fact]
