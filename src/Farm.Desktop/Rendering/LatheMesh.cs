@@ -20,6 +20,20 @@ public static class LatheMesh
         return Turn(profile, slices);
     }
 
+    /// <summary>Radius 0.5 around the origin, from pole to pole in <paramref name="rings"/> bands: two bands make a double pyramid.</summary>
+    public static MeshGeometry Sphere(int slices, int rings)
+    {
+        var profile = new List<Point>();
+        for (var i = 0; i <= rings; i++)
+        {
+            var (sin, cos) = MathF.SinCos(-MathF.PI / 2 + MathF.PI * i / rings);
+            // The poles sit exactly on the axis, so their corners weld into one.
+            if (MathF.Abs(cos) < 1e-6f) cos = 0f;
+            profile.Add(new Point(0.5f * cos, 0.5f * sin, new Vector2(cos, sin)));
+        }
+        return Turn(profile, slices);
+    }
+
     /// <summary>Radius 0.5 from y -0.5 to 0.5, with flat caps.</summary>
     public static MeshGeometry Cylinder(int slices) => Turn(
     [

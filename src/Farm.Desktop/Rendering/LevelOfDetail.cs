@@ -10,7 +10,7 @@ namespace Farm.Desktop.Rendering;
 internal readonly record struct LevelOfDetail(Vector3 Eye, float FieldOfViewDegrees, int ScreenHeight)
 {
     /// <summary>Pixels a shape must span for each detail, finest first.</summary>
-    private static readonly float[] Pixels = [80f, 24f, 8f, 1f];
+    private static readonly float[] Pixels = [80f, 24f, 8f, 3f, 1f];
 
     // Pixels covered by one world unit at a distance of one unit.
     private readonly float _pixelsPerUnit = ScreenHeight / (2f * MathF.Tan(FieldOfViewDegrees * MathF.PI / 360f));

@@ -12,7 +12,7 @@ namespace Farm.Desktop.Rendering;
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
-    public const int Details = 4;
+    public const int Details = 5;
 
     private static readonly int Kinds = Enum.GetValues<PrimitiveShape>().Length;
     private readonly Mesh[] _meshes = new Mesh[Kinds * Details];
@@ -24,8 +24,10 @@ public sealed class MeshCache : IDisposable
         // Coarse round shapes suit the low-poly look and keep the vertex count low for software GL.
         Set(PrimitiveShape.Cube, Generated(Raylib.GenMeshCube(1f, 1f, 1f)));
         Set(PrimitiveShape.Plane, Generated(Raylib.GenMeshPlane(1f, 1f, 1, 1)));
+        // The last level is for shapes a few pixels across, where any closed blob of the right size and colour
+        // draws the same picture: a ball is a double pyramid there.
         Set(PrimitiveShape.Sphere, Generated(Raylib.GenMeshSphere(0.5f, 8, 12)), Generated(Raylib.GenMeshSphere(0.5f, 6, 8)),
-            Generated(Raylib.GenMeshSphere(0.5f, 4, 6)), Generated(Raylib.GenMeshSphere(0.5f, 3, 4)));
+            Generated(Raylib.GenMeshSphere(0.5f, 4, 6)), Generated(Raylib.GenMeshSphere(0.5f, 3, 4)), turned.Ball);
         Set(PrimitiveShape.Cylinder, turned.Cylinder);
         Set(PrimitiveShape.Cone, turned.Cone);
         Set(PrimitiveShape.Capsule, turned.Capsule);

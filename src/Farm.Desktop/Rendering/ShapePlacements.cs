@@ -24,6 +24,7 @@ internal sealed class ShapePlacements
     private readonly MoveJournal _moves = new();
     // Shapes whose material may change in place; shared ones never do.
     private readonly List<int> _ownLooks = new();
+    private readonly PlacementCells _cells = new();
 
     public int Count { get; private set; }
 
@@ -60,19 +61,41 @@ internal sealed class ShapePlacements
         }
         else
         {
-            for (var i = 0; i < Count; i++) changed |= Judge(i, shapes[i], frustum, detail, false);
+            // Moved shapes widen their patches first, so a patch's box holds its shapes before the view judges it.
+            for (var i = 0; i < _moves.Count; i++)
+            {
+                var slot = _moves[i].WatchedSlot;
+                if (slot < Count && ReferenceEquals(_placements[slot].Transform, _moves[i]) && Refresh(slot, shapes[slot])) changed = true;
+            }
+            _cells.Look(frustum);
+            for (var i = 0; i < Count; i++)
+            {
+                if (_cells.MaySee(i)) changed |= Judge(i, shapes[i], frustum, detail, false);
+                else if (_levels[i] != -1)
+                {
+                    _levels[i] = -1;
+                    changed = true;
+                }
+            }
         }
         _moves.Clear();
         return changed;
     }
 
+    private bool Refresh(int index, ShapeRenderer shape)
+    {
+        ref var placement = ref _placements[index];
+        if (!placement.Refresh(shape)) return false;
+        _cells.Moved(index, placement.Centre, placement.Extents);
+        return true;
+    }
+
     // True when the shape is drawn differently from before.
     private bool Judge(int index, ShapeRenderer shape, in Frustum frustum, LevelOfDetail detail, bool sameView)
     {
-        ref var placement = ref _placements[index];
-        var moved = placement.Refresh(shape);
+        var moved = Refresh(index, shape);
         if (!moved && sameView) return false;
-        var level = placement.LevelIn(frustum, detail);
+        var level = _placements[index].LevelIn(frustum, detail);
         var changed = level != _levels[index] || (moved && level >= 0);
         _levels[index] = level;
         return changed;
@@ -91,10 +114,14 @@ internal sealed class ShapePlacements
         Count = count;
         _listVersion = listVersion;
         _ownLooks.Clear();
+        _cells.Clear(count);
         for (var i = 0; i < count; i++)
         {
             _moves.Watch(shapes[i].Transform, i);
             if (!shapes[i].Material.IsShared) _ownLooks.Add(i);
+            ref var placement = ref _placements[i];
+            placement.Refresh(shapes[i]);
+            _cells.Place(i, placement.Centre, placement.Extents);
         }
     }
 

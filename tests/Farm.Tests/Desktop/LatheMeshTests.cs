@@ -13,6 +13,9 @@ public class LatheMeshTests
         { "cone 4", LatheMesh.Cone(4) },
         { "capsule 24x8", LatheMesh.Capsule(24, 8) },
         { "capsule 6x1", LatheMesh.Capsule(6, 1) },
+        { "capsule 4x1", LatheMesh.Capsule(4, 1) },
+        { "sphere 4x2", LatheMesh.Sphere(4, 2) },
+        { "sphere 12x6", LatheMesh.Sphere(12, 6) },
     };
 
     [Theory]

@@ -111,6 +111,37 @@ public class ShapePlacementsTests
         Assert.Equal(new Vector3(-4.5f, 0f, 0f), field.Placements[0].Centre);
     }
 
+    // Shapes are culled by the patch of ground they were gathered in, until the view finds the patch in sight;
+    // one that walked out of its patch must still show where it went.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShapeThatLeftItsPatchShowsWhereItWentWhenTheViewTurns(bool movedWithTheTurn)
+    {
+        using var world = new TestWorld();
+        var field = new Field();
+        field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        var far = field.Add(new Vector3(60f, 0f, 0f), Color.Red);
+        field.Update();
+        Assert.True(field.Placements.LevelOf(0) >= 0);
+        Assert.Equal(-1, field.Placements.LevelOf(1));
+
+        var turned = View(Eye, new Vector3(0.5f, 0f, 0f));
+        far.Transform.LocalPosition = new Vector3(-1f, 0f, 0f);
+        if (!movedWithTheTurn) Assert.True(field.Update());
+        field.Update(turned, Detail);
+        Assert.True(field.Placements.LevelOf(1) >= 0, "the shape that walked into view stays hidden with its old patch");
+
+        // A view that turns away from both hides both; back again shows both.
+        var away = View(Eye, Eye + new Vector3(0f, 0f, -1f));
+        Assert.True(field.Update(away, Detail));
+        Assert.Equal(-1, field.Placements.LevelOf(0));
+        Assert.Equal(-1, field.Placements.LevelOf(1));
+        Assert.True(field.Update());
+        Assert.True(field.Placements.LevelOf(0) >= 0 && field.Placements.LevelOf(1) >= 0);
+        Assert.Equal(new Vector3(1f, 0f, 0f), field.Placements[1].Centre);
+    }
+
     [Fact]
     public void APlacementFollowsItsShapeIntoRaylibsMirroredWorld()
     {
