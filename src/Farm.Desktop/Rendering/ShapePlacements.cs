@@ -144,8 +144,7 @@ internal sealed class ShapePlacements
         /// <summary>The transform mirrors it, turning its triangles' winding once more.</summary>
         public bool Mirrored;
 
-        // Kept from the first placement: a renderer whose shape or material is swapped makes the list gather
-        // again, so later frames need not visit the renderer itself, only what may change in place.
+        // Kept from the first placement: a renderer whose shape is swapped makes the list gather again.
         private Transform? _transform;
         private Material? _material;
 
@@ -159,9 +158,11 @@ internal sealed class ShapePlacements
         {
             var first = _transform is null;
             var transform = _transform ??= shape.Transform;
-            var material = _material ??= shape.Material;
+            // A swap between shared looks (ripening fruit) comes without a new gather.
+            var material = shape.Material;
             // Two numbers tell a shape that stands still: its matrix and colour are not even fetched.
-            if (!first && transform.MatrixVersion == _matrixVersion && material.Version == _lookVersion) return false;
+            if (!first && transform.MatrixVersion == _matrixVersion && ReferenceEquals(material, _material) && material.Version == _lookVersion) return false;
+            _material = material;
             _matrixVersion = transform.MatrixVersion;
             _lookVersion = material.Version;
             var world = transform.LocalToWorldMatrix;

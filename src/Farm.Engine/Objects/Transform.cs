@@ -149,6 +149,14 @@ public sealed class Transform : Component
         Settle();
     }
 
+    /// <summary>Something drawn on this transform changed: its journal, if any, writes it down as moved.</summary>
+    internal void LookChanged()
+    {
+        if (_journal is null || _inJournal) return;
+        _inJournal = true;
+        _journal.Moved(this);
+    }
+
     // Only a change to a clean matrix is written down (see MarkDirty), so a written-down transform is
     // made clean again when the journal lets it go: its next change is then written down too.
     internal void Settle()
@@ -280,11 +288,7 @@ public sealed class Transform : Component
         if (_dirty) return;
         _dirty = true;
         MatrixVersion++;
-        if (_journal is not null && !_inJournal)
-        {
-            _inJournal = true;
-            _journal.Moved(this);
-        }
+        LookChanged();
         if (ColliderCount > 0) World.Current.ObjectListener.Moved(GameObject);
         if (_children is null) return;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();

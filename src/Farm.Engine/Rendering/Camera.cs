@@ -14,6 +14,26 @@ public sealed class Camera : Behaviour
 
     private static readonly WorldLocal<List<Camera>?> LiveCameras = new();
     private float _fieldOfView = 60f;
+    private CameraPose _pose;
+    private int _poseVersion = -1;
+
+    /// <summary>
+    /// The camera's position and axes, worked out again only after it (or a parent) moved: every label of a
+    /// field asks for them each frame, and each axis otherwise walks the rotations up the hierarchy.
+    /// </summary>
+    public CameraPose Pose
+    {
+        get
+        {
+            var t = Transform;
+            // A read leaves the matrix clean, so the next move of the camera or a parent counts in its version.
+            _ = t.LocalToWorldMatrix;
+            if (t.MatrixVersion == _poseVersion) return _pose;
+            _pose = new CameraPose(t.Position, t.Forward, t.Up);
+            _poseVersion = t.MatrixVersion;
+            return _pose;
+        }
+    }
 
     /// <summary>Vertical field of view in degrees, kept within [1, 179] so the projection never breaks.</summary>
     public float FieldOfView

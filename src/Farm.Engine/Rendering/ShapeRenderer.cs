@@ -29,8 +29,13 @@ public sealed class ShapeRenderer : Behaviour
         set
         {
             if (ReferenceEquals(_material, value)) return;
+            var old = _material;
             _material = value;
-            World.Current.Render.DrawablesChanged();
+            // Ripening fruit steps through shared looks, across a field: a renderer that watches this shape's
+            // transform hears of that as of a move, instead of gathering the whole farm again. Any other swap may
+            // move the shape between opaque and translucent, or bring a look that changes in place.
+            if (old is { IsShared: true } && value.IsShared && (old.Color.A < 1f) == (value.Color.A < 1f)) Transform.LookChanged();
+            else World.Current.Render.DrawablesChanged();
         }
     }
 

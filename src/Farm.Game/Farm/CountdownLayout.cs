@@ -40,7 +40,8 @@ public sealed class CountdownLayout : Behaviour
     {
         var camera = Camera.Main;
         if (camera is null || label is not { IsAlive: true }) return;
-        var offset = Transform.Position - camera.Transform.Position;
+        var pose = camera.Pose;
+        var offset = Transform.Position - pose.Position;
         var distance = new Vector2(offset.X, offset.Z).Length();
 
         var height = Math.Clamp(baseHeight + risePerMetre * (distance - riseFrom), baseHeight, maxHeight);
@@ -50,21 +51,21 @@ public sealed class CountdownLayout : Behaviour
 
         var length = label.Chars.Length;
         var wanted = length > fullSizeChars ? size * fullSizeChars / length : size;
-        label.Size = MathF.Max(wanted, SmallestReadable(camera, t.Position));
+        label.Size = MathF.Max(wanted, SmallestReadable(camera, pose, t.Position));
         // Turned here rather than by a behaviour of its own: one call a frame per plot, not two.
-        FaceCamera.Turn(t, camera, onlyY: true);
+        FaceCamera.Turn(t, pose, onlyY: true);
     }
 
     // The line height in world units that shows minScreenHeight pixels tall at the label's depth in the view.
-    private float SmallestReadable(Camera camera, Vector3 at)
+    private float SmallestReadable(Camera camera, in CameraPose pose, Vector3 at)
     {
         var screen = Engine.World.Current.Screen;
         if (screen.Height <= 0 || minScreenHeight <= 0f) return 0f;
-        var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
+        var depth = Vector3.Dot(at - pose.Position, pose.Forward);
         if (depth <= camera.NearClip) return 0f;
         var halfView = MathF.Tan(camera.VerticalFieldOfView(screen.Aspect) * 0.5f * MathF.PI / 180f);
         // The label stands upright while the camera looks down on it, so its line shows that much shorter.
-        var upright = MathF.Max(0.3f, Vector3.Dot(Vector3.UnitY, camera.Transform.Up));
+        var upright = MathF.Max(0.3f, Vector3.Dot(Vector3.UnitY, pose.Up));
         return minScreenHeight * 2f * depth * halfView / (screen.Height * upright);
     }
 }

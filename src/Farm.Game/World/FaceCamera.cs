@@ -15,13 +15,13 @@ public sealed class FaceCamera : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (Camera.Main is { } camera) Turn(Transform, camera, onlyY);
+        if (Camera.Main is { } camera) Turn(Transform, camera.Pose, onlyY);
     }
 
-    /// <summary>Turns <paramref name="label"/> to the camera's heading (about the vertical axis only with <paramref name="onlyY"/>).</summary>
-    public static void Turn(Transform label, Camera camera, bool onlyY)
+    /// <summary>Turns <paramref name="label"/> to the heading of a camera at <paramref name="camera"/> (about the vertical axis only with <paramref name="onlyY"/>).</summary>
+    public static void Turn(Transform label, in CameraPose camera, bool onlyY)
     {
-        var forward = camera.Transform.Forward;
+        var forward = camera.Forward;
         if (onlyY) forward = new Vector3(forward.X, 0f, forward.Z);
         if (forward.LengthSquared() < 1e-6f) return;
         // While the camera holds still the label already faces it; turning it again would only dirty its transform.

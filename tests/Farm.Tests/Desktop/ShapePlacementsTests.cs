@@ -209,6 +209,34 @@ public class ShapePlacementsTests
         Assert.Equal(version + 2, drawList.Version);
     }
 
+    // Ripening fruit steps through shared looks in every plot of a field: that must not gather the farm again,
+    // yet the fruit must show its new colour at once; a swap to a see-through look must still gather.
+    [Fact]
+    public void SwappingBetweenSharedLooksRecoloursTheShapeWithoutGatheringAgain()
+    {
+        using var t = new TestWorld();
+        var field = new Field();
+        var fruit = field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        fruit.Material = Material.Shared("Unripe", Color.Green);
+        var drawList = new DrawList();
+        t.Step();
+        drawList.Gather(t.World);
+        var version = drawList.Version;
+        Assert.True(field.Update());
+        Assert.False(field.Update());
+
+        fruit.Material = Material.Shared("Ripe", Color.Red);
+        drawList.Gather(t.World);
+        Assert.Equal(version, drawList.Version);
+        Assert.True(field.Update());
+        Assert.Equal(new RlColor(255, 0, 0, 255), field.Placements[0].Tint);
+        Assert.False(field.Update());
+
+        fruit.Material = Material.Shared("Glow", new Color(1f, 1f, 0f, 0.5f));
+        drawList.Gather(t.World);
+        Assert.Equal(version + 1, drawList.Version);
+    }
+
     [Fact]
     public void ANewGatherPlacesEveryShapeAfresh()
     {

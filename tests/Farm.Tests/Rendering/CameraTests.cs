@@ -74,4 +74,35 @@ public class CameraTests
         var back = camera.WorldToScreenPoint(camera.Transform.Position + leftEdge * 10f);
         Assert.Equal(0f, back.X, 2);
     }
+
+    // The pose is kept between reads; a rig that turns or a camera that moves on its own must show in it at once,
+    // whoever read the matrices in between.
+    [Fact]
+    public void ThePoseFollowsTheCameraAndItsRigOnEveryMove()
+    {
+        using var t = new TestWorld();
+        var rig = new GameObject("Rig").Transform;
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.SetParent(rig, false);
+        camera.Transform.LocalPosition = new Vector3(0, 2, -5);
+
+        void Matches()
+        {
+            var pose = camera.Pose;
+            Assert.True(Vector3.Distance(camera.Transform.Position, pose.Position) < 1e-4f, $"{pose.Position} vs {camera.Transform.Position}");
+            Assert.True(Vector3.Distance(camera.Transform.Forward, pose.Forward) < 1e-4f, $"{pose.Forward} vs {camera.Transform.Forward}");
+            Assert.True(Vector3.Distance(camera.Transform.Up, pose.Up) < 1e-4f, $"{pose.Up} vs {camera.Transform.Up}");
+        }
+
+        Matches();
+        rig.LocalEulerAngles = new Vector3(0, 90, 0);
+        Matches();
+        rig.LocalPosition = new Vector3(3, 0, 0);
+        _ = rig.LocalToWorldMatrix;
+        Matches();
+        camera.Transform.LocalEulerAngles = new Vector3(30, 0, 0);
+        _ = camera.Transform.Position;
+        Matches();
+        Assert.Equal(camera.Pose, camera.Pose);
+    }
 }
