@@ -117,8 +117,12 @@ internal sealed class ShapePlacements
         _cells.Clear(count);
         for (var i = 0; i < count; i++)
         {
-            _moves.Watch(shapes[i].Transform, i);
-            if (!shapes[i].Material.IsShared) _ownLooks.Add(i);
+            // A journal knows a transform by one number: a second shape on it is looked at every frame instead.
+            var transform = shapes[i].Transform;
+            var earlier = transform.WatchedSlot;
+            var sharesTransform = earlier < i && ReferenceEquals(shapes[earlier].Transform, transform);
+            if (!sharesTransform) _moves.Watch(transform, i);
+            if (sharesTransform || !shapes[i].Material.IsShared) _ownLooks.Add(i);
             ref var placement = ref _placements[i];
             placement.Refresh(shapes[i]);
             _cells.Place(i, placement.Centre, placement.Extents);

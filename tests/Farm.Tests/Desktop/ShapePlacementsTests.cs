@@ -209,6 +209,25 @@ public class ShapePlacementsTests
         Assert.Equal(version + 2, drawList.Version);
     }
 
+    [Fact]
+    public void TwoShapesOnOneObjectBothFollowItsMoves()
+    {
+        using var world = new TestWorld();
+        var field = new Field();
+        var first = field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        first.Material = Material.Shared("Soil", Color.Green);
+        var second = first.GameObject.AddComponent<ShapeRenderer>();
+        second.Material = Material.Shared("Leaf", Color.Red);
+        field.Shapes.Add(second);
+        field.Update();
+        Assert.False(field.Update());
+
+        first.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        Assert.True(field.Update());
+        Assert.Equal(new Vector3(-2f, 0f, 0f), field.Placements[0].Centre);
+        Assert.Equal(new Vector3(-2f, 0f, 0f), field.Placements[1].Centre);
+    }
+
     // Ripening fruit steps through shared looks in every plot of a field: that must not gather the farm again,
     // yet the fruit must show its new colour at once; a swap to a see-through look must still gather.
     [Fact]
