@@ -22,8 +22,9 @@ internal sealed class ShapePlacements
     private Frustum _frustum;
     private LevelOfDetail _detail;
     private readonly MoveJournal _moves = new();
-    // Shapes whose material may change in place; shared ones never do.
-    private readonly List<int> _ownLooks = new();
+    // Shapes looked at every frame: those whose material may change in place (a shared one never does), and a
+    // second shape on one transform.
+    private readonly List<int> _everyFrame = new();
     private readonly PlacementCells _cells = new();
 
     public int Count { get; private set; }
@@ -57,7 +58,7 @@ internal sealed class ShapePlacements
                 // A shape of an earlier list may still report here: it is not ours.
                 if (slot < Count && ReferenceEquals(_placements[slot].Transform, _moves[i])) changed |= Judge(slot, shapes[slot], frustum, detail, true);
             }
-            for (var i = 0; i < _ownLooks.Count; i++) changed |= Judge(_ownLooks[i], shapes[_ownLooks[i]], frustum, detail, true);
+            for (var i = 0; i < _everyFrame.Count; i++) changed |= Judge(_everyFrame[i], shapes[_everyFrame[i]], frustum, detail, true);
         }
         else
         {
@@ -113,7 +114,7 @@ internal sealed class ShapePlacements
         Array.Clear(_levels, 0, count);
         Count = count;
         _listVersion = listVersion;
-        _ownLooks.Clear();
+        _everyFrame.Clear();
         _cells.Clear(count);
         for (var i = 0; i < count; i++)
         {
@@ -122,7 +123,7 @@ internal sealed class ShapePlacements
             var earlier = transform.WatchedSlot;
             var sharesTransform = earlier < i && ReferenceEquals(shapes[earlier].Transform, transform);
             if (!sharesTransform) _moves.Watch(transform, i);
-            if (sharesTransform || !shapes[i].Material.IsShared) _ownLooks.Add(i);
+            if (sharesTransform || !shapes[i].Material.IsShared) _everyFrame.Add(i);
             ref var placement = ref _placements[i];
             placement.Refresh(shapes[i]);
             _cells.Place(i, placement.Centre, placement.Extents);
