@@ -65,8 +65,9 @@ public static class DesktopHost
         // None of the game's set-up, its first scene, its pictures, the font's sizes, the icon or the turned shapes needs the window:
         // they run on worker threads while it opens, which takes about as long. Nothing else touches the world meanwhile.
         var pictures = new TaskCompletionSource<SpriteAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var statics = new TaskCompletionSource<StaticBatch>(TaskCreationOptions.RunContinuationsAsynchronously);
         var tour = options.Views is { } shown ? new ViewTour(shown, options.Frames) : null;
-        var setUp = Task.Run(() => SetUp(world, options, tour, audio, pictures));
+        var setUp = Task.Run(() => SetUp(world, options, tour, audio, pictures, statics.Task));
         var fonts = Task.Run(() => new FontCache(FontCache.ReadFontFile()));
         var icons = Task.Run(IconImages.PaintAll);
         var turned = Task.Run(TurnedShapes.Make);
@@ -81,6 +82,11 @@ public static class DesktopHost
             Raylib.CloseWindow();
             return 2;
         }
+        // The shapes' meshes first: the set-up worker merges the first scene's static shapes over them while the
+        // rest of the renderers are made here.
+        var meshes = new MeshCache(turned.GetAwaiter().GetResult());
+        var staticBatch = new StaticBatch(meshes);
+        statics.SetResult(staticBatch);
         IconImages.SetOnWindow(icons.Result);
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -91,9 +97,10 @@ public static class DesktopHost
             var text = new TextPainter(fontCache, sprites);
             using var views = new CameraViews();
             var ui = new UiRenderer(text, sprites, views);
-            using var scene3D = new SceneRenderer(text, ui, turned.GetAwaiter().GetResult());
+            using var scene3D = new SceneRenderer(text, ui, meshes, staticBatch);
             using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
-            // The renderers above are made while the worker builds the first scene; they never look at the world.
+            // The renderers above are made while the worker builds the first scene; they never look at the world, and
+            // the static batch is the worker's until it is done.
             setUp.GetAwaiter().GetResult();
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
             if (!Loop(world, options, tour, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
@@ -113,9 +120,11 @@ public static class DesktopHost
     /// <summary>
     /// On a worker while the window opens: the game's set-up, its pictures starting to paint (handed over as
     /// soon as they start, or none when the scene asked for is not registered), the audio device and the
-    /// first scene; none of it draws.
+    /// first scene, whose static shapes it then merges into <paramref name="statics"/> once the window's thread has
+    /// made it; none of it draws.
     /// </summary>
-    private static void SetUp(World world, DesktopOptions options, ViewTour? tour, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures)
+    private static void SetUp(World world, DesktopOptions options, ViewTour? tour, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures,
+        Task<StaticBatch> statics)
     {
         // The audio device opens beside the game's set-up (it touches nothing the set-up does); the first scene waits for it.
         var device = Task.Run(audio.Open);
@@ -138,6 +147,9 @@ public static class DesktopHost
             device.GetAwaiter().GetResult();
             if (tour is not null) tour.Begin(world);
             else world.Scenes.LoadNow(scene);
+            var shown = new DrawList();
+            shown.Gather(world);
+            statics.GetAwaiter().GetResult().MergeAhead(shown.StaticShapes);
         }
         catch (Exception e)
         {

@@ -29,14 +29,15 @@ public sealed class SceneRenderer : IDisposable
     private ViewPoint? _drawnView;
     private ViewPoint? _viewBefore;
 
-    /// <param name="turned">The turned shapes for the mesh cache (<see cref="TurnedShapes.Make"/>).</param>
-    public SceneRenderer(TextPainter text, UiRenderer ui, TurnedShapes turned)
+    /// <param name="meshes">The shapes' meshes, which the renderer takes over.</param>
+    /// <param name="statics">The static shapes' batch over <paramref name="meshes"/>, taken over too: made first, so the set-up worker can merge the first scene's shapes into it.</param>
+    public SceneRenderer(TextPainter text, UiRenderer ui, MeshCache meshes, StaticBatch statics)
     {
-        _meshes = new MeshCache(turned);
+        _meshes = meshes;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
         _texts = new WorldTextRenderer(text);
-        _statics = new StaticBatch(_meshes);
+        _statics = statics;
         _ui = ui;
     }
 

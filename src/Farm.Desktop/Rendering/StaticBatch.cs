@@ -30,12 +30,14 @@ public sealed class StaticBatch : IDisposable
     public bool IsLarge(int index) => _parts[index].Large;
     public bool IsVisible(int index, in Frustum frustum) => frustum.Intersects(_parts[index].Min, _parts[index].Max);
 
+    /// <summary>Merges <paramref name="statics"/> on any thread before the first <see cref="Update"/>, which then only uploads them if they still match.</summary>
+    public void MergeAhead(List<ShapeRenderer> statics) => _merger.MergeAhead(statics);
+
     /// <summary>Brings the meshes up to date with <paramref name="statics"/>; does nothing while they match.</summary>
     public void Update(List<ShapeRenderer> statics)
     {
-        if (_merger.Matches(statics)) return;
+        if (_merger.Changed(statics) is not { } merged) return;
         Unload();
-        var merged = _merger.Merge(statics);
         foreach (var part in merged)
         {
             _meshes.Add(Upload(part));

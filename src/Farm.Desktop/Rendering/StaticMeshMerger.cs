@@ -14,6 +14,7 @@ public sealed class StaticMeshMerger(MeshGeometry[] shapes)
     public const float ChunkSize = 16f;
 
     private readonly List<Entry> _merged = new();
+    private List<MergedMesh>? _ahead;
 
     /// <summary>True while <paramref name="statics"/> are the renderers of the last merge, with the same shape and look.</summary>
     public bool Matches(List<ShapeRenderer> statics)
@@ -22,6 +23,21 @@ public sealed class StaticMeshMerger(MeshGeometry[] shapes)
         for (var i = 0; i < statics.Count; i++)
             if (!_merged[i].Matches(statics[i])) return false;
         return true;
+    }
+
+    /// <summary>
+    /// Merges <paramref name="statics"/> before they are first drawn (on the set-up worker, while the window's thread
+    /// makes the renderers), for the first <see cref="Changed"/> to hand over if they are still the shapes to draw.
+    /// </summary>
+    public void MergeAhead(List<ShapeRenderer> statics) => _ahead = Merge(statics);
+
+    /// <summary>The meshes to upload for <paramref name="statics"/>; null while the last ones handed over still match.</summary>
+    public List<MergedMesh>? Changed(List<ShapeRenderer> statics)
+    {
+        var ahead = _ahead;
+        _ahead = null;
+        if (!Matches(statics)) return Merge(statics);
+        return ahead is { Count: > 0 } ? ahead : null;
     }
 
     /// <summary>Merges <paramref name="statics"/> (allocates) and remembers them for <see cref="Matches"/>.</summary>

@@ -91,6 +91,50 @@ public class StaticMeshMergerTests
     }
 
     [Fact]
+    public void AMergeMadeAheadIsHandedOverOnceWhileItsShapesStillMatchAndMadeAgainWhenTheyChanged()
+    {
+        using var t = new TestWorld();
+        var root = new GameObject("Props") { IsStatic = true };
+        var fence = Shape(root.Transform, new Vector3(1f, 0f, 0f), Color.White);
+        Shape(root.Transform, new Vector3(40f, 0f, 0f), Color.Green);
+        t.Step();
+        var drawList = new DrawList();
+        drawList.Gather(t.World);
+        var inLine = new StaticMeshMerger(Geometry()).Merge(drawList.StaticShapes);
+
+        var merger = new StaticMeshMerger(Geometry());
+        merger.MergeAhead(drawList.StaticShapes);
+        var handed = merger.Changed(drawList.StaticShapes);
+        Assert.NotNull(handed);
+        Assert.Equal(inLine.Count, handed.Count);
+        for (var i = 0; i < inLine.Count; i++)
+        {
+            Assert.Equal(inLine[i].Positions, handed[i].Positions);
+            Assert.Equal(inLine[i].Normals, handed[i].Normals);
+            Assert.Equal(inLine[i].Colors, handed[i].Colors);
+            Assert.Equal(inLine[i].Indices, handed[i].Indices);
+        }
+        // Uploaded once: the next frames find nothing to do.
+        Assert.Null(merger.Changed(drawList.StaticShapes));
+
+        // Recoloured between the merge ahead and the first frame: that merge is stale and a new one is made.
+        merger.MergeAhead(drawList.StaticShapes);
+        fence.Material.Color = new Color(1f, 1f, 0f);
+        var remade = merger.Changed(drawList.StaticShapes);
+        Assert.NotNull(remade);
+        Assert.Contains(remade, m => m.Colors.Contains(new RlColor(255, 255, 0, 255)));
+        Assert.Null(merger.Changed(drawList.StaticShapes));
+    }
+
+    [Fact]
+    public void NoStaticShapesMergedAheadLeaveNothingToUpload()
+    {
+        var merger = new StaticMeshMerger(Geometry());
+        merger.MergeAhead(new List<ShapeRenderer>());
+        Assert.Null(merger.Changed(new List<ShapeRenderer>()));
+    }
+
+    [Fact]
     public void FrustumKeepsBoxesInFrontOfTheCameraAndDropsThoseBehindOrBeyondTheFarPlane()
     {
         var camera = new Raylib_cs.Camera3D(Vector3.Zero, new Vector3(0f, 0f, 1f), Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);

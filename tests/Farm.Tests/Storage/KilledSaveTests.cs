@@ -46,7 +46,9 @@ public class KilledSaveTests
 
             var store = SettingsStore.Open(file);
             Assert.True(store.LoadResult is SettingsLoadResult.Clean or SettingsLoadResult.Recovered, $"after kill {kill}: {store.LoadProblem}");
-            var round = SaveLoopChild.RoundOf(store);
+            // A child killed before its first write reached the disk leaves no file: the state before any save, round 0
+            // (once a file is there it is only ever replaced, so a later kill that leaves none fails below).
+            var round = File.Exists(file) ? SaveLoopChild.RoundOf(store) : 0;
             Assert.True(round >= lastSaved, $"after kill {kill} the file holds round {round}, older than the saved round {lastSaved}");
             var backup = file + ".bak";
             if (File.Exists(backup)) Assert.True(SaveLoopChild.RoundOf(SettingsStore.Open(backup)) >= 0, $"after kill {kill} the backup is not whole");
