@@ -29,6 +29,16 @@ internal sealed class ShapePlacements
 
     public int Count { get; private set; }
 
+    /// <summary>
+    /// After an update that changed what is drawn: true when shapes came, went or changed detail or group (what
+    /// was built from the placements must be built again); false when drawn shapes only moved or took another
+    /// colour in place, and those are <see cref="Restyled"/>.
+    /// </summary>
+    public bool Regrouped { get; private set; }
+
+    /// <summary>The drawn shapes that moved or were recoloured in the last update, while it did not regroup them.</summary>
+    public List<int> Restyled { get; } = new();
+
     public ref readonly Placement this[int index] => ref _placements[index];
 
     /// <summary>The mesh detail the view draws a shape at, 0 the finest; -1 when it is not drawn.</summary>
@@ -49,6 +59,8 @@ internal sealed class ShapePlacements
         _frustum = frustum;
         _detail = detail;
         var changed = !sameList;
+        Regrouped = !sameView;
+        Restyled.Clear();
         if (sameView)
         {
             // The view is the same, so only a shape that moved or was recoloured can look different.
@@ -94,12 +106,16 @@ internal sealed class ShapePlacements
     // True when the shape is drawn differently from before.
     private bool Judge(int index, ShapeRenderer shape, in Frustum frustum, LevelOfDetail detail, bool sameView)
     {
+        ref readonly var placement = ref _placements[index];
+        var (unlit, mirrored) = (placement.Unlit, placement.Mirrored);
         var moved = Refresh(index, shape);
         if (!moved && sameView) return false;
-        var level = _placements[index].LevelIn(frustum, detail);
-        var changed = level != _levels[index] || (moved && level >= 0);
+        var level = placement.LevelIn(frustum, detail);
+        var regrouped = level != _levels[index] || placement.Unlit != unlit || placement.Mirrored != mirrored;
         _levels[index] = level;
-        return changed;
+        if (regrouped) Regrouped = true;
+        else if (moved && level >= 0) Restyled.Add(index);
+        return regrouped || (moved && level >= 0);
     }
 
     private void Reset(List<ShapeRenderer> shapes, int listVersion)
