@@ -138,17 +138,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Opaque moving shapes in a few instanced calls, uploaded again only when one of them changed or the view
         // shows a different set; translucent ones after them, one by one in their order.
-        if (_opaque.Update(_drawList.Shapes, _drawList.Version, frustum, detail))
-        {
-            _instances.Clear(_opaque.Count);
-            for (var i = 0; i < _opaque.Count; i++)
-            {
-                var level = _opaque.LevelOf(i);
-                if (level < 0) continue;
-                ref readonly var shape = ref _opaque[i];
-                _instances.Add(shape.Kind, level, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
-            }
-        }
+        if (_opaque.Update(_drawList.Shapes, _drawList.Version, frustum, detail)) CollectInstances();
         _instances.Draw(_meshes, CullFront, CullBack);
         // The ground last among the opaque: what stands on it hides its pixels before they are shaded.
         Rlgl.SetCullFace(CullFront);
@@ -158,6 +148,30 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _translucent.Count;) i = DrawTranslucentRun(i);
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
+    }
+
+    // Shapes that only moved or took another colour are written over where they are; anything else collects
+    // every drawn shape again.
+    private void CollectInstances()
+    {
+        if (!_opaque.Regrouped)
+        {
+            var restyled = _opaque.Restyled;
+            for (var i = 0; i < restyled.Count; i++)
+            {
+                ref readonly var moved = ref _opaque[restyled[i]];
+                _instances.Restyle(restyled[i], moved.Model, moved.Tint);
+            }
+            return;
+        }
+        _instances.Clear(_opaque.Count);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var level = _opaque.LevelOf(i);
+            if (level < 0) continue;
+            ref readonly var shape = ref _opaque[i];
+            _instances.Add(i, shape.Kind, level, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
+        }
     }
 
     // Translucent shapes blend over what is drawn before them, so they keep their order; a run of them of one
@@ -173,7 +187,7 @@ public sealed class SceneRenderer : IDisposable
             if (_translucent.LevelOf(end) < 0) continue;
             ref readonly var shape = ref _translucent[end];
             if (shape.Kind != first.Kind || shape.Unlit != first.Unlit || shape.Mirrored != first.Mirrored) break;
-            _glass.Add(shape.Kind, 0, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
+            _glass.Add(end - start, shape.Kind, 0, shape.Unlit, shape.Mirrored, shape.Model, shape.Tint);
         }
         _glass.Draw(_meshes, CullFront, CullBack);
         return Math.Max(end, start + 1);

@@ -30,12 +30,17 @@ internal sealed unsafe class ShapeInstances : IDisposable
     private Instance[] _added = [];
     private Instance[] _sorted = [];
     private int[] _groupOf = [];
+    // Which shape each added instance is, and where each shape's instance went in the buffer, so a shape that
+    // only moves is written over in place.
+    private int[] _shapeOf = [];
+    private int[] _slotOf = [];
     private readonly int[] _counts = new int[Groups];
     private readonly int[] _starts = new int[Groups];
     private readonly int _locViewProjection;
     private uint _buffer;
     private int _capacity;
     private bool _uploaded;
+    private bool _sortedValid;
 
     public ShapeInstances()
     {
@@ -56,20 +61,31 @@ internal sealed unsafe class ShapeInstances : IDisposable
         Array.Clear(_counts);
         Count = 0;
         _uploaded = false;
+        _sortedValid = false;
         if (_added.Length >= capacity) return;
         _added = new Instance[capacity];
         _sorted = new Instance[capacity];
         _groupOf = new int[capacity];
+        _shapeOf = new int[capacity];
+        _slotOf = new int[capacity];
     }
 
-    /// <summary>Adds a shape placed by <paramref name="model"/> in raylib's (mirrored) world, row vectors.</summary>
-    public void Add(PrimitiveShape kind, int detail, bool unlit, bool mirrored, in Matrix4x4 model, RlColor color)
+    /// <summary>Adds shape number <paramref name="shape"/> (below the capacity), placed by <paramref name="model"/> in raylib's (mirrored) world, row vectors.</summary>
+    public void Add(int shape, PrimitiveShape kind, int detail, bool unlit, bool mirrored, in Matrix4x4 model, RlColor color)
     {
         var g = (((int)kind * MeshCache.Details + detail) * 2 + (unlit ? 1 : 0)) * 2 + (mirrored ? 1 : 0);
         _added[Count] = new Instance { Model = model, Color = color };
         _groupOf[Count] = g;
+        _shapeOf[Count] = shape;
         _counts[g]++;
         Count++;
+    }
+
+    /// <summary>Moves or recolours the instance of shape number <paramref name="shape"/>, added and drawn before, in its group.</summary>
+    public void Restyle(int shape, in Matrix4x4 model, RlColor color)
+    {
+        _sorted[_slotOf[shape]] = new Instance { Model = model, Color = color };
+        _uploaded = false;
     }
 
     /// <summary>Draws every group; <paramref name="plainFace"/> and <paramref name="mirroredFace"/> are the faces to cull.</summary>
@@ -119,7 +135,8 @@ internal sealed unsafe class ShapeInstances : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    // Groups go into the buffer one after another, in the order they are drawn (a counting sort).
+    // Groups go into the buffer one after another, in the order they are drawn (a counting sort); restyled
+    // instances are already in place.
     private void Upload()
     {
         var stride = sizeof(Instance);
@@ -129,12 +146,21 @@ internal sealed unsafe class ShapeInstances : IDisposable
             _capacity = Math.Max(Count, _capacity * 2);
             _buffer = Rlgl.LoadVertexBuffer(null, _capacity * stride, true);
         }
-        for (int g = 0, first = 0; g < Groups; g++)
+        if (!_sortedValid)
         {
-            _starts[g] = first;
-            first += _counts[g];
+            for (int g = 0, first = 0; g < Groups; g++)
+            {
+                _starts[g] = first;
+                first += _counts[g];
+            }
+            for (var i = 0; i < Count; i++)
+            {
+                var slot = _starts[_groupOf[i]]++;
+                _sorted[slot] = _added[i];
+                _slotOf[_shapeOf[i]] = slot;
+            }
+            _sortedValid = true;
         }
-        for (var i = 0; i < Count; i++) _sorted[_starts[_groupOf[i]]++] = _added[i];
         fixed (Instance* data = _sorted) Rlgl.UpdateVertexBuffer(_buffer, data, Count * stride, 0);
         _uploaded = true;
     }

@@ -22,11 +22,22 @@ internal sealed class ShapePlacements
     private Frustum _frustum;
     private LevelOfDetail _detail;
     private readonly MoveJournal _moves = new();
-    // Shapes whose material may change in place; shared ones never do.
-    private readonly List<int> _ownLooks = new();
+    // Shapes looked at every frame: those whose material may change in place (a shared one never does), and a
+    // second shape on one transform.
+    private readonly List<int> _everyFrame = new();
     private readonly PlacementCells _cells = new();
 
     public int Count { get; private set; }
+
+    /// <summary>
+    /// After an update that changed what is drawn: true when shapes came, went or changed detail or group (what
+    /// was built from the placements must be built again); false when drawn shapes only moved or took another
+    /// colour in place, and those are <see cref="Restyled"/>.
+    /// </summary>
+    public bool Regrouped { get; private set; }
+
+    /// <summary>The drawn shapes that moved or were recoloured in the last update, while it did not regroup them.</summary>
+    public List<int> Restyled { get; } = new();
 
     public ref readonly Placement this[int index] => ref _placements[index];
 
@@ -48,6 +59,8 @@ internal sealed class ShapePlacements
         _frustum = frustum;
         _detail = detail;
         var changed = !sameList;
+        Regrouped = !sameView;
+        Restyled.Clear();
         if (sameView)
         {
             // The view is the same, so only a shape that moved or was recoloured can look different.
@@ -57,7 +70,7 @@ internal sealed class ShapePlacements
                 // A shape of an earlier list may still report here: it is not ours.
                 if (slot < Count && ReferenceEquals(_placements[slot].Transform, _moves[i])) changed |= Judge(slot, shapes[slot], frustum, detail, true);
             }
-            for (var i = 0; i < _ownLooks.Count; i++) changed |= Judge(_ownLooks[i], shapes[_ownLooks[i]], frustum, detail, true);
+            for (var i = 0; i < _everyFrame.Count; i++) changed |= Judge(_everyFrame[i], shapes[_everyFrame[i]], frustum, detail, true);
         }
         else
         {
@@ -93,12 +106,16 @@ internal sealed class ShapePlacements
     // True when the shape is drawn differently from before.
     private bool Judge(int index, ShapeRenderer shape, in Frustum frustum, LevelOfDetail detail, bool sameView)
     {
+        ref readonly var placement = ref _placements[index];
+        var (unlit, mirrored) = (placement.Unlit, placement.Mirrored);
         var moved = Refresh(index, shape);
         if (!moved && sameView) return false;
-        var level = _placements[index].LevelIn(frustum, detail);
-        var changed = level != _levels[index] || (moved && level >= 0);
+        var level = placement.LevelIn(frustum, detail);
+        var regrouped = level != _levels[index] || placement.Unlit != unlit || placement.Mirrored != mirrored;
         _levels[index] = level;
-        return changed;
+        if (regrouped) Regrouped = true;
+        else if (moved && level >= 0) Restyled.Add(index);
+        return regrouped || (moved && level >= 0);
     }
 
     private void Reset(List<ShapeRenderer> shapes, int listVersion)
@@ -113,12 +130,16 @@ internal sealed class ShapePlacements
         Array.Clear(_levels, 0, count);
         Count = count;
         _listVersion = listVersion;
-        _ownLooks.Clear();
+        _everyFrame.Clear();
         _cells.Clear(count);
         for (var i = 0; i < count; i++)
         {
-            _moves.Watch(shapes[i].Transform, i);
-            if (!shapes[i].Material.IsShared) _ownLooks.Add(i);
+            // A journal knows a transform by one number: a second shape on it is looked at every frame instead.
+            var transform = shapes[i].Transform;
+            var earlier = transform.WatchedSlot;
+            var sharesTransform = earlier < i && ReferenceEquals(shapes[earlier].Transform, transform);
+            if (!sharesTransform) _moves.Watch(transform, i);
+            if (sharesTransform || !shapes[i].Material.IsShared) _everyFrame.Add(i);
             ref var placement = ref _placements[i];
             placement.Refresh(shapes[i]);
             _cells.Place(i, placement.Centre, placement.Extents);

@@ -35,10 +35,19 @@ public sealed class LanguageTable
 
     public bool IsEnglish => _texts.Count == 0;
 
-    /// <summary>Whether the table has <paramref name="english"/>, whole or by a template.</summary>
+    /// <summary>
+    /// Whether the table has <paramref name="english"/>, whole or by a template whose pieces it has too
+    /// (numbers and words of two letters or fewer read alike): "Level {0}" alone does not cover "Level 2 is next".
+    /// </summary>
     public bool Has(string english)
     {
-        if (IsEnglish || _texts.ContainsKey(english) || _templates.Any(t => t.Translate(english, static s => s) is not null)) return true;
+        if (IsEnglish || _texts.ContainsKey(english)) return true;
+        foreach (var template in _templates)
+        {
+            var piecesHad = true;
+            if (template.Translate(english, piece => { piecesHad &= IsNumber(piece) || piece.Count(char.IsLetter) <= 2 || Has(piece); return piece; }) is not null && piecesHad)
+                return true;
+        }
         // A text of several lines is had when each line is, or has no word to translate ("1 - 9, 0", "E").
         return english.Contains('\n') && english.Split('\n').All(line => line.Count(char.IsLetter) <= 2 || Has(line));
     }

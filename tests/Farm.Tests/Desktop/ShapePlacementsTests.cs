@@ -142,6 +142,32 @@ public class ShapePlacementsTests
         Assert.Equal(new Vector3(1f, 0f, 0f), field.Placements[1].Centre);
     }
 
+    // The renderer writes a restyled shape over its old instance in place, so anything that changes which group
+    // the instance belongs to, or whether it is drawn, must collect every instance again.
+    public static TheoryData<string, Action<ShapeRenderer>, bool> Restyles => new()
+    {
+        { "moved a little", seen => seen.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f), false },
+        { "recoloured", seen => seen.Material.Color = Color.Yellow, false },
+        { "turned a quarter", seen => seen.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f), false },
+        { "made unlit", seen => seen.Material.Unlit = true, true },
+        { "mirrored", seen => seen.Transform.LocalScale = new Vector3(-1f, 1f, 1f), true },
+        { "scaled to nothing", seen => seen.Transform.LocalScale = Vector3.Zero, true },
+        { "moved out of view", seen => seen.Transform.LocalPosition = new Vector3(0f, 0f, -30f), true },
+        { "moved far off, at a coarser detail", seen => seen.Transform.LocalPosition = new Vector3(1f, 0f, 150f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restyles))]
+    public void AShapeThatOnlyMovesOrTakesAnotherColourInItsGroupIsRestyledInPlace(string change, Action<ShapeRenderer> act, bool regrouped)
+    {
+        using var world = new TestWorld();
+        var (field, seen, _) = TwoShapes();
+        act(seen);
+        Assert.True(field.Update(), change);
+        Assert.True(field.Placements.Regrouped == regrouped, change);
+        Assert.Equal(regrouped ? [] : [0], field.Placements.Restyled);
+    }
+
     [Fact]
     public void APlacementFollowsItsShapeIntoRaylibsMirroredWorld()
     {
@@ -207,6 +233,25 @@ public class ShapePlacementsTests
         shape.Material = new Material("Other", Color.Yellow);
         drawList.Gather(t.World);
         Assert.Equal(version + 2, drawList.Version);
+    }
+
+    [Fact]
+    public void TwoShapesOnOneObjectBothFollowItsMoves()
+    {
+        using var world = new TestWorld();
+        var field = new Field();
+        var first = field.Add(new Vector3(1f, 0f, 0f), Color.Green);
+        first.Material = Material.Shared("Soil", Color.Green);
+        var second = first.GameObject.AddComponent<ShapeRenderer>();
+        second.Material = Material.Shared("Leaf", Color.Red);
+        field.Shapes.Add(second);
+        field.Update();
+        Assert.False(field.Update());
+
+        first.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        Assert.True(field.Update());
+        Assert.Equal(new Vector3(-2f, 0f, 0f), field.Placements[0].Centre);
+        Assert.Equal(new Vector3(-2f, 0f, 0f), field.Placements[1].Centre);
     }
 
     // Ripening fruit steps through shared looks in every plot of a field: that must not gather the farm again,

@@ -33,6 +33,21 @@ public class LanguageTableTests
         Assert.Equal(shown, table.Translate(english));
     }
 
+    // What the coverage check counts as translated: a template covers a text only when its pieces are had too.
+    [Theory]
+    [InlineData("Day 3", true)]
+    [InlineData("Carrot seeds for 1,250 coins", true)]    // a piece that is an entry
+    [InlineData("Day 2 is the next to reach.", false)]     // a trailing place must not swallow English words
+    [InlineData("Potato seeds for 5 coins", false)]       // a piece the table lacks
+    [InlineData("Day X", true)]                            // a word of two letters or fewer reads alike
+    [InlineData("PLAY\nDay 2", true)]
+    [InlineData("PLAY\nHarvest", false)]
+    public void ATextIsHadWholeOrByATemplateWhosePiecesAreHad(string english, bool had)
+    {
+        using var t = new TestWorld();
+        Assert.Equal(had, LanguageTable.Parse(German, "de.json")!.Has(english));
+    }
+
     [Theory]
     [InlineData("{ \"name\": \"Deutsch\", \"texts\": {} }")]
     [InlineData("{ \"language\": \"de\", \"name\": \"Deutsch\" }")]
