@@ -128,8 +128,8 @@ public static class DesktopHost
     /// <summary>
     /// On a worker while the window opens: the game's set-up, its pictures starting to paint (handed over as
     /// soon as they start, or none when the scene asked for is not registered), the audio device and the
-    /// first scene; then, while the window's thread is still busy, the first frame's step and the merge of the first
-    /// scene's static shapes into the batch that thread made. None of it draws. Returns how long a step taken here took.
+    /// first scene, whose static shapes it then merges into <paramref name="statics"/> once the window's thread has
+    /// made it; none of it draws.
     /// </summary>
     private static double? SetUp(World world, DesktopOptions options, ViewTour? tour, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures,
         Task<OpenWindow> opened, WindowState windowState, WindowEvents windowEvents)
