@@ -20,7 +20,6 @@ namespace Farm.Desktop.Hosting;
 public static class DesktopHost
 {
     private const float MaxFrameSeconds = 0.1f;
-    private const float FirstDt = 1f / 60f;
 
     public static int Run(DesktopOptions options)
     {
@@ -60,18 +59,15 @@ public static class DesktopHost
         });
         // Multisampling is fixed when the window opens: only High asks for it (Auto and Low filter edges or
         // leave them, at a fraction of its cost on a software rasteriser).
-        var quality = GameSettings.Graphics;
-        var multisampled = quality == GraphicsQuality.High;
+        var multisampled = GameSettings.Graphics == GraphicsQuality.High;
         // raylib's lines go to the game's log from here on, the workers' below included (which drop them).
         NativeLog.Install();
         // None of the game's set-up, its first scene, its pictures, the font's sizes, the icon or the turned shapes needs the window:
         // they run on worker threads while it opens, which takes about as long. Nothing else touches the world meanwhile.
         var pictures = new TaskCompletionSource<SpriteAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var opened = new TaskCompletionSource<OpenWindow>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var statics = new TaskCompletionSource<StaticBatch>(TaskCreationOptions.RunContinuationsAsynchronously);
         var tour = options.Views is { } shown ? new ViewTour(shown, options.Frames) : null;
-        var windowState = new WindowState();
-        var windowEvents = new WindowEvents();
-        var setUp = Task.Run(() => SetUp(world, options, tour, audio, pictures, opened.Task, windowState, windowEvents));
+        var setUp = Task.Run(() => SetUp(world, options, tour, audio, pictures, statics.Task));
         var fonts = Task.Run(() => new FontCache(FontCache.ReadFontFile()));
         var icons = Task.Run(IconImages.PaintAll);
         var turned = Task.Run(TurnedShapes.Make);
@@ -86,13 +82,11 @@ public static class DesktopHost
             Raylib.CloseWindow();
             return 2;
         }
-        // The shapes' meshes and what the first step reads of the window first: the set-up worker takes the first step
-        // and merges the first scene's static shapes over them while the rest of the renderers are made here.
+        // The shapes' meshes first: the set-up worker merges the first scene's static shapes over them while the
+        // rest of the renderers are made here.
         var meshes = new MeshCache(turned.GetAwaiter().GetResult());
         var staticBatch = new StaticBatch(meshes);
-        windowState.ReadMonitor();
-        var window = new OpenWindow(staticBatch, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        opened.SetResult(window);
+        statics.SetResult(staticBatch);
         IconImages.SetOnWindow(icons.Result);
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate, polling input as it waits
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -105,13 +99,11 @@ public static class DesktopHost
             var ui = new UiRenderer(text, sprites, views);
             using var scene3D = new SceneRenderer(text, ui, meshes, staticBatch);
             using var drawer = new FrameDrawer(scene3D, views, ui, multisampled);
-            drawer.Prepare(quality, window.Width, window.Height);
             // The renderers above are made while the worker builds the first scene; they never look at the world, and
-            // the static batch and the window's state are the worker's until it is done.
-            window.Waiting = true;
-            var firstStep = setUp.GetAwaiter().GetResult();
+            // the static batch is the worker's until it is done.
+            setUp.GetAwaiter().GetResult();
             var stats = options.Stats ? new FrameStats(Math.Max(options.Frames, 36000)) : null;
-            if (!Loop(world, options, tour, drawer, stats, new FramePacer(input), windowState, windowEvents, firstStep) && options.Screenshot is { } shot)
+            if (!Loop(world, options, tour, drawer, stats, new FramePacer(input)) && options.Screenshot is { } shot)
                 SaveShotAtQuit(world, shot, drawer);
             world.Shutdown();
             if (stats is not null)
@@ -131,8 +123,8 @@ public static class DesktopHost
     /// first scene, whose static shapes it then merges into <paramref name="statics"/> once the window's thread has
     /// made it; none of it draws.
     /// </summary>
-    private static double? SetUp(World world, DesktopOptions options, ViewTour? tour, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures,
-        Task<OpenWindow> opened, WindowState windowState, WindowEvents windowEvents)
+    private static void SetUp(World world, DesktopOptions options, ViewTour? tour, RaylibAudioBackend audio, TaskCompletionSource<SpriteAtlas?> pictures,
+        Task<StaticBatch> statics)
     {
         // The audio device opens beside the game's set-up (it touches nothing the set-up does); the first scene waits for it.
         var device = Task.Run(audio.Open);
@@ -146,7 +138,7 @@ public static class DesktopHost
             {
                 device.Wait();
                 pictures.SetResult(null);
-                return null;
+                return;
             }
             pictures.SetResult(new SpriteAtlas(world.Resources.Pictures));
             // A size given on the command line wins over the one the player stored.
@@ -155,14 +147,9 @@ public static class DesktopHost
             device.GetAwaiter().GetResult();
             if (tour is not null) tour.Begin(world);
             else world.Scenes.LoadNow(scene);
-            var window = opened.GetAwaiter().GetResult();
-            // Each piece goes ahead only while the window's thread is still busy: once it waits, it does them itself.
-            var firstStep = tour is null && !window.Waiting ? StepAhead(world, window, windowState, windowEvents) : null;
-            if (window.Waiting) return firstStep;
             var shown = new DrawList();
             shown.Gather(world);
-            window.Statics.MergeAhead(shown.StaticShapes);
-            return firstStep;
+            statics.GetAwaiter().GetResult().MergeAhead(shown.StaticShapes);
         }
         catch (Exception e)
         {
@@ -172,18 +159,17 @@ public static class DesktopHost
         }
     }
 
-    /// <summary>
-    /// Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot
-    /// was taken. <paramref name="firstStep"/> is how long the first step took when the set-up worker took it (in milliseconds).
-    /// </summary>
-    private static bool Loop(World world, DesktopOptions options, ViewTour? tour, FrameDrawer drawer, FrameStats? stats, FramePacer pacer,
-        WindowState windowState, WindowEvents window, double? firstStep)
+    /// <summary>Runs frames until the window closes, the game quits or --frames are done; true when the last frame's screenshot was taken.</summary>
+    private static bool Loop(World world, DesktopOptions options, ViewTour? tour, FrameDrawer drawer, FrameStats? stats, FramePacer pacer)
     {
         var frame = 0;
         var faultFrame = CrashReporter.FaultFrame();
         var quitFile = QuitSignal.File();
-        var dt = FirstDt;
+        const float firstDt = 1f / 60f;
+        var dt = firstDt;
         var frames = tour?.Frames ?? options.Frames;
+        var window = new WindowEvents();
+        var windowState = new WindowState();
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !QuitSignal.Raised(quitFile))
         {
             var start = Stopwatch.GetTimestamp();
@@ -195,8 +181,8 @@ public static class DesktopHost
             window.Poll(world);
 
             var stepStart = Stopwatch.GetTimestamp();
-            if (frame > 0 || firstStep is null) world.Step(dt);
-            var step = frame == 0 && firstStep is { } ahead ? ahead : Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            world.Step(dt);
+            var step = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             world.Audio.Backend.Update();
 
             Raylib.BeginDrawing();
@@ -220,36 +206,9 @@ public static class DesktopHost
             // Built before the pacer's wait, which takes up the time it took; its first step is one frame long, as a fresh game's is.
             var newView = tour?.AfterFrame(world, frame) == true;
             var waited = Math.Clamp(pacer.WaitForNextFrame(), 0f, MaxFrameSeconds);
-            dt = newView ? FirstDt : waited;
+            dt = newView ? firstDt : waited;
         }
         return false;
-    }
-
-    /// <summary>
-    /// The first frame's step, taken as the loop takes it, once the window is open and the first scene loaded; null
-    /// (left to the loop) when the window must first change: a size asked for or full screen, which only the window's
-    /// thread may do. The step reads the window's state and input, which nothing changes before the loop polls them again.
-    /// </summary>
-    private static double? StepAhead(World world, OpenWindow window, WindowState windowState, WindowEvents windowEvents)
-    {
-        var screen = world.Screen;
-        if (screen.Fullscreen || screen.SizeRequested) return null;
-        windowState.ShowMonitor(screen);
-        screen.Width = window.Width;
-        screen.Height = window.Height;
-        windowEvents.Poll(world);
-        var start = Stopwatch.GetTimestamp();
-        world.Step(FirstDt);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    /// <summary>What the set-up worker takes from the window's thread once the window is open, and whether that thread now waits for it.</summary>
-    private sealed class OpenWindow(StaticBatch statics, int width, int height)
-    {
-        public StaticBatch Statics { get; } = statics;
-        public int Width { get; } = width;
-        public int Height { get; } = height;
-        public volatile bool Waiting;
     }
 
     /// <summary>Without --frames the picture is of the moment the game ends: the world as it stands, drawn once more.</summary>

@@ -13,18 +13,12 @@ internal sealed class WindowState
 
     private int _framesSinceCheck = MonitorCheckFrames;
     private int _monitor;
-    private int _monitorWidth;
-    private int _monitorHeight;
 
     public void Follow(ScreenState screen)
     {
         var toggle = screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         var size = screen.TakeSizeRequest();
-        if (toggle || size is not null || ++_framesSinceCheck >= MonitorCheckFrames)
-        {
-            ReadMonitor();
-            ShowMonitor(screen);
-        }
+        if (toggle || size is not null || ++_framesSinceCheck >= MonitorCheckFrames) ReadMonitor(screen);
         if (toggle) Raylib.ToggleBorderlessWindowed();
         if (size is not { } asked || screen.Fullscreen) return;
         // Within the monitor's work area and wholly on the monitor, so the title bar stays reachable.
@@ -36,23 +30,13 @@ internal sealed class WindowState
         Raylib.SetWindowPosition(x, y);
     }
 
-    /// <summary>
-    /// Asks which monitor the window is on now, and its size, without touching the world: on the window's thread,
-    /// for a first step taken on another one (<see cref="ShowMonitor"/>).
-    /// </summary>
-    public void ReadMonitor()
-    {
-        _monitor = Raylib.GetCurrentMonitor();
-        _monitorWidth = Raylib.GetMonitorWidth(_monitor);
-        _monitorHeight = Raylib.GetMonitorHeight(_monitor);
-    }
-
-    /// <summary>Full screen and the sizes on offer are those of the monitor last read; the next check is counted from here.</summary>
-    public void ShowMonitor(ScreenState screen)
+    // Full screen and the sizes on offer are those of the monitor the window is on now.
+    private void ReadMonitor(ScreenState screen)
     {
         _framesSinceCheck = 0;
-        screen.MonitorWidth = _monitorWidth;
-        screen.MonitorHeight = _monitorHeight;
-        (screen.WorkAreaWidth, screen.WorkAreaHeight) = WindowPlacement.WorkArea(_monitorWidth, _monitorHeight);
+        _monitor = Raylib.GetCurrentMonitor();
+        screen.MonitorWidth = Raylib.GetMonitorWidth(_monitor);
+        screen.MonitorHeight = Raylib.GetMonitorHeight(_monitor);
+        (screen.WorkAreaWidth, screen.WorkAreaHeight) = WindowPlacement.WorkArea(screen.MonitorWidth, screen.MonitorHeight);
     }
 }

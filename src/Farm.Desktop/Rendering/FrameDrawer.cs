@@ -17,7 +17,10 @@ public sealed class FrameDrawer(SceneRenderer scene, CameraViews views, UiRender
 
     public void Draw(World world)
     {
-        var level = LookFor(world.Render.Quality);
+        var level = _governor.LevelFor(world.Render.Quality);
+        // Multisampled edges need no filter; a window without them gets the filter in their place.
+        if (multisampled) level = level with { EdgeFilter = false };
+        else if (world.Render.Quality == GraphicsQuality.High) level = level with { EdgeFilter = true };
         scene.Level = level;
         scene.PaintLabels();
         int width = world.Screen.Width, height = world.Screen.Height;
@@ -26,26 +29,6 @@ public sealed class FrameDrawer(SceneRenderer scene, CameraViews views, UiRender
         views.Render(world, scene);
         ui.Draw(world);
         Rlgl.DrawRenderBatchActive();
-    }
-
-    /// <summary>
-    /// Makes the scene pass the first frame at <paramref name="quality"/> draws through, at the window's <paramref name="width"/>
-    /// by <paramref name="height"/> pixels, before that frame: the window's thread does it while it waits for the set-up worker.
-    /// </summary>
-    public void Prepare(GraphicsQuality quality, int width, int height)
-    {
-        var level = LookFor(quality);
-        if (!level.DrawsOffscreen) return;
-        _pass ??= new ScenePass();
-        _pass.Prepare(width, height, level.RenderScale);
-    }
-
-    private GraphicsLevel LookFor(GraphicsQuality quality)
-    {
-        var level = _governor.LevelFor(quality);
-        // Multisampled edges need no filter; a window without them gets the filter in their place.
-        if (multisampled) return level with { EdgeFilter = false };
-        return quality == GraphicsQuality.High ? level with { EdgeFilter = true } : level;
     }
 
     // This frame's scene is drawn into one texture and last frame's, which the rasteriser has finished, goes on the

@@ -61,15 +61,7 @@ internal sealed class ScenePass : IDisposable
         _drawing = 1 - _drawing;
         _frames[_drawing] = frame;
         _scales[_drawing] = scale;
-        Raylib.BeginTextureMode(Sized(_drawing, width, height, scale));
-    }
-
-    /// <summary>Makes the texture the next <see cref="Begin"/> draws into at that size, ahead of it.</summary>
-    public void Prepare(int width, int height, float scale) => Sized(1 - _drawing, width, height, scale);
-
-    private RenderTexture2D Sized(int index, int width, int height, float scale)
-    {
-        ref var target = ref _targets[index];
+        ref var target = ref _targets[_drawing];
         int w = Scaled(width, scale), h = Scaled(height, scale);
         if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
         {
@@ -77,7 +69,7 @@ internal sealed class ScenePass : IDisposable
             target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
-        return target;
+        Raylib.BeginTextureMode(target);
     }
 
     public void End() => Raylib.EndTextureMode();

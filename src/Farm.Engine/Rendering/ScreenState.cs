@@ -73,9 +73,6 @@ public sealed class ScreenState
         if (width > 0 && height > 0) _sizeRequest = (width, height);
     }
 
-    /// <summary>Whether a size is asked for and not yet taken.</summary>
-    public bool SizeRequested => _sizeRequest is not null;
-
     /// <summary>The size asked for since the last call, if any; the host takes it once.</summary>
     public (int Width, int Height)? TakeSizeRequest()
     {
