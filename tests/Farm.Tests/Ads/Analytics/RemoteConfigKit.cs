@@ -65,6 +65,9 @@ internal sealed class RemoteConfigKit : IDisposable
 
     public bool Logged(string fragment) => Ads.World.Logged(fragment);
 
+    /// <summary>Every line logged so far, for a failure's message.</summary>
+    public string LoggedLines => string.Join('\n', Ads.World.LogLines.Select(l => l.Message));
+
     public void Dispose()
     {
         Ads.Dispose();

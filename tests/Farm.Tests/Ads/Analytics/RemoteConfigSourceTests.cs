@@ -79,7 +79,7 @@ public class RemoteConfigSourceTests
         // Four requests in a row on a busy machine may take a while: the timeout is not what is tested here.
         using var kit = new RemoteConfigKit(null, source: server.Address("/a"), settings: s => s.FetchTimeoutSeconds = 12f, configure: m => m.velornOccurance = 5);
         kit.RunUntilFetched();
-        Assert.Equal(refused is null ? 3L : 5L, kit.Manager.velornOccurance);
+        Assert.True(kit.Manager.velornOccurance == (refused is null ? 3L : 5L), kit.LoggedLines);
         if (refused is not null) Assert.True(kit.Logged(refused), refused);
         // Three fetches, each following the chain no further than the limit.
         Assert.True(server.Requests <= 3 * 4, $"{server.Requests} requests");
